@@ -1,0 +1,153 @@
+using System.Diagnostics;
+
+namespace HeavyYard.Engine;
+
+/// <summary>
+/// Runs the game: one frame at a time in the engine's frame order, over the active scene. The desktop
+/// executable and the headless test host both drive this class.
+/// </summary>
+public sealed partial class GameHost : IDisposable
+{
+    [ThreadStatic] static GameHost? _current;
+
+    /// <summary>The host running on this thread.</summary>
+    public static GameHost? Current => _current;
+
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    float _accumulator;
+    string? _pendingLoad;
+    AsyncLoad? _async;
+
+    public GameHost(SceneRegistry scenes, IStore store, IAppServices app, IInputSource? input = null)
+    {
+        Scenes = scenes;
+        Store = store;
+        App = app;
+        InputSource = input;
+        World = new World(this, "");
+        _current = this;
+    }
+
+    public SceneRegistry Scenes { get; }
+    public IStore Store { get; }
+    public IAppServices App { get; }
+    public IInputSource? InputSource { get; set; }
+    public GameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public World World { get; private set; }
+
+    /// <summary>Called once per frame after late updates: the desktop renderer draws here.</summary>
+    public Action<World>? Render { get; set; }
+
+    /// <summary>Called once per frame after input is sampled and before physics (the UI's pointer events).</summary>
+    public Action<World>? AfterInput { get; set; }
+
+    /// <summary>Receives every log line written while this host runs on its thread.</summary>
+    public Action<string>? LogSink { get; set; }
+
+    /// <summary>Tests set this so a failing component fails the test instead of only logging.</summary>
+    public bool RethrowComponentErrors { get; set; }
+
+    /// <summary>Raised after a scene has become active (loading screens, reports).</summary>
+    public event Action<World>? SceneLoaded;
+
+    /// <summary>Makes this host the current one on the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Loads a scene at once (start-up, tests). Returns false for an unknown name.</summary>
+    public bool LoadNow(string name)
+    {
+        MakeCurrent();
+        var builder = Scenes.Get(name);
+        if (builder is null)
+        {
+            Log.Line($"scene \"{name}\" is not registered; staying in \"{World.SceneName}\"");
+            return false;
+        }
+        var next = new World(this, name);
+        World.Unload();
+        World = next;
+        next.BeginDeferred();
+        try
+        {
+            foreach (var _ in builder(next)) { }
+        }
+        catch (Exception e)
+        {
+            Log.Line($"scene \"{name}\" failed to build: {e.GetType().Name}: {e.Message}");
+            if (RethrowComponentErrors) throw;
+        }
+        finally
+        {
+            next.EndDeferred();
+        }
+        _accumulator = 0f;
+        SceneLoaded?.Invoke(next);
+        return true;
+    }
+
+    internal AsyncOperation RequestLoad(string name, bool async)
+    {
+        var op = new AsyncOperation { sceneName = name };
+        if (!Scenes.Contains(name))
+        {
+            Log.Line($"scene \"{name}\" is not registered; staying in \"{World.SceneName}\"");
+            op.isDone = true;
+            return op;
+        }
+        if (async && _async is null) _async = new AsyncLoad(name, op);
+        else _pendingLoad = name;
+        return op;
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Frame(float dt)
+    {
+        MakeCurrent();
+        var c = Clock;
+        if (!(dt >= 0f)) dt = 0f;
+        c.unscaledDeltaTime = dt;
+        c.deltaTime = MathF.Min(dt, GameClock.MaxDeltaTime) * c.timeScale;
+        c.time += c.deltaTime;
+        c.realtimeSinceStartup = (float)_clock.Elapsed.TotalSeconds;
+        c.frameCount++;
+
+        Input.BeginFrame();
+        Input.Frame.ClearTransient();
+        InputSource?.Poll(Input.Frame, c.time);
+        Input.Advance(c.deltaTime);
+        AfterInput?.Invoke(World);
+
+        _accumulator += c.deltaTime;
+        int steps = 0;
+        while (_accumulator >= c.fixedDeltaTime - 1e-6f && steps < 20)
+        {
+            c.inFixedStep = true;
+            c.fixedTime += c.fixedDeltaTime;
+            try { World.FixedStep(c.fixedDeltaTime); }
+            finally { c.inFixedStep = false; }
+            _accumulator -= c.fixedDeltaTime;
+            steps++;
+        }
+        if (steps == 20) _accumulator = 0f;
+
+        World.Update();
+        World.LateUpdate();
+        Render?.Invoke(World);
+        World.EndOfFrame();
+
+        if (_async is not null) StepAsync();
+        if (_pendingLoad is { } name)
+        {
+            _pendingLoad = null;
+            LoadNow(name);
+        }
+    }
+
+    public void Dispose()
+    {
+        World.Unload();
+        Store.Dispose();
+        if (_current == this) _current = null;
+    }
+}

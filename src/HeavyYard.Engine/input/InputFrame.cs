@@ -1,0 +1,46 @@
+namespace HeavyYard.Engine;
+
+/// <summary>
+/// The raw device state an input source reports for one frame: keys down, stick axes, the pointer
+/// and typed text. Sources overwrite it each frame; the engine derives pressed/released and eased axes.
+/// </summary>
+public sealed class InputFrame
+{
+    public const int MaxTouches = 5;
+    /// <summary>Keys held down, indexed by <see cref="KeyCode"/>.</summary>
+    public readonly bool[] keys = new bool[(int)KeyCode.Count];
+    /// <summary>Stick axes (gamepad or scripted), −1..1; NaN means "no stick input" for that axis.</summary>
+    public float stickHorizontal = float.NaN, stickVertical = float.NaN;
+    /// <summary>Analogue throttle and brake triggers, 0..1 (a gamepad's).</summary>
+    public float triggerThrottle, triggerBrake;
+    /// <summary>Pointer position in window pixels, origin lower left, y up.</summary>
+    public Vector2 pointer;
+    public bool pointerDown;
+    public float scroll;
+    /// <summary>Extra fingers beyond the pointer (touch screens); the pointer is finger 0.</summary>
+    public readonly Vector2[] extraTouches = new Vector2[MaxTouches - 1];
+    public int extraTouchCount;
+    /// <summary>Characters typed this frame (for text inputs).</summary>
+    public readonly char[] typed = new char[32];
+    public int typedCount;
+    /// <summary>Window size in pixels.</summary>
+    public int screenWidth = 1280, screenHeight = 720;
+
+    public void ClearTransient()
+    {
+        scroll = 0f;
+        typedCount = 0;
+    }
+
+    public void Type(char c)
+    {
+        if (typedCount < typed.Length) typed[typedCount++] = c;
+    }
+}
+
+/// <summary>Feeds the engine's input once per frame: the desktop devices, the test host, a timeline.</summary>
+public interface IInputSource
+{
+    /// <summary>Writes the device state for the frame starting at <paramref name="time"/> seconds.</summary>
+    void Poll(InputFrame frame, float time);
+}

@@ -1,0 +1,155 @@
+namespace HeavyYard.Engine;
+
+/// <summary>Per-frame input: key edges, eased axes, touches. Fed from an <see cref="InputFrame"/>.</summary>
+public sealed class InputState
+{
+    /// <summary>Axis ease rates per second (rise toward a held key, fall back when released).</summary>
+    public const float Sensitivity = 3f, Gravity = 3f;
+    /// <summary>Pointer pixels to "Mouse X"/"Mouse Y" units.</summary>
+    public const float MouseSensitivity = 0.1f;
+
+    public readonly InputFrame Frame = new();
+    readonly bool[] _prev = new bool[(int)KeyCode.Count];
+    readonly bool[] _held = new bool[(int)KeyCode.Count];
+    float _horizontal, _vertical;
+    Vector2 _lastPointer;
+    bool _lastPointerDown;
+    readonly Touch[] _touches = new Touch[InputFrame.MaxTouches];
+    readonly Vector2[] _lastExtra = new Vector2[InputFrame.MaxTouches - 1];
+    int _lastExtraCount;
+    int _touchCount;
+    Vector2 _mouseDelta;
+
+    /// <summary>When false the pointer is not turned into a touch (a real touch screen reports its own).</summary>
+    public bool MouseActsAsTouch = true;
+    public bool CursorLocked;
+    public bool CursorVisible = true;
+
+    /// <summary>Takes the new raw frame: remembers last frame's keys and eases the axes.</summary>
+    public void Advance(float dt)
+    {
+        var f = Frame;
+        Array.Copy(_held, _prev, _held.Length);
+        Array.Copy(f.keys, _held, _held.Length);
+
+        _horizontal = Ease(_horizontal, KeyAxis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A), dt);
+        _vertical = Ease(_vertical, KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S), dt);
+
+        _mouseDelta = f.pointer - _lastPointer;
+        BuildTouches();
+        _lastPointer = f.pointer;
+        _lastPointerDown = f.pointerDown;
+    }
+
+    float KeyAxis(KeyCode pos, KeyCode pos2, KeyCode neg, KeyCode neg2)
+    {
+        float v = 0f;
+        if (_held[(int)pos] || _held[(int)pos2]) v += 1f;
+        if (_held[(int)neg] || _held[(int)neg2]) v -= 1f;
+        return v;
+    }
+
+    static float Ease(float current, float target, float dt)
+    {
+        // Reversing snaps through zero like a stick flicked to the other side.
+        if (target != 0f && current != 0f && MathF.Sign(target) != MathF.Sign(current)) current = 0f;
+        float rate = target == 0f ? Gravity : Sensitivity;
+        return Mathf.MoveTowards(current, target, rate * dt);
+    }
+
+    void BuildTouches()
+    {
+        var f = Frame;
+        int n = 0;
+        if (MouseActsAsTouch && (f.pointerDown || _lastPointerDown))
+        {
+            var phase = f.pointerDown && !_lastPointerDown ? TouchPhase.Began
+                : !f.pointerDown ? TouchPhase.Ended
+                : f.pointer != _lastPointer ? TouchPhase.Moved : TouchPhase.Stationary;
+            _touches[n++] = new Touch
+            {
+                fingerId = 0,
+                position = f.pointer,
+                deltaPosition = phase == TouchPhase.Began ? Vector2.Zero : f.pointer - _lastPointer,
+                phase = phase,
+            };
+        }
+        for (int i = 0; i < f.extraTouchCount && n < _touches.Length; i++)
+        {
+            bool existed = i < _lastExtraCount;
+            var d = existed ? f.extraTouches[i] - _lastExtra[i] : Vector2.Zero;
+            _touches[n++] = new Touch
+            {
+                fingerId = i + 1,
+                position = f.extraTouches[i],
+                deltaPosition = d,
+                phase = !existed ? TouchPhase.Began : d != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary,
+            };
+        }
+        for (int i = f.extraTouchCount; i < _lastExtraCount && n < _touches.Length; i++)
+            _touches[n++] = new Touch { fingerId = i + 1, position = _lastExtra[i], phase = TouchPhase.Ended };
+        Array.Copy(f.extraTouches, _lastExtra, f.extraTouchCount);
+        _lastExtraCount = f.extraTouchCount;
+        _touchCount = n;
+    }
+
+    public bool GetKey(KeyCode k) => k != KeyCode.None && _held[(int)k];
+    public bool GetKeyDown(KeyCode k) => k != KeyCode.None && _held[(int)k] && !_prev[(int)k];
+    public bool GetKeyUp(KeyCode k) => k != KeyCode.None && !_held[(int)k] && _prev[(int)k];
+
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (int i = 1; i < _held.Length; i++) if (_held[i] && !_prev[i]) return true;
+            return false;
+        }
+    }
+
+    /// <summary>A named axis: "Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => Combine(_horizontal, Frame.stickHorizontal),
+        "Vertical" => Combine(_vertical, StickVertical()),
+        "Mouse X" => _mouseDelta.X * MouseSensitivity,
+        "Mouse Y" => _mouseDelta.Y * MouseSensitivity,
+        "Mouse ScrollWheel" => Frame.scroll * MouseSensitivity,
+        _ => 0f,
+    };
+
+    /// <summary>The axis without easing: −1, 0 or 1 from keys, or the stick value.</summary>
+    public float GetAxisRaw(string name) => name switch
+    {
+        "Horizontal" => Combine(KeyAxis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A), Frame.stickHorizontal),
+        "Vertical" => Combine(KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S), StickVertical()),
+        _ => GetAxis(name),
+    };
+
+    float StickVertical()
+    {
+        float triggers = Frame.triggerThrottle - Frame.triggerBrake;
+        if (float.IsNaN(Frame.stickVertical)) return triggers != 0f ? triggers : float.NaN;
+        return MathF.Abs(triggers) > MathF.Abs(Frame.stickVertical) ? triggers : Frame.stickVertical;
+    }
+
+    static float Combine(float keys, float stick)
+    {
+        if (float.IsNaN(stick)) return keys;
+        return MathF.Abs(stick) > MathF.Abs(keys) ? Mathf.Clamp(stick, -1f, 1f) : keys;
+    }
+
+    public int touchCount => _touchCount;
+    public Touch GetTouch(int i) => _touches[i];
+    public Vector2 mousePosition => Frame.pointer;
+    public Vector2 mouseScrollDelta => new(0, Frame.scroll);
+    public bool GetMouseButton(int b) => b == 0 ? Frame.pointerDown : b == 1 ? GetKey(KeyCode.Mouse1) : GetKey(KeyCode.Mouse2);
+    public bool GetMouseButtonDown(int b) => b == 0 ? Frame.pointerDown && !_lastPointerDownAtFrameStart : GetKeyDown(b == 1 ? KeyCode.Mouse1 : KeyCode.Mouse2);
+    public bool GetMouseButtonUp(int b) => b == 0 ? !Frame.pointerDown && _lastPointerDownAtFrameStart : GetKeyUp(b == 1 ? KeyCode.Mouse1 : KeyCode.Mouse2);
+
+    bool _lastPointerDownAtFrameStart;
+
+    /// <summary>Called by the host before <see cref="Advance"/> so the pointer edges survive the advance.</summary>
+    internal void BeginFrame() => _lastPointerDownAtFrameStart = _lastPointerDown;
+
+    public ReadOnlySpan<char> TypedThisFrame => Frame.typed.AsSpan(0, Frame.typedCount);
+}

@@ -1,0 +1,107 @@
+namespace HeavyYard.Engine;
+
+/// <summary>
+/// Input held in code: tests set keys, axes and the pointer directly, and a timeline plays its events
+/// at their times. Can wrap another source (the real devices) and add to it.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly bool[] _keys = new bool[(int)KeyCode.Count];
+    readonly IInputSource? _inner;
+    InputTimeline? _timeline;
+    int _next;
+    float _h = float.NaN, _v = float.NaN;
+    Vector2 _pointerRef;
+    bool _pointerDown, _pointerSet;
+    int _scrollPending;
+
+    public ScriptedInput(IInputSource? inner = null) => _inner = inner;
+
+    /// <summary>Unmatched button names seen in the timeline (reported, not fatal).</summary>
+    public List<string> Problems { get; } = new();
+
+    public void Play(InputTimeline timeline)
+    {
+        _timeline = timeline;
+        _next = 0;
+    }
+
+    /// <summary>True once every timeline event has been played.</summary>
+    public bool TimelineDone => _timeline is null || _next >= _timeline.Events.Count;
+
+    public float TimelineEnd => _timeline is { Events.Count: > 0 } t ? t.Events[^1].Time : 0f;
+
+    public void KeyDown(KeyCode k) => _keys[(int)k] = true;
+    public void KeyUp(KeyCode k) => _keys[(int)k] = false;
+    public void ReleaseAll() { Array.Clear(_keys); _h = _v = float.NaN; }
+
+    /// <summary>Sets a stick axis ("Horizontal" or "Vertical"); NaN hands it back to the keys.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (name == "Horizontal") _h = value;
+        else if (name == "Vertical") _v = value;
+    }
+
+    /// <summary>Moves the pointer, in 1280×720 reference pixels with the origin at the top left.</summary>
+    public void Pointer(float x, float y, bool down)
+    {
+        _pointerRef = new Vector2(x, y);
+        _pointerDown = down;
+        _pointerSet = true;
+    }
+
+    public void Scroll(int notches) => _scrollPending += notches;
+
+    public void Poll(InputFrame frame, float time)
+    {
+        _inner?.Poll(frame, time);
+        if (_timeline is not null)
+        {
+            var ev = _timeline.Events;
+            while (_next < ev.Count && ev[_next].Time <= time + 1e-5f) Apply(ev[_next++]);
+        }
+        for (int i = 0; i < _keys.Length; i++) if (_keys[i]) frame.keys[i] = true;
+        if (_inner is null) for (int i = 0; i < _keys.Length; i++) frame.keys[i] = _keys[i];
+        if (!float.IsNaN(_h)) frame.stickHorizontal = _h;
+        else if (_inner is null) frame.stickHorizontal = float.NaN;
+        if (!float.IsNaN(_v)) frame.stickVertical = _v;
+        else if (_inner is null) frame.stickVertical = float.NaN;
+        if (_pointerSet)
+        {
+            // Reference pixels (top-left origin) to window pixels (bottom-left origin).
+            float sx = frame.screenWidth / 1280f, sy = frame.screenHeight / 720f;
+            frame.pointer = new Vector2(_pointerRef.X * sx, frame.screenHeight - _pointerRef.Y * sy);
+            frame.pointerDown = _pointerDown;
+        }
+        if (_scrollPending != 0) { frame.scroll += _scrollPending; _scrollPending = 0; }
+    }
+
+    void Apply(TimelineEvent e)
+    {
+        switch (e.Kind)
+        {
+            case "key-down": KeyDown(Enum.Parse<KeyCode>(e.Name)); break;
+            case "key-up": KeyUp(Enum.Parse<KeyCode>(e.Name)); break;
+            case "axis": SetAxis(e.Name, e.X); break;
+            case "pointer-down": Pointer(e.X, e.Y, true); break;
+            case "pointer-move": Pointer(e.X, e.Y, _pointerDown); break;
+            case "pointer-up": Pointer(e.X, e.Y, false); break;
+            case "press":
+            case "release":
+            case "click":
+                var w = GameHost.Current?.World;
+                var target = w?.FindByName(e.Name)?.GetComponent<IScriptedPressable>();
+                if (target is null)
+                {
+                    var msg = $"line {e.Line}: no active button named \"{e.Name}\" at {e.Time:0.###} s";
+                    Problems.Add(msg);
+                    Log.Line("input " + msg);
+                    break;
+                }
+                if (e.Kind == "press") target.ScriptPress();
+                else if (e.Kind == "release") target.ScriptRelease();
+                else target.ScriptClick();
+                break;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace HeavyYard.Engine;
+
+/// <summary>Scene builders by name. A builder creates the scene's objects in the world it is given,
+/// yielding its progress (0..1) between steps so that a loading screen can show it.</summary>
+public sealed class SceneRegistry
+{
+    readonly Dictionary<string, Func<World, IEnumerable<float>>> _builders = new(StringComparer.Ordinal);
+    readonly List<string> _names = new();
+
+    public void Register(string name, Func<World, IEnumerable<float>> stepwise)
+    {
+        if (!_builders.ContainsKey(name)) _names.Add(name);
+        _builders[name] = stepwise;
+    }
+
+    public void Register(string name, Action<World> build) => Register(name, w => Once(build, w));
+
+    static IEnumerable<float> Once(Action<World> build, World w)
+    {
+        build(w);
+        yield return 1f;
+    }
+
+    public bool Contains(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Registered names in registration order.</summary>
+    public IReadOnlyList<string> Names => _names;
+
+    internal Func<World, IEnumerable<float>>? Get(string name) => _builders.TryGetValue(name, out var b) ? b : null;
+}

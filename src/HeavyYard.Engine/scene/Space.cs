@@ -1,0 +1,4 @@
+namespace HeavyYard.Engine;
+
+/// <summary>Which frame a rotation or translation is expressed in.</summary>
+public enum Space { World, Self }

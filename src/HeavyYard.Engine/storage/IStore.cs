@@ -1,0 +1,21 @@
+namespace HeavyYard.Engine;
+
+/// <summary>
+/// The persistent key-value store: int, float and string by key. Absent keys read 0, 0.0 and "".
+/// Every write is durable when the call returns.
+/// </summary>
+public interface IStore : IDisposable
+{
+    int GetInt(string key);
+    float GetFloat(string key);
+    string GetString(string key);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    void Save();
+    /// <summary>Every key with its value, sorted by key (for reports).</summary>
+    IReadOnlyList<KeyValuePair<string, object>> Snapshot();
+}

@@ -1,0 +1,17 @@
+namespace HeavyYard.Engine;
+
+/// <summary>Static access to the running host's store, so components read like the design.</summary>
+public static class StoredSettings
+{
+    static IStore S => GameHost.Current!.Store;
+    public static int GetInt(string key) => S.GetInt(key);
+    public static float GetFloat(string key) => S.GetFloat(key);
+    public static string GetString(string key) => S.GetString(key);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static bool HasKey(string key) => S.HasKey(key);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void DeleteAll() => S.DeleteAll();
+    public static void Save() => S.Save();
+}

@@ -1,0 +1,13 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.Scenes;
+
+/// <summary>The entry scene.</summary>
+public static class GirisScene
+{
+    public static void Build(World w)
+    {
+        var root = new GameObject("Canvas");
+        root.tag = "Untagged";
+    }
+}

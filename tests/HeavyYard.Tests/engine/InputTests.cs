@@ -1,0 +1,85 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Tests.Engine;
+
+public class InputTests
+{
+    [Fact]
+    public void Keyboard_axis_eases_and_rests_at_exactly_zero()
+    {
+        using var h = TestScenes.Host(_ => { });
+        h.FrameTime = 0.1f;
+        h.Input.KeyDown(KeyCode.UpArrow);
+        h.Step();
+        Assert.Equal(0.3f, Input.GetAxis("Vertical"), 4);
+        h.Step(5);
+        Assert.Equal(1f, Input.GetAxis("Vertical"));
+        h.Input.KeyUp(KeyCode.UpArrow);
+        h.Step(2);
+        Assert.Equal(0.4f, Input.GetAxis("Vertical"), 4);
+        h.Step(10);
+        Assert.Equal(0f, Input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void Key_edges_last_one_frame()
+    {
+        using var h = TestScenes.Host(_ => { });
+        h.Input.KeyDown(KeyCode.H);
+        h.Step();
+        Assert.True(Input.GetKeyDown(KeyCode.H));
+        Assert.True(Input.GetKey(KeyCode.H));
+        h.Step();
+        Assert.False(Input.GetKeyDown(KeyCode.H));
+        h.Input.KeyUp(KeyCode.H);
+        h.Step();
+        Assert.True(Input.GetKeyUp(KeyCode.H));
+        Assert.False(Input.GetKey(KeyCode.H));
+    }
+
+    [Fact]
+    public void Stick_wins_over_resting_keys_and_pointer_is_one_touch()
+    {
+        using var h = TestScenes.Host(_ => { });
+        h.Input.SetAxis("Horizontal", -0.5f);
+        h.Input.Pointer(100, 700, true);
+        h.Step();
+        Assert.Equal(-0.5f, Input.GetAxis("Horizontal"));
+        Assert.Equal(1, Input.touchCount);
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        Assert.Equal(20f, Input.GetTouch(0).position.Y, 3);
+        h.Input.Pointer(110, 690, true);
+        h.Step();
+        Assert.Equal(TouchPhase.Moved, Input.GetTouch(0).phase);
+        Assert.Equal(new Vector2(10, 10), Input.GetTouch(0).deltaPosition);
+        Assert.Equal(1f, Input.GetAxis("Mouse Y"), 4);
+    }
+
+    [Theory]
+    [InlineData("1 jump Space", 1)]
+    [InlineData("0.5 key-down NotAKey", 1)]
+    [InlineData("# header\n0 key-down W\nx key-up W", 3)]
+    [InlineData("0 axis Vertical 2", 1)]
+    [InlineData("0 pointer-down 10", 1)]
+    public void Malformed_timeline_names_its_line(string text, int line)
+    {
+        var e = Assert.Throws<FormatException>(() => InputTimeline.Parse(text, "t.txt"));
+        Assert.StartsWith($"t.txt:{line}:", e.Message);
+    }
+
+    [Fact]
+    public void Timeline_plays_events_at_their_times()
+    {
+        using var h = TestScenes.Host(_ => { });
+        h.FrameTime = 0.1f;
+        h.Input.Play(InputTimeline.Parse("0.25 key-down W # go\n0.55 key-up W\n0.3 axis Horizontal 1"));
+        h.Step(2);
+        Assert.False(Input.GetKey(KeyCode.W));
+        h.Step();
+        Assert.True(Input.GetKey(KeyCode.W));
+        Assert.Equal(1f, Input.GetAxis("Horizontal"));
+        h.Step(3);
+        Assert.False(Input.GetKey(KeyCode.W));
+        Assert.True(h.Input.TimelineDone);
+    }
+}
