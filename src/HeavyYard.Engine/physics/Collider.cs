@@ -14,5 +14,8 @@ public abstract partial class Collider : Component
         set { if (_enabled != value) { _enabled = value; OnEnabledChanged(); } }
     }
 
+    /// <summary>The body this collider belongs to: its own object's or the nearest parent's.</summary>
+    public Rigidbody? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody>();
+
     protected virtual void OnEnabledChanged() { }
 }
