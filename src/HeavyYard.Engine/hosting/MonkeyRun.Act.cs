@@ -123,8 +123,14 @@ public sealed partial class MonkeyRun
         if (_scenes.Names.Count > 1 && s.rng.NextDouble() < SceneSwitchChance)
         {
             var names = _scenes.Names;
-            h.Host.LoadNow(names[s.rng.Next(names.Count)]);
-            s.SceneStarted();
+            var name = names[s.rng.Next(names.Count)];
+            // Half the switches go through the asynchronous load, which builds over later frames.
+            if (s.rng.Next(2) == 0) SceneManager.LoadSceneAsync(name);
+            else
+            {
+                h.Host.LoadNow(name);
+                s.SceneStarted();
+            }
         }
     }
 }
