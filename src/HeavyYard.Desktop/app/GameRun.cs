@@ -29,6 +29,7 @@ public sealed class GameRun
     RaylibAudio? _audio;
     bool _window, _lastFrame, _shotTaken;
     int _drawErrors;
+    int _appliedFps = Application.targetFrameRate;
 
     public GameRun(LaunchArgs args) => _args = args;
 
@@ -144,6 +145,11 @@ public sealed class GameRun
                 _facts.firstFrameMs = Stopwatch.GetElapsedTime(launchTimestamp).TotalMilliseconds;
                 Log.Line($"first frame after {_facts.firstFrameMs:0} ms");
                 if (_window) _audio = RaylibAudio.TryOpen();
+            }
+            if (_window && Application.targetFrameRate != _appliedFps)
+            {
+                _appliedFps = Application.targetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, _appliedFps));
             }
             if (app.PendingResolution is { } r && _window)
             {

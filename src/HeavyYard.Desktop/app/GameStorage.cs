@@ -8,33 +8,12 @@ namespace HeavyYard.Desktop.App;
 /// </summary>
 public static class GameStorage
 {
-    /// <summary>Resolves the data folder, opens the log there and returns the store.</summary>
+    /// <summary>Resolves the data folder, opens the log there and returns the store (never throws:
+    /// a bad store file is moved aside, an unusable folder leaves the run on a store in memory).</summary>
     public static IStore Open(string? dataDirArg, out string dir)
     {
-        dir = ResolveDataDir(dataDirArg);
-        try { Directory.CreateDirectory(dir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"data folder {dir} cannot be created ({e.Message}); keeping progress in memory for this run");
-            return new MemoryStore();
-        }
+        dir = DataFolder.Resolve(dataDirArg);
         Log.OpenFile(Path.Combine(dir, "heavyyard.log"));
-        return OpenStore(Path.Combine(dir, "store.db"));
-    }
-
-    static IStore OpenStore(string path)
-    {
-        // The SQLite store replaces this as soon as it lands; until then progress lives for one run.
-        Log.Line($"store {path}: file store not available in this build; keeping progress in memory");
-        return new MemoryStore();
-    }
-
-    static string ResolveDataDir(string? arg)
-    {
-        if (!string.IsNullOrWhiteSpace(arg)) return Path.GetFullPath(arg);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "heavyyard");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "heavyyard");
+        return SqliteStore.Open(Path.Combine(dir, "store.db"));
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class MonkeyRun
         public IScriptedPressable? heldButton;
         public int heldButtonFrames;
         public int awayFrames;
+        public int logLinesSeen;
         // Growth watch over the current scene.
         public int framesInScene, baselineObjects, baselineRoutines, lastObjects, risingSamples;
         public World? world;
@@ -123,8 +124,14 @@ public sealed partial class MonkeyRun
         if (_scenes.Names.Count > 1 && s.rng.NextDouble() < SceneSwitchChance)
         {
             var names = _scenes.Names;
-            h.Host.LoadNow(names[s.rng.Next(names.Count)]);
-            s.SceneStarted();
+            var name = names[s.rng.Next(names.Count)];
+            // Half the switches go through the asynchronous load, which builds over later frames.
+            if (s.rng.Next(2) == 0) SceneManager.LoadSceneAsync(name);
+            else
+            {
+                h.Host.LoadNow(name);
+                s.SceneStarted();
+            }
         }
     }
 }
