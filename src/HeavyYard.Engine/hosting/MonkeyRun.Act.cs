@@ -15,6 +15,7 @@ public sealed partial class MonkeyRun
         public IScriptedPressable? heldButton;
         public int heldButtonFrames;
         public int awayFrames;
+        public int logLinesSeen;
         // Growth watch over the current scene.
         public int framesInScene, baselineObjects, baselineRoutines, lastObjects, risingSamples;
         public World? world;

@@ -8,6 +8,10 @@ public sealed partial class MonkeyRun
     static string? Check(MonkeyState s, int frame)
     {
         var world = s.host.World;
+        // Errors the engine only logs (a timed sequence, a scene builder) fail the run as well.
+        var lines = s.host.LogLines;
+        for (; s.logLinesSeen < lines.Count; s.logLinesSeen++)
+            if (lines[s.logLinesSeen].Contains(" failed: ", StringComparison.Ordinal)) return lines[s.logLinesSeen];
         if (!ReferenceEquals(world, s.world)) s.SceneStarted();
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
