@@ -29,7 +29,11 @@ public sealed partial class SqliteStore
         {
             full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (!File.Exists(full)) CreateFresh(full);
+            if (!File.Exists(full))
+            {
+                SetOrphansAside(full);
+                CreateFresh(full);
+            }
 
             var outcome = TryOpen(full, out var store, out var reason);
             if (outcome == Outcome.NotAStore)
@@ -40,7 +44,7 @@ public sealed partial class SqliteStore
                 outcome = TryOpen(full, out store, out reason);
             }
             if (outcome == Outcome.Ok) return store!;
-            Log.Line($"stored settings: {full} cannot be used ({reason}); progress made in this run will not be saved");
+            Log.Line($"stored settings: {full} cannot be used ({reason}); it is left as it is, and progress made in this run will not be saved");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or ArgumentException or NotSupportedException)
         {
@@ -115,7 +119,7 @@ public sealed partial class SqliteStore
         }
         catch (SqliteException e)
         {
-            reason = e.Message;
+            reason = (e.SqliteErrorCode & 0xFF) is 5 or 6 ? e.Message + " - is another copy of the game running?" : e.Message;
             db?.Dispose();
             return IsNotAStore(e) ? Outcome.NotAStore : Outcome.Unavailable;
         }
@@ -174,6 +178,18 @@ public sealed partial class SqliteStore
         foreach (var s in Siblings)
             if (File.Exists(full + s)) File.Move(full + s, aside + s, overwrite: true);
         return aside;
+    }
+
+    // A journal left without its database would be replayed into the new store and damage it.
+    static void SetOrphansAside(string full)
+    {
+        foreach (var s in Siblings)
+        {
+            if (!File.Exists(full + s)) continue;
+            string aside = $"{full}{s}.orphan-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            File.Move(full + s, aside, overwrite: true);
+            Log.Line($"stored settings: {full + s} has no store beside it; moved it to {aside}");
+        }
     }
 
     static void DeleteWithSiblings(string path)
