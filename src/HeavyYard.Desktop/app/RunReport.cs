@@ -26,7 +26,8 @@ public static class RunReport
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var stream = File.Create(path);
-            using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            // Read by people and scripts, never embedded in a page: keep quotes and Turkish letters as they are.
+            using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
             Write(w, host, f);
             w.Flush();
             Log.Line($"report written to {path}");

@@ -51,7 +51,7 @@ public static class BenchCommand
         try
         {
             using var stream = File.Create(path);
-            using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
             w.WriteStartObject();
             w.WriteNumber("warmupFrames", warmup);
             w.WriteNumber("measuredFrames", frames);
