@@ -40,14 +40,27 @@ public sealed partial class MainUtility : Behaviour
         if (Input.GetKeyDown(KeyCode.Escape) && exitMenu is not null)
             exitMenu.SetActive(!exitMenu.activeSelf);
 
-        if (Input.GetKeyDown(KeyCode.H))
+        // Letters typed into a text input (a player name with an H or an E in it) are not shortcuts:
+        // otherwise typing a name could wipe the whole store.
+        bool h = Input.GetKeyDown(KeyCode.H), e = Input.GetKeyDown(KeyCode.E);
+        if ((h || e) && Typing()) return;
+
+        if (h)
         {
             StoredSettings.DeleteAll();
             Log.Line("All stored settings deleted");
         }
 
-        if (Input.GetKeyDown(KeyCode.E))
+        if (e)
             StoredSettings.SetInt(GameKeys.Coins, AddCoins(StoredSettings.GetInt(GameKeys.Coins), CoinShortcut));
+    }
+
+    static bool Typing()
+    {
+        var fields = FindObjectsOfType<InputField>();
+        for (int i = 0; i < fields.Length; i++)
+            if (fields[i].isFocused && fields[i].isActiveAndEnabled) return true;
+        return false;
     }
 
     /// <summary>Adds coins without wrapping round to a negative balance.</summary>

@@ -130,6 +130,24 @@ public class MainUtilityTests
         Assert.False(exit.activeSelf);
     }
 
+    [Fact]
+    public void Letters_typed_into_a_text_input_are_not_shortcuts()
+    {
+        var store = new MemoryStore();
+        using var h = Entry(store);
+        var name = new GameObject("NameInput").AddComponent<InputField>();
+        name.isFocused = true;
+        foreach (var k in new[] { KeyCode.H, KeyCode.E })
+        {
+            h.Input.KeyDown(k);
+            h.Step();
+            h.Input.KeyUp(k);
+            h.Step();
+        }
+        Assert.Equal(1400, store.GetInt("Coins"));
+        Assert.Equal(3, store.GetInt("FirstRun"));
+    }
+
     [Theory]
     [InlineData(1400, 14000, 15400)]
     [InlineData(-500, 14000, 13500)]
@@ -187,5 +205,28 @@ public class MainUtilityTests
         h.Load("wipe").Step();
         Assert.Empty(store.Snapshot());
         Assert.Equal(0, h.Get<CoinProbe>()!.seen);
+    }
+
+    [Fact]
+    public void A_garbage_store_file_is_moved_aside_and_the_game_starts_with_first_run_values()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "heavyyard-entry-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, "store.db");
+        try
+        {
+            File.WriteAllText(path, "this is not a store");
+            using (var h = Entry(SqliteStore.Open(path)))
+                Assert.Equal(1400, h.Store.GetInt("Coins"));
+            Assert.Single(Directory.GetFiles(dir, "store.db.bad-*"));
+            // The new store was written to disk, so the next start finds it set up.
+            using var again = SqliteStore.Open(path);
+            Assert.Equal(3, again.GetInt("FirstRun"));
+            Assert.Equal(3, again.GetInt("0Ring0"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }
