@@ -167,6 +167,7 @@ public sealed partial class World
         _services.Clear();
         _systems.Clear();
         _frameSystems.Clear();
+        _inputSystems.Clear();
     }
 
     /// <summary>Number of live behaviours (for reports and leak checks).</summary>

@@ -13,6 +13,14 @@ public interface IFrameSystem
     void BeforeUpdate();
 }
 
+/// <summary>Something that runs once per frame after input is sampled and before physics and updates
+/// (the user interface's event system).</summary>
+public interface IInputSystem
+{
+    /// <summary>Reads this frame's input and delivers it (pointer events, typing).</summary>
+    void ProcessInput();
+}
+
 /// <summary>
 /// One loaded scene: its objects, the registered per-frame lists, timed sequences and systems.
 /// Everything a scene holds is dropped when the next scene loads.
@@ -27,6 +35,7 @@ public sealed partial class World
     readonly List<(EngineObject obj, float at)> _destroyQueue = new(32);
     readonly List<IFixedStepSystem> _systems = new(4);
     readonly List<IFrameSystem> _frameSystems = new(2);
+    readonly List<IInputSystem> _inputSystems = new(2);
     readonly Dictionary<Type, object> _services = new();
     int _deferDepth;
     bool _listsDirty;
@@ -55,6 +64,14 @@ public sealed partial class World
     {
         _systems.Add(s);
         if (s is IFrameSystem f) _frameSystems.Add(f);
+    }
+
+    /// <summary>Adds a system that runs every frame right after input, before physics and updates.</summary>
+    public void AddInputSystem(IInputSystem s) => _inputSystems.Add(s);
+
+    internal void ProcessInputSystems()
+    {
+        for (int i = 0; i < _inputSystems.Count; i++) _inputSystems[i].ProcessInput();
     }
 
     /// <summary>Per-scene singletons (the physics world, the canvas ...), created on first use.</summary>
