@@ -37,15 +37,13 @@ public sealed partial class AutoDriver
             {
                 _done = true;
                 Steer = 0f;
-                Throttle = 0f;
-                return;
             }
-            if (MathF.Abs(speed) < 0.3f)
+            else if (MathF.Abs(speed) < 0.3f)
             {
                 _index = Math.Min(_segmentEnd + 1, route.Count - 1);
                 _segmentEnd = SegmentEnd(_index);
             }
-            Throttle = 0f;
+            Throttle = Stop(speed);
             return;
         }
         _done = false;
@@ -53,8 +51,18 @@ public sealed partial class AutoDriver
         Steer = SteerToward(rear, fwd, reverse);
         float travel = reverse ? -speed : speed;
         float cruise = reverse ? reverseSpeed : forwardSpeed;
-        float target = MathF.Min(cruise, MathF.Sqrt(2f * 0.9f * MathF.Max(0f, remaining - 0.15f)) + 0.3f);
+        float target = MathF.Min(cruise, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, remaining - 0.2f)) + 0.25f);
         Throttle = (reverse ? -1f : 1f) * ThrottleFor(travel, target);
+    }
+
+    /// <summary>Planned braking, metres per second squared: well inside what the brakes give.</summary>
+    const float Deceleration = 0.7f;
+
+    /// <summary>Brings the truck to rest: push against the motion until it is nearly still, then let the coasting brake hold it.</summary>
+    static float Stop(float speed)
+    {
+        if (MathF.Abs(speed) < 0.4f) return 0f;
+        return -MathF.Sign(speed) * Mathf.Clamp(0.25f + 0.3f * MathF.Abs(speed), 0.25f, 0.8f);
     }
 
     /// <summary>Pure pursuit: steer onto a circle through the route point one look-ahead away.</summary>
@@ -87,7 +95,8 @@ public sealed partial class AutoDriver
     {
         if (travel < -0.3f) return 0f; // still rolling the other way: let it stop first
         float err = target - travel;
-        if (err < -0.4f) return 0f;
+        if (err < -0.8f && travel > 0.4f) return -Mathf.Clamp(0.2f - 0.3f * err, 0.2f, 0.8f);
+        if (err < -0.3f) return 0f;
         return Mathf.Clamp(0.25f + 0.35f * err, 0.12f, 1f);
     }
 }

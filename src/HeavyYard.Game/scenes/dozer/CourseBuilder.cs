@@ -13,6 +13,11 @@ public static class CourseBuilder
     {
         var course = new GameObject("Checkpoint Course");
         course.transform.SetParent(parent, false);
+        // The markers pulse in height; as parts of a kinematic body their triggers follow the scale
+        // without being rebuilt every frame.
+        var body = course.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
         var marks = new GameObject?[data.checkpoints.Count];
         for (int i = 0; i < marks.Length; i++)
         {

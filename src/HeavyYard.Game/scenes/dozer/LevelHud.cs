@@ -44,20 +44,19 @@ public sealed class LevelHud
 
         h.controller = UiKit.Group(h.canvas, "Controller", UiRect.Fill()).gameObject;
 
-        h.finish = ResultPanel(h, "Finish Panel", parking ? "Parked!" : "Delivered!", out h.finishScreen);
-        var stars = UiKit.Group(h.finish.GetComponent<Image>()!, "Stars", UiRect.At(UiAnchor.Top, 0, -86, 360, 100));
+        h.finish = ResultPanel(h, "Finish Panel", parking ? "Parked!" : "Delivered!", out h.finishScreen, out var fp);
+        var stars = UiKit.Group(fp, "Stars", UiRect.At(UiAnchor.Top, 0, -86, 360, 100));
         for (int i = 0; i < 3; i++)
             UiKit.Icon(stars, "Star Slot " + (i + 1), UiIcons.Star, UiRect.Center((i - 1) * 110, 0, 96, 96), new Color32(255, 255, 255, 40));
         h.star1 = StarDisplay(stars, "star1", 1);
         h.star2 = StarDisplay(stars, "star2", 2);
         h.star3 = StarDisplay(stars, "star3", 3);
-        var fp = h.finish.GetComponent<Image>()!;
         h.award = UiKit.Label(fp, "Award", "", UiRect.At(UiAnchor.Top, 0, -196, 600, 40), P.FontHeading, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
         h.best = UiKit.Label(fp, "Best Time", "", UiRect.At(UiAnchor.Top, 0, -244, 600, 36), P.FontBody, TextAnchor.MiddleCenter);
         h.current = UiKit.Label(fp, "Current Time", "", UiRect.At(UiAnchor.Top, 0, -282, 600, 36), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
 
-        h.failed = ResultPanel(h, "Failed Panel", "Mission failed", out h.failedScreen);
-        h.failedReason = UiKit.Label(h.failed.GetComponent<Image>()!, "Failed Reason", "Four hits, or the clock ran out.",
+        h.failed = ResultPanel(h, "Failed Panel", "Mission failed", out h.failedScreen, out var xp);
+        h.failedReason = UiKit.Label(xp, "Failed Reason", "Four hits, or the clock ran out.",
             UiRect.At(UiAnchor.Top, 0, -140, 600, 60), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
         return h;
     }
@@ -71,11 +70,11 @@ public sealed class LevelHud
         return g;
     }
 
-    static GameObject ResultPanel(LevelHud h, string name, string title, out Success screen)
+    static GameObject ResultPanel(LevelHud h, string name, string title, out Success screen, out Image dialog)
     {
         var root = UiKit.Group(h.canvas, name, UiRect.Fill()).gameObject;
         UiKit.Backdrop(root.GetComponent<RectTransform>()!);
-        var panel = UiKit.Dialog(root.GetComponent<RectTransform>()!, name.Replace(" Panel", "") + " Dialog", 720, 520, title);
+        var panel = dialog = UiKit.Dialog(root.GetComponent<RectTransform>()!, name.Replace(" Panel", "") + " Dialog", 720, 520, title);
         // The dialog is the panel's visible body; the group carries the result screen.
         screen = root.AddComponent<Success>();
         var s = screen;
