@@ -142,8 +142,8 @@ public sealed class GameRun
 
             if (frame == 1)
             {
-                _facts.firstFrameMs = Stopwatch.GetElapsedTime(launchTimestamp).TotalMilliseconds;
-                Log.Line($"first frame after {_facts.firstFrameMs:0} ms");
+                _facts.firstFrameMs = SinceProcessStart(launchTimestamp);
+                Log.Line($"first frame {_facts.firstFrameMs:0} ms after launch");
                 if (_window) _audio = RaylibAudio.TryOpen();
             }
             if (_window && Application.targetFrameRate != _appliedFps)
@@ -165,6 +165,21 @@ public sealed class GameRun
         _facts.frames = frame;
         foreach (var p in input.Problems) AddError("input " + p);
         return 0;
+    }
+
+    /// <summary>Milliseconds since the process started (the runtime's own start-up included), or since
+    /// Main when the system cannot say.</summary>
+    static double SinceProcessStart(long mainTimestamp)
+    {
+        try
+        {
+            using var p = Process.GetCurrentProcess();
+            return (DateTime.Now - p.StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds;
+        }
     }
 
     void Draw(World world)
