@@ -117,6 +117,7 @@ public sealed partial class GameHost : IDisposable
         InputSource?.Poll(Input.Frame, c.time);
         Input.Advance(c.deltaTime);
         AfterInput?.Invoke(World);
+        World.ProcessInputSystems();
 
         _accumulator += c.deltaTime;
         int steps = 0;

@@ -52,6 +52,14 @@ public sealed class ScriptedInput : IInputSource
 
     public void Scroll(int notches) => _scrollPending += notches;
 
+    readonly Queue<char> _typePending = new();
+
+    /// <summary>Types text: its characters arrive as typed characters over the next frames.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) _typePending.Enqueue(c);
+    }
+
     public void Poll(InputFrame frame, float time)
     {
         _inner?.Poll(frame, time);
@@ -74,6 +82,7 @@ public sealed class ScriptedInput : IInputSource
             frame.pointerDown = _pointerDown;
         }
         if (_scrollPending != 0) { frame.scroll += _scrollPending; _scrollPending = 0; }
+        while (_typePending.Count > 0 && frame.typedCount < frame.typed.Length) frame.Type(_typePending.Dequeue());
     }
 
     void Apply(TimelineEvent e)

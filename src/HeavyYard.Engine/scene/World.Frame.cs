@@ -165,6 +165,7 @@ public sealed partial class World
         foreach (var s in _services.Values) (s as IDisposable)?.Dispose();
         _services.Clear();
         _systems.Clear();
+        _inputSystems.Clear();
     }
 
     /// <summary>Number of live behaviours (for reports and leak checks).</summary>

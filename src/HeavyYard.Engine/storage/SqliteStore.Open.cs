@@ -40,7 +40,7 @@ public sealed partial class SqliteStore
                 outcome = TryOpen(full, out store, out reason);
             }
             if (outcome == Outcome.Ok) return store!;
-            Log.Line($"stored settings: {full} cannot be used ({reason}); progress made in this run will not be saved");
+            Log.Line($"stored settings: {full} cannot be used ({reason}); it is left as it is, and progress made in this run will not be saved");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or ArgumentException or NotSupportedException)
         {
@@ -115,7 +115,7 @@ public sealed partial class SqliteStore
         }
         catch (SqliteException e)
         {
-            reason = e.Message;
+            reason = (e.SqliteErrorCode & 0xFF) is 5 or 6 ? e.Message + " - is another copy of the game running?" : e.Message;
             db?.Dispose();
             return IsNotAStore(e) ? Outcome.NotAStore : Outcome.Unavailable;
         }

@@ -161,6 +161,29 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_locked_by_another_program_is_never_moved_aside()
+    {
+        var s = Reopen();
+        s.SetInt("Coins", 5000);
+        s.Dispose();
+        using var other = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        other.Open();
+        using (var c = other.CreateCommand())
+        {
+            c.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE";
+            c.ExecuteNonQuery();
+        }
+        // Waits out the busy timeout, then plays on in memory and leaves the file to its owner.
+        var locked = Reopen();
+        Assert.IsType<MemoryStore>(locked);
+        Assert.Empty(Directory.GetFiles(_dir, "*.bad-*"));
+        other.Close();
+        s = Reopen(locked);
+        Assert.Equal(5000, s.GetInt("Coins"));
+        s.Dispose();
+    }
+
+    [Fact]
     public void Writes_after_closing_are_kept_in_memory_and_reported()
     {
         var s = Reopen();

@@ -89,7 +89,7 @@ public class StoreCrashTests
     static int RunAndKill(string dll, string path, int run, Random rng, out string problem)
     {
         problem = "";
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -128,6 +128,11 @@ public class StoreCrashTests
         while (p.StandardOutput.ReadLine() is { } rest) acked = Math.Max(acked, Parse(rest));
         return acked;
     }
+
+    // The test host itself runs under the dotnet muxer; using the same one works even when dotnet is
+    // not on PATH.
+    static string DotnetHost() =>
+        Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
 
     static int Parse(string line) =>
         line.StartsWith("ok ", StringComparison.Ordinal) && line.EndsWith(';') &&
