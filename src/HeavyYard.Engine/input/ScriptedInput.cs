@@ -66,7 +66,16 @@ public sealed class ScriptedInput : IInputSource
         if (_timeline is not null)
         {
             var ev = _timeline.Events;
-            while (_next < ev.Count && ev[_next].Time <= time + 1e-5f) Apply(ev[_next++]);
+            // A press and its release landing in one long frame would cancel out unseen: a second
+            // pointer change waits for the next frame.
+            bool pointerChanged = false;
+            while (_next < ev.Count && ev[_next].Time <= time + 1e-5f)
+            {
+                bool change = ev[_next].Kind is "pointer-down" or "pointer-up";
+                if (change && pointerChanged) break;
+                pointerChanged |= change;
+                Apply(ev[_next++]);
+            }
         }
         for (int i = 0; i < _keys.Length; i++) if (_keys[i]) frame.keys[i] = true;
         if (_inner is null) for (int i = 0; i < _keys.Length; i++) frame.keys[i] = _keys[i];

@@ -29,7 +29,11 @@ public sealed partial class SqliteStore
         {
             full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (!File.Exists(full)) CreateFresh(full);
+            if (!File.Exists(full))
+            {
+                SetOrphansAside(full);
+                CreateFresh(full);
+            }
 
             var outcome = TryOpen(full, out var store, out var reason);
             if (outcome == Outcome.NotAStore)
@@ -174,6 +178,18 @@ public sealed partial class SqliteStore
         foreach (var s in Siblings)
             if (File.Exists(full + s)) File.Move(full + s, aside + s, overwrite: true);
         return aside;
+    }
+
+    // A journal left without its database would be replayed into the new store and damage it.
+    static void SetOrphansAside(string full)
+    {
+        foreach (var s in Siblings)
+        {
+            if (!File.Exists(full + s)) continue;
+            string aside = $"{full}{s}.orphan-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            File.Move(full + s, aside, overwrite: true);
+            Log.Line($"stored settings: {full + s} has no store beside it; moved it to {aside}");
+        }
     }
 
     static void DeleteWithSiblings(string path)

@@ -37,6 +37,8 @@ public sealed partial class Dropdown
         var bg = panel.AddComponent<Image>();
         bg.color = listColor;
         bg.cornerRadius = listCornerRadius;
+        bg.outline = 1.5f;
+        bg.outlineColor = listOutlineColor;
 
         for (int i = 0; i < options.Count; i++)
         {
@@ -51,7 +53,6 @@ public sealed partial class Dropdown
             b.normalColor = new Color32(255, 255, 255, 255);
             int index = i;
             b.onClick.AddListener(() => Choose(index));
-            if (i == _value) img.outline = 0f;
 
             var label = Child(item, "Text");
             label.AddComponent<RectTransform>().Stretch(20, 0, 20, 0);

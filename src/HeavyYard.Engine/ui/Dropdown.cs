@@ -13,7 +13,8 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler
     public bool expanded;
 
     [Header("Option list look")]
-    public Color32 listColor = new(24, 28, 36, 245);
+    public Color32 listColor = new(30, 35, 46, 255);
+    public Color32 listOutlineColor = new(255, 255, 255, 48);
     public Color32 itemColor = new(255, 255, 255, 0);
     public Color32 selectedItemColor = new(255, 255, 255, 40);
     public Color32 itemTextColor = Color32.white;

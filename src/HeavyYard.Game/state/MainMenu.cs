@@ -10,8 +10,9 @@ public sealed class MainMenu : Behaviour
 
     public void LoadLevel(string name)
     {
-        Loading?.SetActive(true);
-        SceneManager.LoadScene(name);
+        // An unknown name loads nothing (the engine logs it): the panel must not cover a screen that stays.
+        if (GameHost.Current?.Scenes.Contains(name ?? "") == true) Loading?.SetActive(true);
+        SceneManager.LoadScene(name ?? "");
     }
 
     public void Exit() => Application.Quit();

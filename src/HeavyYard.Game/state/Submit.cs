@@ -81,6 +81,8 @@ public sealed partial class Submit : Behaviour
                 statusTXT.gameObject.SetActive(true);
                 statusTXT.text = RefusedMessage;
             }
+            // The message offers a skip, so the skip button (hidden on a first visit) must be there to take.
+            skipButton?.SetActive(true);
             return;
         }
         StoredSettings.SetString("PlayerName", name);
@@ -111,7 +113,8 @@ public sealed partial class Submit : Behaviour
     {
         StoredSettings.SetInt("StartMenu", Done);
         Loading?.SetActive(true);
-        SceneManager.LoadSceneAsync(name);
+        // An unknown name loads nothing (the engine logs it): the panel must not cover a screen that stays.
+        if (SceneManager.LoadSceneAsync(name ?? "").isDone) Loading?.SetActive(false);
     }
 
     public void OpenURL(string val)

@@ -96,7 +96,7 @@ public static partial class UiKit
         var d = go.AddComponent<Dropdown>();
         d.captionText = caption;
         for (int i = 0; i < options.Count; i++) d.options.Add(options[i]);
-        d.listColor = new Color32(22, 26, 36, 250);
+        d.listColor = new Color32(34, 40, 53, 255);
         d.selectedItemColor = new Color32(P.Accent.r, P.Accent.g, P.Accent.b, 60);
         d.itemTextColor = P.Text;
         d.itemHeight = MathF.Max(P.MinTouch * 0.85f, rect.size.Y * 0.8f);

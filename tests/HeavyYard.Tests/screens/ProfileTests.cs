@@ -58,6 +58,7 @@ public class ProfileTests
         Assert.Equal(before, h.Store.Snapshot().Count);
         Assert.True(h.FindIncludingInactive("Status")!.activeSelf);
         Assert.Equal("Please fill informations or skip", s.statusTXT!.text);
+        Assert.True(h.FindIncludingInactive("Skip")!.activeSelf);
         Assert.False(ReachesGarage(h));
     }
 
@@ -102,7 +103,11 @@ public class ProfileTests
     public void Leaving_through_load_level_counts_as_done()
     {
         using var h = Host();
-        h.Get<Submit>()!.LoadLevel("Garage");
+        var s = h.Get<Submit>()!;
+        s.LoadLevel("NoSuchScene");
+        Assert.False(s.Loading!.activeSelf);
+        Assert.Contains(h.LogLines, l => l.Contains("NoSuchScene", StringComparison.Ordinal));
+        s.LoadLevel("Garage");
         Assert.Equal(3, h.Store.GetInt("StartMenu"));
         Assert.Equal("", h.Store.GetString("PlayerName"));
         Assert.True(ReachesGarage(h));

@@ -147,6 +147,27 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_journal_left_without_its_store_is_not_replayed_into_the_new_one()
+    {
+        // Leave a write-ahead log behind with the database gone (a copy of the live files).
+        var s = Reopen();
+        s.SetInt("Old", 1);
+        File.Copy(StorePath + "-wal", Path.Combine(_dir, "kept-wal"));
+        s.Dispose();
+        File.Delete(StorePath);
+        File.Copy(Path.Combine(_dir, "kept-wal"), StorePath + "-wal");
+
+        s = Reopen();
+        Assert.IsType<SqliteStore>(s);
+        Assert.Empty(s.Snapshot());
+        Assert.Single(Directory.GetFiles(_dir, "store.db-wal.orphan-*"));
+        s.SetInt("New", 2);
+        s = Reopen(s);
+        Assert.Equal(2, s.GetInt("New"));
+        s.Dispose();
+    }
+
+    [Fact]
     public void A_store_that_cannot_be_used_at_all_falls_back_to_memory_without_touching_files()
     {
         // The data folder's place is taken by a plain file, so nothing can be created there.
@@ -205,9 +226,11 @@ public sealed class SqliteStoreTests : IDisposable
         s.SetFloat("f", 1.5f);
         string key = StoreKeys.Of("Star", 4);
         s.SetInt(key, 3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long before = 0;
+        for (int i = 0; i < 103; i++)
         {
+            // Two rounds warm the runtime's lookups up; steady state starts after them.
+            if (i == 2) before = GC.GetAllocatedBytesForCurrentThread();
             s.GetInt("Coins");
             s.GetFloat("f");
             s.GetString("Missing");
