@@ -7,6 +7,12 @@ public interface IFixedStepSystem
     void Step(float dt);
 }
 
+/// <summary>Something that runs once per frame after the physics steps, before the updates (rendered poses).</summary>
+public interface IFrameSystem
+{
+    void BeforeUpdate();
+}
+
 /// <summary>Something that runs once per frame after input is sampled and before physics and updates
 /// (the user interface's event system).</summary>
 public interface IInputSystem
@@ -28,6 +34,7 @@ public sealed partial class World
     readonly List<Behaviour> _pendingAwake = new(64);
     readonly List<(EngineObject obj, float at)> _destroyQueue = new(32);
     readonly List<IFixedStepSystem> _systems = new(4);
+    readonly List<IFrameSystem> _frameSystems = new(2);
     readonly List<IInputSystem> _inputSystems = new(2);
     readonly Dictionary<Type, object> _services = new();
     int _deferDepth;
@@ -53,7 +60,11 @@ public sealed partial class World
 
     public int RunningCoroutines => Coroutines.Count;
 
-    public void AddSystem(IFixedStepSystem s) => _systems.Add(s);
+    public void AddSystem(IFixedStepSystem s)
+    {
+        _systems.Add(s);
+        if (s is IFrameSystem f) _frameSystems.Add(f);
+    }
 
     /// <summary>Adds a system that runs every frame right after input, before physics and updates.</summary>
     public void AddInputSystem(IInputSystem s) => _inputSystems.Add(s);
