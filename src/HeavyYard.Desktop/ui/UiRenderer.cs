@@ -1,10 +1,182 @@
+using System.Diagnostics;
 using HeavyYard.Engine;
+using RL = Raylib_cs;
 
 namespace HeavyYard.Desktop.Ui;
 
-/// <summary>Draws the user-interface canvases of a world over the 3D scene.</summary>
+/// <summary>
+/// Draws the user-interface canvases of a world over the 3D scene: rounded panels with outlines,
+/// pictures and text, laid out at 1280×720 and scaled to the window. Allocates nothing per frame.
+/// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    public void Draw(World world, int screenWidth, int screenHeight) { }
-    public void Dispose() { }
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    readonly List<EventSystem.UiItem> _items = new(256);
+    readonly TextureCache _textures = new();
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    FontCache? _fonts;
+    int _height;
+    float _scale;
+
+    public void Draw(World world, int screenWidth, int screenHeight)
+    {
+        var es = world.TryGetService<EventSystem>();
+        if (es is null || screenWidth <= 0 || screenHeight <= 0) return;
+        _fonts ??= new FontCache();
+        _height = screenHeight;
+        _scale = CanvasScaler.ScaleFactor(screenWidth, screenHeight);
+        es.Layout(CanvasScaler.CanvasSize(screenWidth, screenHeight), _items);
+        // Colour blends as usual, but coverage adds up ("over"), so the window stays opaque where
+        // translucent panels are drawn and screenshots show what the player sees.
+        RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.Raylib.BeginBlendMode(RL.BlendMode.CustomSeparate);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var it = _items[i];
+            var r = ToScreen(it.frame.CanvasRect);
+            switch (it.graphic)
+            {
+                case Image img: DrawImage(img, r, it.frame.scale); break;
+                case Text txt: DrawText(txt, r, it.frame.scale); break;
+            }
+        }
+        RL.Raylib.EndBlendMode();
+        _textures.EndFrame();
+        // Flush raylib's batch now so a screenshot read before the frame ends holds the interface.
+        RL.Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Canvas units (y up) to window pixels (y down, as raylib draws).</summary>
+    RL.Rectangle ToScreen(Rect r) => new(r.x * _scale, _height - (r.y + r.height) * _scale, r.width * _scale, r.height * _scale);
+
+    static RL.Color ToRl(Color32 c) => new(c.r, c.g, c.b, c.a);
+
+    void DrawImage(Image img, RL.Rectangle r, float frameScale)
+    {
+        var color = img.drawColor;
+        float fill = Math.Clamp(img.fillAmount, 0f, 1f);
+        if (fill <= 0f || r.Width <= 0 || r.Height <= 0) return;
+        float radius = img.cornerRadius * _scale * frameScale;
+        if (img.sprite is { } sprite)
+        {
+            DrawSprite(sprite, img.preserveAspect, r, fill, color);
+        }
+        else if (color.a > 0)
+        {
+            var filled = r;
+            filled.Width *= fill;
+            FillRounded(filled, radius, color);
+        }
+        if (img.outline > 0f && img.outlineColor.a > 0)
+        {
+            var oc = img.outlineColor;
+            oc.a = (byte)(oc.a * img.tintColor.a / 255);
+            StrokeRounded(r, radius, MathF.Max(1f, img.outline * _scale * frameScale), oc);
+        }
+    }
+
+    static void FillRounded(RL.Rectangle r, float radius, Color32 c)
+    {
+        float m = MathF.Min(r.Width, r.Height);
+        if (radius < 0.5f || m <= 1f) { RL.Raylib.DrawRectangleRec(r, ToRl(c)); return; }
+        float roundness = Math.Clamp(2f * radius / m, 0f, 1f);
+        RL.Raylib.DrawRectangleRounded(r, roundness, Segments(radius), ToRl(c));
+    }
+
+    static void StrokeRounded(RL.Rectangle r, float radius, float thick, Color32 c)
+    {
+        // Keep the stroke inside the rectangle so outlines line up with fills.
+        var inner = new RL.Rectangle(r.X + thick, r.Y + thick, r.Width - 2 * thick, r.Height - 2 * thick);
+        if (inner.Width <= 0 || inner.Height <= 0) return;
+        float ir = MathF.Max(0f, radius - thick);
+        float m = MathF.Min(inner.Width, inner.Height);
+        float roundness = ir < 0.5f ? 0f : Math.Clamp(2f * ir / m, 0f, 1f);
+        RL.Raylib.DrawRectangleRoundedLinesEx(inner, roundness, Segments(radius), thick, ToRl(c));
+    }
+
+    static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), 4, 24);
+
+    void DrawSprite(Sprite sprite, bool preserveAspect, RL.Rectangle r, float fill, Color32 color)
+    {
+        var tex = sprite.texture;
+        if (tex.width <= 0 || tex.height <= 0) return;
+        var gpu = _textures.Get(tex);
+        var sr = sprite.rect;
+        // Sprite rectangles count from the lower-left corner; texture rows from the top.
+        var src = new RL.Rectangle(sr.x, tex.height - sr.y - sr.height, sr.width * fill, sr.height);
+        var dst = r;
+        if (preserveAspect && sr.width > 0 && sr.height > 0)
+        {
+            float k = MathF.Min(r.Width / sr.width, r.Height / sr.height);
+            float w = sr.width * k, h = sr.height * k;
+            dst = new RL.Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
+        }
+        dst.Width *= fill;
+        RL.Raylib.DrawTexturePro(gpu, src, dst, Vector2.Zero, 0f, ToRl(color));
+    }
+
+    void DrawText(Text t, RL.Rectangle r, float frameScale)
+    {
+        if (string.IsNullOrEmpty(t.text) && t.caretIndex < 0) return;
+        var color = t.drawColor;
+        if (color.a == 0) return;
+        var layout = t.drawCache as TextLayout;
+        float scale = _scale * frameScale;
+        if (layout is null || !layout.IsCurrent(t, scale, r.Width, r.Height))
+        {
+            layout ??= new TextLayout();
+            layout.Build(t, scale, r.Width, r.Height, _fonts!);
+            t.drawCache = layout;
+        }
+        var face = layout.face!;
+        int col = (int)t.alignment % 3, row = (int)t.alignment / 3;
+        float y = row switch
+        {
+            0 => r.Y,
+            1 => r.Y + (r.Height - layout.blockHeight) * 0.5f,
+            _ => r.Y + r.Height - layout.blockHeight,
+        };
+        // Glyph boxes sit a little high in their line; centre the ink.
+        y += (layout.lineHeight - layout.size) * 0.5f;
+        string s = t.text ?? "";
+        var rl = ToRl(color);
+        for (int l = 0; l < layout.lineCount; l++)
+        {
+            float x = LineX(r, col, layout.widths[l]);
+            float pen = MathF.Round(x), top = MathF.Round(y + l * layout.lineHeight);
+            for (int i = layout.starts[l]; i < layout.ends[l]; i++)
+            {
+                char c = s[i];
+                if (c != ' ') RL.Raylib.DrawTextCodepoint(face.font, face.Drawn(c), new Vector2(pen, top), layout.size, rl);
+                pen += face.Advance(c, layout.size);
+            }
+        }
+        if (t.caretIndex >= 0 && (_clock.ElapsedMilliseconds / 530) % 2 == 0) DrawCaret(t, s, layout, r, col, y, rl);
+    }
+
+    static float LineX(RL.Rectangle r, int col, float width) => col switch
+    {
+        0 => r.X,
+        1 => r.X + (r.Width - width) * 0.5f,
+        _ => r.X + r.Width - width,
+    };
+
+    static void DrawCaret(Text t, string s, TextLayout layout, RL.Rectangle r, int col, float y, RL.Color color)
+    {
+        int caret = Math.Clamp(t.caretIndex, 0, s.Length);
+        int line = 0;
+        while (line + 1 < layout.lineCount && caret > layout.ends[line]) line++;
+        float x = LineX(r, col, layout.lineCount > 0 ? layout.widths[line] : 0f);
+        int start = layout.lineCount > 0 ? layout.starts[line] : 0;
+        x += layout.face!.Measure(s, start, Math.Max(start, caret), layout.size);
+        float w = MathF.Max(2f, layout.size * 0.07f);
+        RL.Raylib.DrawRectangleRec(new RL.Rectangle(MathF.Round(x), y + line * layout.lineHeight, w, layout.size), color);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts?.Dispose();
+        _fonts = null;
+    }
 }

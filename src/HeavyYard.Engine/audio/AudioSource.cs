@@ -47,10 +47,20 @@ public sealed class AudioSource : Behaviour
         if (c is null) return;
         if (oneShots.Count >= 8) oneShots.RemoveAt(0);
         oneShots.Add((c, volumeScale, World.Current.Time.time));
+        oneShotSerial++;
     }
 
     /// <summary>How many one-shot sounds are still sounding.</summary>
     public int OneShotCount => oneShots.Count;
+
+    /// <summary>Counts every one-shot ever started here, so a sound device can tell new ones from those it plays.</summary>
+    public int oneShotSerial { get; private set; }
+
+    /// <summary>The clip of a sounding one-shot, oldest first (index below <see cref="OneShotCount"/>).</summary>
+    public AudioClip OneShotClip(int i) => oneShots[i].clip;
+
+    /// <summary>The volume scale a sounding one-shot was started with.</summary>
+    public float OneShotVolume(int i) => oneShots[i].volume;
 
     protected internal override void Awake()
     {

@@ -52,13 +52,30 @@ public sealed class ScriptedInput : IInputSource
 
     public void Scroll(int notches) => _scrollPending += notches;
 
+    readonly Queue<char> _typePending = new();
+
+    /// <summary>Types text: its characters arrive as typed characters over the next frames.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) _typePending.Enqueue(c);
+    }
+
     public void Poll(InputFrame frame, float time)
     {
         _inner?.Poll(frame, time);
         if (_timeline is not null)
         {
             var ev = _timeline.Events;
-            while (_next < ev.Count && ev[_next].Time <= time + 1e-5f) Apply(ev[_next++]);
+            // A press and its release landing in one long frame would cancel out unseen: a second
+            // pointer change waits for the next frame.
+            bool pointerChanged = false;
+            while (_next < ev.Count && ev[_next].Time <= time + 1e-5f)
+            {
+                bool change = ev[_next].Kind is "pointer-down" or "pointer-up";
+                if (change && pointerChanged) break;
+                pointerChanged |= change;
+                Apply(ev[_next++]);
+            }
         }
         for (int i = 0; i < _keys.Length; i++) if (_keys[i]) frame.keys[i] = true;
         if (_inner is null) for (int i = 0; i < _keys.Length; i++) frame.keys[i] = _keys[i];
@@ -74,6 +91,7 @@ public sealed class ScriptedInput : IInputSource
             frame.pointerDown = _pointerDown;
         }
         if (_scrollPending != 0) { frame.scroll += _scrollPending; _scrollPending = 0; }
+        while (_typePending.Count > 0 && frame.typedCount < frame.typed.Length) frame.Type(_typePending.Dequeue());
     }
 
     void Apply(TimelineEvent e)

@@ -1,5 +1,6 @@
 namespace HeavyYard.Engine;
 
+/// <summary>What a ray or line cast hit.</summary>
 public struct RaycastHit
 {
     public Vector3 point, normal;
@@ -9,17 +10,60 @@ public struct RaycastHit
     public Transform transform => collider.transform;
 }
 
-public readonly record struct Ray(Vector3 origin, Vector3 direction);
-
-[Flags]
-public enum CollisionFlags { None = 0, Sides = 1, Above = 2, Below = 4 }
-
-/// <summary>A capsule that moves by sweeps and slides along what it hits (the on-foot character).</summary>
-public sealed partial class CharacterController : Collider
+public readonly record struct Ray(Vector3 origin, Vector3 direction)
 {
-    public float height { get; set; } = 2f;
-    public float radius { get; set; } = 0.5f;
-    public Vector3 center { get; set; }
-    public float slopeLimit { get; set; } = 45f;
-    public float stepOffset { get; set; } = 0.3f;
+    public Vector3 GetPoint(float distance) => origin + Vec3.Normalized(direction) * distance;
+}
+
+/// <summary>Whether a query reports trigger colliders.</summary>
+public enum QueryTriggerInteraction { UseGlobal, Ignore, Collide }
+
+/// <summary>Ray and line casts against the colliders of the running scene, and the physics settings.</summary>
+public static class Physics
+{
+    /// <summary>Every layer but "Ignore Raycast" (layer 2).</summary>
+    public const int DefaultRaycastLayers = ~(1 << 2);
+    public const int AllLayers = ~0;
+    public const int IgnoreRaycastLayer = 1 << 2;
+
+    /// <summary>Whether queries report triggers when they do not say (off, as the game expects).</summary>
+    public static bool queriesHitTriggers { get; set; }
+
+    public static Vector3 gravity
+    {
+        get => JitterMath.V(World().jw.Gravity);
+        set { if (Vec3.IsFinite(value)) World().jw.Gravity = JitterMath.J(value); }
+    }
+
+    static PhysicsWorld World() => PhysicsWorld.Of(Engine.World.Current);
+
+    static bool Triggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => World().Raycast(origin, direction, maxDistance, layerMask, Triggers(triggers), null, out hitInfo);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+        => World().Raycast(origin, direction, maxDistance, layerMask, Triggers(QueryTriggerInteraction.UseGlobal), null, out _);
+
+    public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+        => Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask);
+
+    /// <summary>Casts from <paramref name="start"/> to <paramref name="end"/>; true if something lies between.</summary>
+    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hitInfo, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var d = end - start;
+        return World().Raycast(start, d, d.Length(), layerMask, Triggers(triggers), null, out hitInfo);
+    }
+
+    public static bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultRaycastLayers) => Linecast(start, end, out _, layerMask);
+
+    /// <summary>Every hit along the ray, nearest first (allocates: not for per-frame use).</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => World().RaycastAll(origin, direction, maxDistance, layerMask, Triggers(triggers));
+
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+        => RaycastAll(ray.origin, ray.direction, maxDistance, layerMask);
 }

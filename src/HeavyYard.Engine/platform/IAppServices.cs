@@ -36,9 +36,30 @@ public class HeadlessAppServices : IAppServices
 /// <summary>Static access to application services, so components read like the design.</summary>
 public static class Application
 {
-    public static void Quit() => GameHost.Current!.App.Quit();
-    public static bool OpenURL(string url) => GameHost.Current!.App.OpenURL(url);
-    public static string dataPath => GameHost.Current!.App.DataDir;
+    public static void Quit()
+    {
+        if (GameHost.Current is { } h) h.App.Quit();
+    }
+
+    /// <summary>
+    /// Opens a web address in the user's browser. Only http and https addresses are handed on;
+    /// anything else is refused with a log line and false.
+    /// </summary>
+    public static bool OpenURL(string url)
+    {
+        if (!UrlPolicy.TryAccept(url, out var address, out var why))
+        {
+            Log.Line($"address refused (only http and https open): {url} ({why})");
+            return false;
+        }
+        return GameHost.Current?.App.OpenURL(address) ?? false;
+    }
+
+    public static string dataPath => GameHost.Current?.App.DataDir ?? Path.GetTempPath();
+
+    /// <summary>The device clock (local time).</summary>
+    public static DateTime now => GameHost.Current?.App.Now ?? DateTime.Now;
+
     /// <summary>Frame-rate target; the desktop host honours it.</summary>
     public static int targetFrameRate { get; set; } = 60;
 }

@@ -26,6 +26,7 @@ public sealed partial class Transform
             MarkDirty();
         }
         gameObject.world.RefreshActive(gameObject);
+        gameObject.world.HierarchyChanged(this);
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

@@ -40,6 +40,7 @@ public sealed partial class World
 
     internal void Update()
     {
+        for (int i = 0; i < _frameSystems.Count; i++) _frameSystems[i].BeforeUpdate();
         RunStarts();
         var list = _update;
         int n = list.Count;
@@ -165,6 +166,8 @@ public sealed partial class World
         foreach (var s in _services.Values) (s as IDisposable)?.Dispose();
         _services.Clear();
         _systems.Clear();
+        _frameSystems.Clear();
+        _inputSystems.Clear();
     }
 
     /// <summary>Number of live behaviours (for reports and leak checks).</summary>

@@ -7,6 +7,20 @@ public interface IFixedStepSystem
     void Step(float dt);
 }
 
+/// <summary>Something that runs once per frame after the physics steps, before the updates (rendered poses).</summary>
+public interface IFrameSystem
+{
+    void BeforeUpdate();
+}
+
+/// <summary>Something that runs once per frame after input is sampled and before physics and updates
+/// (the user interface's event system).</summary>
+public interface IInputSystem
+{
+    /// <summary>Reads this frame's input and delivers it (pointer events, typing).</summary>
+    void ProcessInput();
+}
+
 /// <summary>
 /// One loaded scene: its objects, the registered per-frame lists, timed sequences and systems.
 /// Everything a scene holds is dropped when the next scene loads.
@@ -20,6 +34,8 @@ public sealed partial class World
     readonly List<Behaviour> _pendingAwake = new(64);
     readonly List<(EngineObject obj, float at)> _destroyQueue = new(32);
     readonly List<IFixedStepSystem> _systems = new(4);
+    readonly List<IFrameSystem> _frameSystems = new(2);
+    readonly List<IInputSystem> _inputSystems = new(2);
     readonly Dictionary<Type, object> _services = new();
     int _deferDepth;
     bool _listsDirty;
@@ -44,7 +60,19 @@ public sealed partial class World
 
     public int RunningCoroutines => Coroutines.Count;
 
-    public void AddSystem(IFixedStepSystem s) => _systems.Add(s);
+    public void AddSystem(IFixedStepSystem s)
+    {
+        _systems.Add(s);
+        if (s is IFrameSystem f) _frameSystems.Add(f);
+    }
+
+    /// <summary>Adds a system that runs every frame right after input, before physics and updates.</summary>
+    public void AddInputSystem(IInputSystem s) => _inputSystems.Add(s);
+
+    internal void ProcessInputSystems()
+    {
+        for (int i = 0; i < _inputSystems.Count; i++) _inputSystems[i].ProcessInput();
+    }
 
     /// <summary>Per-scene singletons (the physics world, the canvas ...), created on first use.</summary>
     public T GetService<T>(Func<World, T> create) where T : class

@@ -1,41 +1,70 @@
 namespace HeavyYard.Engine;
 
-/// <summary>A store kept in memory only (tests, and the fallback when no file can be used).</summary>
+/// <summary>The type a stored value was written with; a key holds exactly one.</summary>
+public enum StoredKind : byte
+{
+    Int = 1,
+    Float = 2,
+    String = 3,
+}
+
+/// <summary>One stored value with its type, kept unboxed so writes in hot paths do not allocate.</summary>
+public readonly record struct StoredValue(StoredKind Kind, int Int, float Float, string? String)
+{
+    public static StoredValue Of(int v) => new(StoredKind.Int, v, 0f, null);
+    public static StoredValue Of(float v) => new(StoredKind.Float, 0, v, null);
+    public static StoredValue Of(string v) => new(StoredKind.String, 0, 0f, v);
+
+    /// <summary>The value as an object, for reports.</summary>
+    public object Boxed => Kind switch
+    {
+        StoredKind.Int => Int,
+        StoredKind.Float => Float,
+        _ => String ?? "",
+    };
+}
+
+/// <summary>
+/// A store kept in memory only (tests, and the fallback when no file can be used). Durable stores
+/// derive from it and write through the Persist hooks, which run only when a value really changes.
+/// </summary>
 public class MemoryStore : IStore
 {
-    protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+    protected readonly Dictionary<string, StoredValue> Values = new(StringComparer.Ordinal);
 
-    public int GetInt(string key) => Values.TryGetValue(key, out var v) && v is int i ? i : 0;
-    public float GetFloat(string key) => Values.TryGetValue(key, out var v) && v is float f ? f : 0f;
-    public string GetString(string key) => Values.TryGetValue(key, out var v) && v is string s ? s : "";
+    public int GetInt(string key) => Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : 0;
+    public float GetFloat(string key) => Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : 0f;
+    public string GetString(string key) => Values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.String ?? "" : "";
 
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, StoredValue.Of(value ?? ""));
+
+    void Set(string key, StoredValue value)
     {
-        if (Values.TryGetValue(key, out var v) && v is int i && i == value) return;
+        if (key is null) { Log.Line("stored settings: a write without a key was ignored"); return; }
+        // Unchanged values cost nothing, so components may write every frame.
+        if (Values.TryGetValue(key, out var old) && Same(old, value)) return;
         Values[key] = value;
         Persist(key, value);
     }
 
-    public void SetFloat(string key, float value)
-    {
-        if (Values.TryGetValue(key, out var v) && v is float f && f.Equals(value)) return;
-        Values[key] = value;
-        Persist(key, value);
-    }
+    static bool Same(StoredValue a, StoredValue b) =>
+        a.Kind == b.Kind && a.Kind switch
+        {
+            StoredKind.Int => a.Int == b.Int,
+            // Bitwise, so NaN and -0 are stored as written.
+            StoredKind.Float => BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float),
+            _ => string.Equals(a.String, b.String, StringComparison.Ordinal),
+        };
 
-    public void SetString(string key, string value)
-    {
-        value ??= "";
-        if (Values.TryGetValue(key, out var v) && v is string s && s == value) return;
-        Values[key] = value;
-        Persist(key, value);
-    }
-
-    public bool HasKey(string key) => Values.ContainsKey(key);
+    public bool HasKey(string key) => key is not null && Values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (Values.Remove(key)) PersistDelete(key);
+        if (key is not null && Values.Remove(key)) PersistDelete(key);
     }
 
     public void DeleteAll()
@@ -48,12 +77,14 @@ public class MemoryStore : IStore
 
     public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
     {
-        var list = new List<KeyValuePair<string, object>>(Values);
+        var list = new List<KeyValuePair<string, object>>(Values.Count);
+        foreach (var (k, v) in Values) list.Add(new(k, v.Boxed));
         list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         return list;
     }
 
-    protected virtual void Persist(string key, object value) { }
+    /// <summary>Called after a key took a new value (already in memory).</summary>
+    protected virtual void Persist(string key, StoredValue value) { }
     protected virtual void PersistDelete(string key) { }
     protected virtual void PersistDeleteAll() { }
 

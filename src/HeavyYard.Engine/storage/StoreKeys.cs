@@ -11,13 +11,15 @@ public static class StoreKeys
     static readonly ConcurrentDictionary<(string, int), string> WordNumber = new();
     static readonly ConcurrentDictionary<(int, string, int), string> NumberWordNumber = new();
     static readonly ConcurrentDictionary<(int, string), string> NumberWord = new();
+    static readonly ConcurrentDictionary<(string, string), string> WordWord = new();
 
     /// <summary>word + index, e.g. ("Star", 4) gives "Star4".</summary>
     public static string Of(string word, int index) =>
         WordNumber.GetOrAdd((word, index), static k => k.Item1 + k.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>word + id text, e.g. ("TruckColor", "1") gives "TruckColor1".</summary>
-    public static string Of(string word, string id) => word + id;
+    public static string Of(string word, string id) =>
+        WordWord.GetOrAdd((word, id), static k => k.Item1 + k.Item2);
 
     /// <summary>vehicle + kind + option, e.g. (0, "Exhaust", 2) gives "0Exhaust2".</summary>
     public static string Of(int vehicle, string kind, int option) =>

@@ -1,0 +1,90 @@
+using HeavyYard.Desktop.App;
+using HeavyYard.Desktop.Rendering;
+using HeavyYard.Desktop.Ui;
+using HeavyYard.Engine;
+using Raylib_cs;
+using System.Diagnostics;
+
+namespace HeavyYard.Desktop.Bench;
+
+/// <summary>The window half of the bench: each scene drawn uncapped at 1280×720, stepped at 1/60 s like
+/// the headless rows, after a bare clear-and-present that shows what the window itself costs.</summary>
+public static class WindowBench
+{
+    public static bool TryRun(SceneRegistry scenes, List<string> names, int warmup, int frames, List<BenchRow> rows)
+    {
+        if (!DesktopWindow.Open(false, HeavyYard.Game.LaunchOptions.quality, 0)) return false;
+        try
+        {
+            rows.Add(BareClear(warmup, frames));
+            using var scene = new SceneRenderer();
+            using var ui = new UiRenderer();
+            foreach (var n in names)
+            {
+                rows.Add(Scene(scenes, n, warmup, frames, scene, ui));
+                Console.Error.WriteLine($"bench: {n} window done");
+                if (Raylib.WindowShouldClose()) break;
+            }
+        }
+        finally
+        {
+            DesktopWindow.Close();
+        }
+        return true;
+    }
+
+    static BenchRow BareClear(int warmup, int frames)
+    {
+        var times = new FrameTimes(frames);
+        long last = Stopwatch.GetTimestamp();
+        for (int i = 0; i < warmup + frames; i++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+            Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            if (i >= warmup) times.Add(Stopwatch.GetElapsedTime(last, now).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            last = now;
+        }
+        var row = new BenchRow { scene = "clear-and-present", mode = "window", baseline = true, times = times.Summarise() };
+        using var p = Process.GetCurrentProcess();
+        row.peakWorkingSet = p.PeakWorkingSet64;
+        return row;
+    }
+
+    static BenchRow Scene(SceneRegistry scenes, string name, int warmup, int frames, SceneRenderer scene, UiRenderer ui)
+    {
+        var row = new BenchRow { scene = name, mode = "window", baseline = name == BenchRun.BaselineScene };
+        var times = new FrameTimes(frames);
+        using var h = new HeadlessHost(scenes, rethrow: false);
+        h.Host.Render = w =>
+        {
+            int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+            scene.Draw(w, sw, sh);
+            ui.Draw(w, sw, sh);
+            Raylib.EndDrawing();
+        };
+        try
+        {
+            h.Load(name);
+            long last = Stopwatch.GetTimestamp();
+            for (int i = 0; i < warmup + frames; i++)
+            {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                h.Host.Frame(BenchRun.Step);
+                long now = Stopwatch.GetTimestamp();
+                if (i >= warmup) times.Add(Stopwatch.GetElapsedTime(last, now).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+                last = now;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            row.error = $"{e.GetType().Name}: {e.Message}";
+        }
+        BenchRun.Fill(row, times, h.World);
+        return row;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace HeavyYard.Engine;
+
+/// <summary>The figures of one scene in one setting (headless, or drawn in the window).</summary>
+public sealed class BenchRow
+{
+    public string scene = "";
+    /// <summary>"headless" or "window".</summary>
+    public string mode = "";
+    /// <summary>A reference row (the bare loop, a bare clear-and-present) rather than a game scene.</summary>
+    public bool baseline;
+    public FrameSummary times;
+    /// <summary>Simulated seconds per wall second.</summary>
+    public double realTimeFactor;
+    public int objects, components, behaviours;
+    public long peakWorkingSet;
+    public string? error;
+}
+
+/// <summary>
+/// Measures scenes on the headless host at a fixed 1/60 s: warm-up frames, then measured frames with
+/// the wall time and managed allocation of each. The window half of the bench lives in the executable.
+/// </summary>
+public static class BenchRun
+{
+    public const float Step = 1f / 60f;
+    public const string BaselineScene = "empty";
+
+    public static BenchRow Headless(SceneRegistry scenes, string scene, int warmup, int frames)
+    {
+        var row = new BenchRow { scene = scene, mode = "headless", baseline = scene == BaselineScene };
+        var times = new FrameTimes(frames);
+        using var h = new HeadlessHost(scenes, rethrow: false);
+        try
+        {
+            h.Load(scene);
+            h.Step(warmup);
+            for (int i = 0; i < frames; i++)
+            {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                h.Host.Frame(Step);
+                long end = Stopwatch.GetTimestamp();
+                times.Add(Stopwatch.GetElapsedTime(start, end).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            row.error = $"{e.GetType().Name}: {e.Message}";
+        }
+        Fill(row, times, h.World);
+        foreach (var line in h.LogLines)
+            if (line.Contains(" failed: ", StringComparison.Ordinal)) { row.error ??= line; break; }
+        return row;
+    }
+
+    /// <summary>Completes a row from its frame times and the scene as it stands at the end.</summary>
+    public static void Fill(BenchRow row, FrameTimes times, World world)
+    {
+        row.times = times.Summarise();
+        row.realTimeFactor = row.times.Total > 0 ? row.times.Frames * (double)Step / row.times.Total : 0;
+        row.objects = world.Objects.Count;
+        int components = 0;
+        foreach (var go in world.Objects) components += go.GetComponents<Component>().Length;
+        row.components = components;
+        row.behaviours = world.BehaviourCount;
+        using var p = Process.GetCurrentProcess();
+        row.peakWorkingSet = p.PeakWorkingSet64;
+    }
+}

@@ -1,0 +1,30 @@
+namespace HeavyYard.Engine;
+
+/// <summary>What the command line asked for. Defaults are a normal windowed start in "giris".</summary>
+public sealed class LaunchArgs
+{
+    public enum Mode { Play, Help, Bench, Monkey }
+
+    public Mode mode = Mode.Play;
+    public string scene = "giris";
+    /// <summary>Quit after this many frames; 0 runs until the player quits.</summary>
+    public int frames;
+    public string? screenshot;
+    public string? inputFile;
+    public string? reportFile;
+    public string? dataDir;
+    public bool headless;
+    public bool fullscreen;
+    /// <summary>0, 1 or 2; -1 when not given (the stored graphics setting applies).</summary>
+    public int quality = -1;
+    public bool autoplay;
+    public int monkeyFrames;
+    public int seed = 1;
+    /// <summary>Bench only: also measure every scene in a window.</summary>
+    public bool benchWindow;
+    public string? jsonFile;
+    /// <summary>Bench only: limit to these scenes (all registered scenes when empty).</summary>
+    public readonly List<string> onlyScenes = new();
+    /// <summary>Bench only: measured frames per scene (warm-up is a fifth of it, at least 1).</summary>
+    public int benchFrames = 600;
+}

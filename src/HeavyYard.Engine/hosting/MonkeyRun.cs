@@ -1,0 +1,73 @@
+namespace HeavyYard.Engine;
+
+/// <summary>The outcome of a monkey run over one scene.</summary>
+public readonly record struct MonkeyResult(string Scene, int Seed, int Frames, bool Ok, int FailedFrame, string Message)
+{
+    public override string ToString() => Ok
+        ? $"\"{Scene}\": {Frames} frames, no fault (seed {Seed})"
+        : $"\"{Scene}\" failed at frame {FailedFrame} (seed {Seed}): {Message}";
+}
+
+/// <summary>
+/// Random play from a fixed seed: keys, stick axes, pointer presses, drags and clicks, presses on the
+/// buttons in the scene, wheel turns, long frames and scene switches. A run fails on any component or
+/// engine exception, any NaN or infinity in a transform or rigid body, or an object or timed-sequence
+/// count that keeps growing. The same seed and scene replay the same run.
+/// </summary>
+public sealed partial class MonkeyRun
+{
+    readonly SceneRegistry _scenes;
+    readonly int _seed;
+
+    public MonkeyRun(SceneRegistry scenes, int seed)
+    {
+        _scenes = scenes;
+        _seed = seed;
+    }
+
+    /// <summary>Chance per frame of loading another registered scene (the monkey returns later).</summary>
+    public double SceneSwitchChance { get; init; } = 1.0 / 1500;
+
+    /// <summary>Runs <paramref name="frames"/> frames starting in <paramref name="scene"/>.</summary>
+    public MonkeyResult Run(string scene, int frames)
+    {
+        var rng = new Random(unchecked(_seed * 31 + StableHash(scene)));
+        using var h = new HeadlessHost(_scenes, rethrow: true);
+        var state = new MonkeyState(h, rng, scene);
+        int frame = 0;
+        try
+        {
+            h.Load(scene);
+            state.SceneStarted();
+            for (frame = 1; frame <= frames; frame++)
+            {
+                Act(state, frame);
+                h.Step();
+                if (Check(state, frame) is { } fault) return new MonkeyResult(scene, _seed, frames, false, frame, fault);
+            }
+        }
+        catch (Exception e)
+        {
+            return new MonkeyResult(scene, _seed, frames, false, frame, $"in \"{h.World.SceneName}\": {Describe(e)}");
+        }
+        return new MonkeyResult(scene, _seed, frames, true, 0, "");
+    }
+
+    static string Describe(Exception e)
+    {
+        var inner = e is ComponentException { InnerException: { } i } ? i : e;
+        var trace = inner.StackTrace ?? "";
+        int cut = 0;
+        for (int n = 0; n < 4 && cut >= 0 && cut < trace.Length; n++) cut = trace.IndexOf('\n', cut + 1);
+        if (cut > 0) trace = trace[..cut];
+        return $"{e.Message} ({inner.GetType().Name})\n{trace}";
+    }
+
+    /// <summary>FNV-1a: a scene's seed must not change between processes as string hashes do.</summary>
+    static int StableHash(string s)
+    {
+        uint h = 2166136261;
+        foreach (char c in s) h = (h ^ c) * 16777619;
+        return (int)h;
+    }
+}

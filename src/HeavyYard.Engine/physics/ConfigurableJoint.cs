@@ -1,0 +1,83 @@
+using Jitter2.Dynamics.Constraints;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace HeavyYard.Engine;
+
+/// <summary>
+/// Per-axis locked, limited or free motion between two bodies, along and about this object's local
+/// axes. A limited linear axis may move ±<see cref="linearLimit"/> from the anchor; a limited angular
+/// axis has no limit values here, so it holds like a locked one.
+/// </summary>
+public sealed class ConfigurableJoint : Joint
+{
+    ConfigurableJointMotion _x = ConfigurableJointMotion.Free, _y = ConfigurableJointMotion.Free, _z = ConfigurableJointMotion.Free;
+    ConfigurableJointMotion _ax = ConfigurableJointMotion.Free, _ay = ConfigurableJointMotion.Free, _az = ConfigurableJointMotion.Free;
+    SoftJointLimit _limit;
+
+    public ConfigurableJointMotion xMotion { get => _x; set { _x = value; MarkDirty(); } }
+    public ConfigurableJointMotion yMotion { get => _y; set { _y = value; MarkDirty(); } }
+    public ConfigurableJointMotion zMotion { get => _z; set { _z = value; MarkDirty(); } }
+    public ConfigurableJointMotion angularXMotion { get => _ax; set { _ax = value; MarkDirty(); } }
+    public ConfigurableJointMotion angularYMotion { get => _ay; set { _ay = value; MarkDirty(); } }
+    public ConfigurableJointMotion angularZMotion { get => _az; set { _az = value; MarkDirty(); } }
+
+    /// <summary>How far a limited linear axis may travel each way from the anchor.</summary>
+    public SoftJointLimit linearLimit { get => _limit; set { _limit = value; MarkDirty(); } }
+
+    internal override void Build(JWorld w, JBody b1, JBody b2, Vector3 anchor1, Vector3 anchor2, List<Constraint> into)
+    {
+        var t = transform;
+        Vector3 ax = t.right, ay = t.up, az = t.forward;
+        var a1 = JitterMath.J(anchor1);
+        var a2 = JitterMath.J(anchor2);
+        if (_x == ConfigurableJointMotion.Locked && _y == ConfigurableJointMotion.Locked && _z == ConfigurableJointMotion.Locked)
+        {
+            var ball = w.CreateConstraint<BallSocket>(b1, b2);
+            ball.Initialize(a2);
+            ball.Softness = 0f;
+            into.Add(ball);
+        }
+        else
+        {
+            Linear(w, b1, b2, _x, ax, a1, a2, into);
+            Linear(w, b1, b2, _y, ay, a1, a2, into);
+            Linear(w, b1, b2, _z, az, a1, a2, into);
+        }
+        bool lx = _ax != ConfigurableJointMotion.Free, ly = _ay != ConfigurableJointMotion.Free, lz = _az != ConfigurableJointMotion.Free;
+        int held = (lx ? 1 : 0) + (ly ? 1 : 0) + (lz ? 1 : 0);
+        if (held == 3)
+        {
+            var fixedAngle = w.CreateConstraint<FixedAngle>(b1, b2);
+            fixedAngle.Initialize();
+            fixedAngle.Softness = 0f;
+            into.Add(fixedAngle);
+        }
+        else if (held == 2)
+        {
+            var hinge = w.CreateConstraint<HingeAngle>(b1, b2);
+            hinge.Initialize(JitterMath.J(!lx ? ax : !ly ? ay : az), AngularLimit.Full);
+            hinge.Softness = 0f;
+            into.Add(hinge);
+        }
+        else if (held == 1)
+        {
+            var axis = JitterMath.J(lx ? ax : ly ? ay : az);
+            var twist = w.CreateConstraint<TwistAngle>(b1, b2);
+            twist.Initialize(axis, axis, AngularLimit.Fixed);
+            twist.Softness = 0f;
+            into.Add(twist);
+        }
+    }
+
+    void Linear(JWorld w, JBody b1, JBody b2, ConfigurableJointMotion m, Vector3 axis, in Jitter2.LinearMath.JVector a1, in Jitter2.LinearMath.JVector a2, List<Constraint> into)
+    {
+        if (m == ConfigurableJointMotion.Free) return;
+        float l = float.IsFinite(_limit.limit) ? MathF.Abs(_limit.limit) : 0f;
+        var limit = m == ConfigurableJointMotion.Locked ? LinearLimit.Fixed : LinearLimit.FromMinMax(-l, l);
+        var plane = w.CreateConstraint<PointOnPlane>(b1, b2);
+        plane.Initialize(JitterMath.J(axis), a1, a2, limit);
+        plane.Softness = 0f;
+        into.Add(plane);
+    }
+}

@@ -1,0 +1,114 @@
+using Jitter2.Dynamics.Constraints;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace HeavyYard.Engine;
+
+public enum ConfigurableJointMotion { Locked, Limited, Free }
+
+public struct SoftJointLimit
+{
+    public float limit;
+    public float bounciness;
+    public float contactDistance;
+}
+
+/// <summary>
+/// Base of the joints: ties this object's body to <see cref="connectedBody"/> (or to the world when none).
+/// The constraints are made at the next physics step once both bodies exist, and remade when a body or
+/// a setting changes.
+/// </summary>
+public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
+{
+    Rigidbody? _connectedBody;
+    Vector3 _anchor, _connectedAnchor;
+    bool _autoConfigure = true;
+    internal PhysicsWorld? physics;
+    readonly List<Constraint> _constraints = new(4);
+    JBody? _builtA, _builtB;
+    bool _dirty = true;
+
+    public Rigidbody? connectedBody { get => _connectedBody; set { _connectedBody = value; MarkDirty(); } }
+
+    /// <summary>Joint point in this object's local space.</summary>
+    public Vector3 anchor { get => _anchor; set { _anchor = value; MarkDirty(); } }
+
+    /// <summary>Joint point in the connected body's local space (world space without one).</summary>
+    public Vector3 connectedAnchor { get => _connectedAnchor; set { _connectedAnchor = value; _autoConfigure = false; MarkDirty(); } }
+
+    /// <summary>When set, the connected anchor is taken where the anchor is when the joint is made.</summary>
+    public bool autoConfigureConnectedAnchor { get => _autoConfigure; set { _autoConfigure = value; MarkDirty(); } }
+
+    public float breakForce { get; set; } = float.PositiveInfinity;
+
+    protected void MarkDirty()
+    {
+        _dirty = true;
+        if (physics is not null) physics.structureDirty = true;
+    }
+
+    /// <summary>Makes, keeps or drops the constraints to match the bodies that exist now.</summary>
+    internal void Sync(PhysicsWorld pw)
+    {
+        var own = IsAttached && !IsDestroyed && gameObject.activeInHierarchy ? gameObject.GetComponent<Rigidbody>() : null;
+        var a = own?.body;
+        JBody? b = null;
+        bool other = _connectedBody is not null && EngineObject.Alive(_connectedBody);
+        if (other) b = _connectedBody!.body;
+        if (a is null || (other && b is null)) { DestroyConstraint(pw.jw); return; }
+        b ??= pw.jw.NullBody;
+        if (!_dirty && a == _builtA && b == _builtB && _constraints.Count > 0) return;
+        DestroyConstraint(pw.jw);
+        _dirty = false;
+        _builtA = a;
+        _builtB = b;
+        var worldAnchor = transform.TransformPoint(_anchor);
+        Vector3 worldConnected;
+        if (_autoConfigure)
+        {
+            worldConnected = worldAnchor;
+            _connectedAnchor = other ? _connectedBody!.transform.InverseTransformPoint(worldAnchor) : worldAnchor;
+        }
+        else worldConnected = other ? _connectedBody!.transform.TransformPoint(_connectedAnchor) : _connectedAnchor;
+        try
+        {
+            Build(pw.jw, b, a, worldConnected, worldAnchor, _constraints);
+        }
+        catch (Exception e)
+        {
+            Log.Line($"{GetType().Name} on \"{gameObject.name}\" could not be made: {e.GetType().Name}: {e.Message}");
+            DestroyConstraint(pw.jw);
+        }
+        a.SetActivationState(true);
+        if (b != pw.jw.NullBody) b.SetActivationState(true);
+    }
+
+    /// <summary>Makes the constraints between <paramref name="b1"/> (connected side) and <paramref name="b2"/> (this body).</summary>
+    internal abstract void Build(JWorld w, JBody b1, JBody b2, Vector3 anchor1, Vector3 anchor2, List<Constraint> into);
+
+    internal void DestroyConstraint(JWorld w)
+    {
+        for (int i = 0; i < _constraints.Count; i++)
+            if (_constraints[i].IsValid) w.Remove(_constraints[i]);
+        _constraints.Clear();
+        _builtA = _builtB = null;
+    }
+
+    void IAttachHandler.OnAttached()
+    {
+        _constraints.Clear();
+        _builtA = _builtB = null;
+        _dirty = true;
+        physics = PhysicsWorld.Of(gameObject.world);
+        physics.Register(this);
+    }
+
+    void IActiveHandler.OnActiveChanged(bool active) => MarkDirty();
+
+    internal override void Detach()
+    {
+        physics?.Unregister(this);
+        physics = null;
+        base.Detach();
+    }
+}

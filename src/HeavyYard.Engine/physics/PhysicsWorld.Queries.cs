@@ -1,0 +1,82 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace HeavyYard.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>Longest cast; "infinite" casts stop here.</summary>
+    const float MaxCastDistance = 100000f;
+
+    readonly DynamicTree.RayCastFilterPre _rayPre;
+    readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    readonly List<IDynamicTreeProxy> _queryHits = new(32);
+    int _qMask;
+    bool _qTriggers;
+    JBody? _qIgnore;
+
+    bool Accept(IDynamicTreeProxy p)
+    {
+        if (p is not RigidBodyShape s) return false;
+        if (_qIgnore is not null && s.RigidBody == _qIgnore) return false;
+        var c = ColliderOf(s);
+        if (c is null || !c.IsAttached) return false;
+        if (c.isTrigger && !_qTriggers) return false;
+        return ((1 << (c.gameObject.layer & 31)) & _qMask) != 0;
+    }
+
+    bool RayPreFilter(IDynamicTreeProxy p) => Accept(p);
+
+    bool SweepPreFilter(IDynamicTreeProxy p) => Accept(p);
+
+    /// <summary>The nearest accepted hit along a ray; <paramref name="ignore"/> skips one body (a wheel's own).</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, JBody? ignore, out RaycastHit hit)
+    {
+        hit = default;
+        if (_disposed || !Vec3.IsFinite(origin) || !Vec3.IsFinite(direction)) return false;
+        float len = direction.Length();
+        if (!(len > 1e-8f) || !(maxDistance > 0f)) return false;
+        if (structureDirty && !_inStep) RebuildStructure();
+        var d = direction / len;
+        _qMask = mask;
+        _qTriggers = triggers;
+        _qIgnore = ignore;
+        bool found = jw.DynamicTree.RayCast(JitterMath.J(origin), JitterMath.J(d), MathF.Min(maxDistance, MaxCastDistance),
+            _rayPre, null, out var proxy, out var n, out float lambda);
+        _qIgnore = null;
+        if (!found || proxy is not RigidBodyShape s || ColliderOf(s) is not { } c) return false;
+        hit.collider = c;
+        hit.distance = lambda;
+        hit.point = origin + d * lambda;
+        hit.normal = Vec3.Normalized(JitterMath.V(n));
+        return true;
+    }
+
+    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers)
+    {
+        if (_disposed || !Vec3.IsFinite(origin) || !Vec3.IsFinite(direction)) return Array.Empty<RaycastHit>();
+        float len = direction.Length();
+        if (!(len > 1e-8f) || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
+        if (structureDirty && !_inStep) RebuildStructure();
+        var d = direction / len;
+        var jo = JitterMath.J(origin);
+        var jd = JitterMath.J(d);
+        _qMask = mask;
+        _qTriggers = triggers;
+        _queryHits.Clear();
+        jw.DynamicTree.Query(_queryHits, jo, jd);
+        float max = MathF.Min(maxDistance, MaxCastDistance);
+        var result = new List<RaycastHit>();
+        foreach (var p in _queryHits)
+        {
+            if (!Accept(p) || p is not RigidBodyShape s) continue;
+            if (!s.RayCast(jo, jd, out var n, out float lambda) || lambda > max || lambda < 0f) continue;
+            result.Add(new RaycastHit { collider = ColliderOf(s)!, distance = lambda, point = origin + d * lambda, normal = Vec3.Normalized(JitterMath.V(n)) });
+        }
+        _queryHits.Clear();
+        result.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        return result.ToArray();
+    }
+}

@@ -1,0 +1,166 @@
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+
+namespace HeavyYard.Engine;
+
+/// <summary>
+/// The physics of one scene: a Jitter world stepped single-threaded once per physics step after the
+/// fixed updates, then trigger and collision callbacks. Bodies, shapes and joints follow the scene's
+/// components; structural changes are gathered and applied at the start of the next step.
+/// </summary>
+internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
+{
+    /// <summary>Jitter substeps per physics step: wheels and contacts are solved at 0.01 s.</summary>
+    public const int Substeps = 2;
+
+    internal readonly JWorld jw;
+    readonly World _world;
+    readonly List<Collider> _colliders = new(256);
+    readonly List<Collider> _statics = new(256);
+    readonly List<Rigidbody> _bodies = new(32);
+    readonly List<WheelCollider> _wheels = new(16);
+    readonly List<ConstantForce> _constantForces = new(4);
+    readonly List<Joint> _joints = new(8);
+    internal bool structureDirty;
+    bool _disposed;
+    float _stepDt = 0.02f;
+    int _substepIndex;
+    bool _inStep;
+
+    PhysicsWorld(World world)
+    {
+        _world = world;
+        jw = new JWorld
+        {
+            Gravity = new JVector(0f, -9.81f, 0f),
+            SubstepCount = Substeps,
+        };
+        _triggerFilter = new TriggerFilter(this, jw.NarrowPhaseFilter);
+        jw.NarrowPhaseFilter = _triggerFilter;
+        _onBeginCollide = OnBeginCollide;
+        _onEndCollide = OnEndCollide;
+        _rayPre = RayPreFilter;
+        _sweepPre = SweepPreFilter;
+        jw.PreSubStep += OnPreSubStep;
+        world.AddSystem(this);
+    }
+
+    /// <summary>The physics of a scene, made on first use.</summary>
+    public static PhysicsWorld Of(World w) => w.GetService(static x => new PhysicsWorld(x));
+
+    /// <summary>Steps taken so far (tests and reports).</summary>
+    public int StepCount { get; private set; }
+
+    public World Scene => _world;
+
+    internal void Register(Collider c)
+    {
+        _colliders.Add(c);
+        if (c is WheelCollider w) _wheels.Add(w);
+        structureDirty = true;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (_disposed) return;
+        RemoveShapes(c);
+        _colliders.Remove(c);
+        if (c is WheelCollider w) _wheels.Remove(w);
+        ForgetTriggerPairs(c);
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        _bodies.Add(rb);
+        RigidbodyChanged(rb);
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (_disposed) return;
+        _bodies.Remove(rb);
+        DestroyBody(rb);
+        MarkCollidersBelow(rb.transform);
+    }
+
+    /// <summary>A body was added, removed, activated or deactivated: the colliders below it change owner.</summary>
+    internal void RigidbodyChanged(Rigidbody rb)
+    {
+        structureDirty = true;
+        rb.massDirty = true;
+        if (rb.IsAttached) MarkCollidersBelow(rb.transform);
+    }
+
+    /// <summary>An object was re-parented: its colliders may belong to another body now.</summary>
+    internal void HierarchyChanged(Transform t)
+    {
+        MarkCollidersBelow(t);
+        structureDirty = true;
+    }
+
+    internal void Register(ConstantForce f) => _constantForces.Add(f);
+    internal void Unregister(ConstantForce f) => _constantForces.Remove(f);
+
+    internal void Register(Joint j)
+    {
+        _joints.Add(j);
+        structureDirty = true;
+    }
+
+    internal void Unregister(Joint j)
+    {
+        if (_disposed) return;
+        j.DestroyConstraint(jw);
+        _joints.Remove(j);
+    }
+
+    void MarkCollidersBelow(Transform t)
+    {
+        var go = t.gameObject;
+        for (int i = 0; i < go.components.Count; i++)
+            if (go.components[i] is Collider c) c.MarkDirty();
+        for (int i = 0; i < t.children.Count; i++) MarkCollidersBelow(t.children[i]);
+    }
+
+    /// <summary>One physics step: apply scene changes, move bodies the code moved, step, write back, report.</summary>
+    public void Step(float dt)
+    {
+        if (_disposed || !(dt > 0f)) return;
+        _stepDt = dt;
+        if (structureDirty) RebuildStructure();
+        SyncFromScene(dt);
+        for (int i = 0; i < _constantForces.Count; i++) _constantForces[i].Apply();
+        PrepareWheels();
+        _substepIndex = 0;
+        BeginEventStep();
+        _inStep = true;
+        try { jw.Step(dt, false); }
+        finally { _inStep = false; }
+        WriteToScene();
+        StepCount++;
+        DispatchEvents();
+    }
+
+    void OnPreSubStep(Jitter2.TimeStep ts)
+    {
+        float dt = ts.SubstepDt;
+        bool first = _substepIndex++ == 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.body is not null) rb.ApplySubstep(dt, first);
+        }
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].ComputeSubstep(dt);
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].ApplySubstep();
+    }
+
+    /// <summary>Before the frame's updates: rendered poses of interpolated bodies.</summary>
+    public void BeforeUpdate() => Interpolate();
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        jw.Dispose();
+    }
+}

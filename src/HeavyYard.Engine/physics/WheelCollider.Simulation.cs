@@ -1,0 +1,186 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace HeavyYard.Engine;
+
+public sealed partial class WheelCollider
+{
+    // Run-time state, in the body's frame (relative to its centre of mass) so substeps can move with it.
+    internal Rigidbody? wheelBody;
+    Vector3 _mount, _up, _forward;
+    float _omega, _spinDegrees, _travel, _sprungMass;
+    bool _grounded;
+    WheelHit _hit;
+
+    /// <summary>Fixes the wheel's mount on its body for this step; false when it has no live body.</summary>
+    internal bool Prepare()
+    {
+        var rb = Live ? attachedRigidbody : null;
+        if (rb?.body is null || rb.isKinematic)
+        {
+            wheelBody = null;
+            _grounded = false;
+            _travel = _suspensionDistance;
+            return false;
+        }
+        wheelBody = rb;
+        var inv = Quaternion.Conjugate(rb.transform.rotation);
+        var t = transform;
+        _mount = Vector3.Transform(t.TransformPoint(center) - rb.transform.position, inv) - rb.centerOfMass;
+        _up = Vec3.Normalized(Vector3.Transform(t.up, inv));
+        _forward = Vec3.Normalized(Vector3.Transform(t.forward, inv));
+        if (_up == Vector3.Zero) _up = Vec3.up;
+        if (_forward == Vector3.Zero) _forward = Vec3.forward;
+        return true;
+    }
+
+    internal Vector2 MountOnGround => new(_mount.X, _mount.Z);
+
+    internal void SetSprungMass(float m) => _sprungMass = m;
+
+    Jitter2.LinearMath.JVector _pendingImpulse, _pendingPoint;
+    JBody? _pendingGround;
+    bool _pending;
+    internal int groundedOnBody = 1;
+
+    /// <summary>
+    /// Works out this substep's suspension and tyre impulses from the body's motion. Every wheel of a body
+    /// works from the same motion before any impulse lands (<see cref="ApplySubstep"/>), so no wheel is
+    /// favoured by the order the wheels come in.
+    /// </summary>
+    internal void ComputeSubstep(float dt)
+    {
+        _pending = false;
+        var rb = wheelBody;
+        var b = rb?.body;
+        if (b is null || physics is null) return;
+        bool driven = motorTorque != 0f && float.IsFinite(motorTorque);
+        if (!b.IsActive && !driven) return; // asleep and left alone: stay asleep
+        float inertia = MathF.Max(0.5f * _mass * _radius * _radius, 0.05f);
+        float motor = float.IsFinite(motorTorque) ? motorTorque : 0f;
+        float brake = float.IsFinite(brakeTorque) ? MathF.Abs(brakeTorque) : 0f;
+
+        var q = b.Orientation;
+        var com = JitterMath.V(b.Position);
+        var qn = JitterMath.Q(q);
+        var mount = com + Vector3.Transform(_mount, qn);
+        var up = Vector3.Transform(_up, qn);
+        var forward = Vector3.Transform(_forward, qn);
+        if (steerAngle != 0f && float.IsFinite(steerAngle)) forward = Vector3.Transform(forward, Quat.AngleAxis(steerAngle, up));
+
+        // Spin from the axle torques first; the tyre then couples the wheel to the ground.
+        _omega += motor / inertia * dt;
+        float brakeStep = brake / inertia * dt;
+        _omega = MathF.Abs(_omega) <= brakeStep ? 0f : _omega - MathF.CopySign(brakeStep, _omega);
+
+        float reach = _suspensionDistance + _radius;
+        if (!physics.Raycast(mount, -up, reach, Physics.DefaultRaycastLayers, false, b, out var ray))
+        {
+            _grounded = false;
+            _travel = _suspensionDistance;
+            _hit = default;
+            _spinDegrees = Spin(_spinDegrees, _omega * dt);
+            return;
+        }
+
+        _grounded = true;
+        float compression = reach - ray.distance;
+        _travel = Mathf.Clamp(ray.distance - _radius, 0f, _suspensionDistance);
+        var n = ray.normal;
+        var r = ray.point - com;
+        var ground = GroundBody(ray.collider);
+        var v = PointVelocity(b, r);
+        if (ground is not null) v -= PointVelocity(ground, ray.point - JitterMath.V(ground.Position));
+
+        // Suspension: the weight share at the target, plus spring and damper about it, plus a bump stop.
+        float rate = -Vector3.Dot(v, up);
+        float target = _suspensionDistance * (1f - _spring.targetPosition);
+        float g = -physics.jw.Gravity.Y;
+        float force = _sprungMass * g + _spring.spring * (compression - target) + _spring.damper * rate;
+        if (compression > _suspensionDistance)
+        {
+            float over = compression - _suspensionDistance;
+            float stop = MathF.Max(_sprungMass, 1f) * 400f;
+            force += stop * over + MathF.Max(0f, rate) * MathF.Max(_sprungMass, 1f) * 40f;
+        }
+        force = MathF.Max(0f, force);
+
+        // Tyre frame on the ground.
+        var f = Vec3.Normalized(forward - n * Vector3.Dot(forward, n));
+        if (f == Vector3.Zero) f = Vec3.Normalized(Vector3.Cross(Vector3.Transform(Vec3.right, qn), n));
+        var s = Vector3.Cross(n, f);
+        float vf = Vector3.Dot(v, f);
+        float vs = Vector3.Dot(v, s);
+        float slipSpeed = _omega * _radius - vf;
+        float refSpeed = MathF.Max(MathF.Abs(vf), 1f);
+        float forwardSlip = slipSpeed / refSpeed;
+        float sideSlip = MathF.Atan2(vs, refSpeed);
+
+        // Impulses that would stop the slip outright, capped by what the curves allow for this load.
+        float invMassF = InverseMassAt(b, r, f);
+        float invMassS = InverseMassAt(b, r, s);
+        float invWheel = _radius * _radius / inertia;
+        float jx = slipSpeed / (invMassF + invWheel);
+        float jy = -vs / invMassS / MathF.Max(1, groundedOnBody);
+        float loadImpulse = force * dt;
+        float maxX = forwardFriction.Evaluate(forwardSlip) * loadImpulse;
+        float maxY = sidewaysFriction.Evaluate(sideSlip) * loadImpulse;
+        jx = Mathf.Clamp(jx, -maxX, maxX);
+        jy = Mathf.Clamp(jy, -maxY, maxY);
+        float limit = MathF.Max(forwardFriction.Peak, sidewaysFriction.Peak) * loadImpulse;
+        float total = MathF.Sqrt(jx * jx + jy * jy);
+        if (total > limit && total > 0f) { jx *= limit / total; jy *= limit / total; }
+        _omega -= jx * _radius / inertia;
+        _spinDegrees = Spin(_spinDegrees, _omega * dt);
+
+        var impulse = up * loadImpulse + f * jx + s * jy;
+        var at = ray.point + up * (float.IsFinite(forceAppPointDistance) ? forceAppPointDistance : 0f);
+        if (Vec3.IsFinite(impulse))
+        {
+            _pendingImpulse = JitterMath.J(impulse);
+            _pendingPoint = JitterMath.J(at);
+            _pendingGround = ground is not null && ground.MotionType == MotionType.Dynamic ? ground : null;
+            _pending = true;
+        }
+        else _omega = 0f;
+
+        _hit = new WheelHit
+        {
+            point = ray.point, normal = n, forwardDir = f, sidewaysDir = s,
+            force = force, forwardSlip = forwardSlip, sidewaysSlip = sideSlip, collider = ray.collider,
+        };
+    }
+
+    internal void ApplySubstep()
+    {
+        if (!_pending) return;
+        _pending = false;
+        wheelBody!.body!.ApplyImpulse(_pendingImpulse, _pendingPoint, true);
+        if (_pendingGround is { } g)
+        {
+            var back = -_pendingImpulse;
+            g.ApplyImpulse(back, _pendingPoint, true);
+        }
+        _pendingGround = null;
+    }
+
+    static float Spin(float degrees, float radians)
+    {
+        float d = degrees + radians * Mathf.Rad2Deg;
+        return float.IsFinite(d) ? d - MathF.Floor(d / 360f) * 360f : 0f;
+    }
+
+    static JBody? GroundBody(Collider c) => c.owner?.body;
+
+    static Vector3 PointVelocity(JBody b, Vector3 r) => JitterMath.V(b.Velocity) + Vector3.Cross(JitterMath.V(b.AngularVelocity), r);
+
+    /// <summary>1 / effective mass of a body at a point along a direction.</summary>
+    static float InverseMassAt(JBody b, Vector3 r, Vector3 dir)
+    {
+        ref var d = ref b.Data;
+        var rn = JitterMath.J(Vector3.Cross(r, dir));
+        var w = JitterMath.V(JVector.Transform(rn, d.InverseInertiaWorld));
+        return 1f / b.Mass + Vector3.Dot(Vector3.Cross(w, r), dir);
+    }
+}

@@ -1,0 +1,99 @@
+namespace HeavyYard.Engine;
+
+/// <summary>
+/// The phone's shared storage on the desktop: the design's "/mnt/sdcard/..." folders live under the
+/// data folder ("sdcard" inside <see cref="Application.dataPath"/>, or <see cref="rootOverride"/>).
+/// Every path is mapped and checked to stay inside that folder, so a scene path or a picture address
+/// cannot reach the rest of the disk. Pictures are decoded in managed code with a size limit.
+/// </summary>
+public static partial class SharedStorage
+{
+    public const string DeviceRoot = "/mnt/sdcard";
+    const string FileScheme = "file://";
+
+    /// <summary>Moves the shared-storage folder (a setting); null keeps it under the data folder.</summary>
+    public static string? rootOverride { get; set; }
+
+    /// <summary>The real folder that stands for "/mnt/sdcard".</summary>
+    public static string Root => Path.GetFullPath(rootOverride ?? Path.Combine(Application.dataPath, "sdcard"));
+
+    /// <summary>
+    /// The real path for a device path ("/mnt/sdcard/Glenmarsh/Avatar/"), a "file://" address, or a path
+    /// already inside the storage folder; null (with a log line) for anything that would leave it.
+    /// </summary>
+    public static string? MapPath(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) { Log.Line("shared storage: empty path refused"); return null; }
+        string p = path;
+        if (p.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase))
+        {
+            p = p[FileScheme.Length..];
+            try { p = Uri.UnescapeDataString(p); } catch (UriFormatException) { }
+        }
+        if (p.IndexOf('\0') >= 0) { Log.Line("shared storage: path with a NUL character refused"); return null; }
+
+        string root = Root, full;
+        try
+        {
+            if (p == DeviceRoot || p.StartsWith(DeviceRoot + "/", StringComparison.Ordinal))
+                full = Path.GetFullPath(Path.Combine(root, p[DeviceRoot.Length..].TrimStart('/')));
+            else if (Path.IsPathRooted(p))
+                full = Path.GetFullPath(p);
+            else
+                full = Path.GetFullPath(Path.Combine(root, p));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Line($"shared storage: path \"{path}\" refused: {e.Message}");
+            return null;
+        }
+        if (!IsInside(full, root))
+        {
+            Log.Line($"shared storage: path \"{path}\" leaves the storage folder; refused");
+            return null;
+        }
+        return full;
+    }
+
+    static bool IsInside(string full, string root)
+    {
+        string r = Path.TrimEndingDirectorySeparator(root);
+        string f = Path.TrimEndingDirectorySeparator(full);
+        return f == r || f.StartsWith(r + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    }
+
+    public static bool DirectoryExists(string path) => MapPath(path) is { } p && Directory.Exists(p);
+
+    /// <summary>Creates the folder (and its parents) when it is missing. False when refused or failed.</summary>
+    public static bool CreateDirectory(string path)
+    {
+        if (MapPath(path) is not { } p) return false;
+        try
+        {
+            Directory.CreateDirectory(p);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"shared storage: folder {path} cannot be created: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The files in a folder as full real paths, in name order; empty when missing or refused.</summary>
+    public static string[] GetFiles(string path)
+    {
+        if (MapPath(path) is not { } p || !Directory.Exists(p)) return Array.Empty<string>();
+        try
+        {
+            var files = Directory.GetFiles(p);
+            Array.Sort(files, StringComparer.Ordinal);
+            return files;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"shared storage: folder {path} cannot be listed: {e.Message}");
+            return Array.Empty<string>();
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using Microsoft.Data.Sqlite;
+
+namespace HeavyYard.Engine;
+
+/// <summary>
+/// The stored settings in one SQLite file. Every value is held in memory for reads; every write goes
+/// to the file as its own committed transaction before the call returns, so a crash loses nothing
+/// already written.
+/// </summary>
+/// <remarks>
+/// Journal: write-ahead log with synchronous=FULL. Each commit appends to the log and syncs it once,
+/// which is the cheapest mode that also survives a power cut (NORMAL would survive a killed process
+/// but could lose the last commits on power loss). Opening, checking and recovering the file live in
+/// SqliteStore.Open.cs.
+/// </remarks>
+public sealed partial class SqliteStore : MemoryStore
+{
+    const int MaxLoggedFailures = 10;
+
+    readonly SqliteConnection _db;
+    readonly SqliteCommand _upsert, _delete, _deleteAll;
+    readonly SqliteParameter _pKey, _pKind, _pValue, _pDeleteKey;
+    int _failures;
+    bool _disposed;
+
+    /// <summary>The file this store writes to.</summary>
+    public string FilePath { get; }
+
+    SqliteStore(string path, SqliteConnection db)
+    {
+        FilePath = path;
+        _db = db;
+        _upsert = db.CreateCommand();
+        _upsert.CommandText =
+            "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        _pKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _pKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
+        _pValue = _upsert.Parameters.Add("$value", SqliteType.Blob);
+        _upsert.Prepare();
+
+        _delete = db.CreateCommand();
+        _delete.CommandText = "DELETE FROM settings WHERE key = $key";
+        _pDeleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete.Prepare();
+
+        _deleteAll = db.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM settings";
+        _deleteAll.Prepare();
+    }
+
+    protected override void Persist(string key, StoredValue value)
+    {
+        if (!Usable("write", key)) return;
+        try
+        {
+            _pKey.Value = key;
+            _pKind.Value = (int)value.Kind;
+            // The value column has no declared type, so SQLite keeps each value's own storage class.
+            switch (value.Kind)
+            {
+                case StoredKind.Int:
+                    _pValue.SqliteType = SqliteType.Integer;
+                    _pValue.Value = value.Int;
+                    break;
+                case StoredKind.Float:
+                    _pValue.SqliteType = SqliteType.Real;
+                    _pValue.Value = (double)value.Float;
+                    break;
+                default:
+                    _pValue.SqliteType = SqliteType.Text;
+                    _pValue.Value = value.String ?? "";
+                    break;
+            }
+            _upsert.ExecuteNonQuery();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Failed("write", key, e);
+        }
+    }
+
+    protected override void PersistDelete(string key)
+    {
+        if (!Usable("delete", key)) return;
+        try
+        {
+            _pDeleteKey.Value = key;
+            _delete.ExecuteNonQuery();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Failed("delete", key, e);
+        }
+    }
+
+    protected override void PersistDeleteAll()
+    {
+        if (!Usable("delete all", "")) return;
+        try { _deleteAll.ExecuteNonQuery(); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Failed("delete all", "", e);
+        }
+    }
+
+    /// <summary>Every write is already durable; this folds the write-ahead log into the main file.</summary>
+    public override void Save()
+    {
+        if (_disposed) return;
+        try
+        {
+            using var c = _db.CreateCommand();
+            c.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            c.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            Failed("flush", "", e);
+        }
+    }
+
+    bool Usable(string what, string key)
+    {
+        if (!_disposed) return true;
+        Failed(what, key, null);
+        return false;
+    }
+
+    // A failing disk must not stop the game: the value stays in memory for this run, and the log says
+    // so without flooding (a component may write every frame).
+    void Failed(string what, string key, Exception? e)
+    {
+        _failures++;
+        if (_failures > MaxLoggedFailures && _failures % 1000 != 0) return;
+        string why = e is null ? "the store is closed" : e.Message;
+        Log.Line($"stored settings: {what} of \"{key}\" did not reach {FilePath}: {why}; the value is kept for this run only" +
+                 (_failures == MaxLoggedFailures ? " (further failures are logged every 1000th)" : ""));
+    }
+
+    public override void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _upsert.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+        try { _db.Close(); }
+        catch (SqliteException e) { Log.Line($"stored settings: closing {FilePath} failed: {e.Message}"); }
+        _db.Dispose();
+        base.Dispose();
+    }
+}

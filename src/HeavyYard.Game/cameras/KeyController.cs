@@ -1,0 +1,95 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.Cameras;
+
+/// <summary>
+/// The keyboard binding record of a driving scene: one key code per action. Vehicles and the crane
+/// hold a reference to it and ask each frame whether the key in a field is held, pressed or released.
+/// Fields named _A, _B and _AB form chords: the _AB key is held with _A for one direction and with _B
+/// for the other. A new record binds nothing; scene builders call <see cref="BindDesktopDefaults"/>.
+/// </summary>
+public sealed class KeyController : Behaviour
+{
+    public KeyCode cameraOnMouse;
+    public KeyCode cameraCraneA_B;
+    public KeyCode beepSound;
+    public KeyCode handBrake;
+    public KeyCode headlinghts;
+    public KeyCode turning;
+    public KeyCode uPTruckLift;
+    public KeyCode downTruckLift;
+    public KeyCode rotationCraneLeft;
+    public KeyCode rotationCraneRight;
+    public KeyCode arrowUp;
+    public KeyCode arrowDown;
+    public KeyCode arrowForward_A;
+    public KeyCode arrowBack_B;
+    public KeyCode arrow_AB;
+    public KeyCode hookUp_A;
+    public KeyCode hookDown_B;
+    public KeyCode hook_AB;
+    public KeyCode onOffHook;
+    public KeyCode cargoCapture;
+    public KeyCode rotationHookLeft;
+    public KeyCode rotationHookRight;
+    public KeyCode onOffCrane;
+    public KeyCode supportsFL_A, supportsFL_B, supportsFL_AB;
+    public KeyCode supportsFR_A, supportsFR_B, supportsFR_AB;
+    public KeyCode supportsBL_A, supportsBL_B, supportsBL_AB;
+    public KeyCode supportsBR_A, supportsBR_B, supportsBR_AB;
+    public KeyCode supportsLiftFL_A, supportsLiftFL_B, supportsLiftFL_AB;
+    public KeyCode supportsLiftFR_A, supportsLiftFR_B, supportsLiftFR_AB;
+    public KeyCode supportsLiftBL_A, supportsLiftBL_B, supportsLiftBL_AB;
+    public KeyCode supportsLiftBR_A, supportsLiftBR_B, supportsLiftBR_AB;
+    public KeyCode joinTrailer;
+    public KeyCode openTrailer;
+
+    /// <summary>
+    /// The desktop layout (the README's Keyboard table). Driving keeps W A S D and the arrows (the
+    /// "Horizontal" and "Vertical" axes); crane mode stops the carrier, so the crane reuses the arrows
+    /// and W / S as the two directions of every chord. H, E and Escape are never bound: in the menu and
+    /// the garage they wipe the store, add coins and open the exit dialog.
+    /// </summary>
+    public KeyController BindDesktopDefaults()
+    {
+        // Cab and carrier.
+        cameraOnMouse = KeyCode.LeftAlt;
+        cameraCraneA_B = KeyCode.C;
+        beepSound = KeyCode.B;
+        handBrake = KeyCode.Space;
+        headlinghts = KeyCode.L;
+        turning = KeyCode.T;
+        uPTruckLift = KeyCode.PageUp;
+        downTruckLift = KeyCode.PageDown;
+        joinTrailer = KeyCode.J;
+        openTrailer = KeyCode.O;
+        onOffCrane = KeyCode.M;
+
+        // Crane, worked in crane mode.
+        rotationCraneLeft = KeyCode.LeftArrow;
+        rotationCraneRight = KeyCode.RightArrow;
+        arrowUp = KeyCode.UpArrow;
+        arrowDown = KeyCode.DownArrow;
+        (arrowForward_A, arrowBack_B, arrow_AB) = Chord(KeyCode.Q);
+        // The key named up pays the rope out and lowers the hook, so it goes on S: R + W raises the hook.
+        (hookUp_A, hookDown_B, hook_AB) = (KeyCode.S, KeyCode.W, KeyCode.R);
+        onOffHook = KeyCode.F;
+        cargoCapture = KeyCode.G;
+        rotationHookLeft = KeyCode.Z;
+        rotationHookRight = KeyCode.X;
+
+        // Outriggers: racks on 1 to 4, supports on 5 to 8 (front left, front right, rear left, rear right).
+        (supportsFL_A, supportsFL_B, supportsFL_AB) = Chord(KeyCode.Alpha1);
+        (supportsFR_A, supportsFR_B, supportsFR_AB) = Chord(KeyCode.Alpha2);
+        (supportsBL_A, supportsBL_B, supportsBL_AB) = Chord(KeyCode.Alpha3);
+        (supportsBR_A, supportsBR_B, supportsBR_AB) = Chord(KeyCode.Alpha4);
+        (supportsLiftFL_A, supportsLiftFL_B, supportsLiftFL_AB) = Chord(KeyCode.Alpha5);
+        (supportsLiftFR_A, supportsLiftFR_B, supportsLiftFR_AB) = Chord(KeyCode.Alpha6);
+        (supportsLiftBL_A, supportsLiftBL_B, supportsLiftBL_AB) = Chord(KeyCode.Alpha7);
+        (supportsLiftBR_A, supportsLiftBR_B, supportsLiftBR_AB) = Chord(KeyCode.Alpha8);
+        return this;
+    }
+
+    /// <summary>W for the first direction, S for the second, with the given enabling key.</summary>
+    static (KeyCode a, KeyCode b, KeyCode ab) Chord(KeyCode enable) => (KeyCode.W, KeyCode.S, enable);
+}

@@ -1,0 +1,73 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.Cameras;
+
+/// <summary>
+/// The orbit cameras' arithmetic. Pointer and touch steps are a fixed 0.02 of the frame's input (not
+/// scaled by frame time); the chase camera's turn easing grows with the vehicle's speed.
+/// </summary>
+public static class OrbitMath
+{
+    /// <summary>Fraction of the frame's pointer or touch input that turns the orbit.</summary>
+    public const float InputGain = 0.02f;
+
+    /// <summary>Folds one turn off an angle below -360 or above 360 (once each), then clamps it.</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f) angle += 360f;
+        if (angle > 360f) angle -= 360f;
+        return Mathf.Clamp(angle, min, max);
+    }
+
+    /// <summary>Rotation from pitch <paramref name="y"/> and yaw <paramref name="x"/>, and the camera
+    /// position <paramref name="distance"/> behind <paramref name="target"/> along its line of sight.</summary>
+    public static (Quaternion rotation, Vector3 position) Pose(float x, float y, float distance, Vector3 target)
+    {
+        var rot = Quat.Euler(y, x, 0f);
+        return (rot, target + Vector3.Transform(new Vector3(0f, 0f, -distance), rot));
+    }
+
+    /// <summary>The touch camera's wheel zoom: a step relative to the distance, then clamped.</summary>
+    public static float ScrollZoom(float distance, float scroll, float minDistance, float maxDistance) =>
+        Mathf.Clamp(distance + scroll * distance, minDistance, maxDistance);
+
+    /// <summary>The pointer orbits' wheel zoom: one unit a frame, no limits.</summary>
+    public static float StepZoom(float distance, float scroll) =>
+        scroll > 0f ? distance - 1f : scroll < 0f ? distance + 1f : distance;
+
+    /// <summary>The chase camera's turn easing: 0 at rest, 3 from 40/3 m/s on.</summary>
+    public static float ChaseRotationDamping(float speed) => Mathf.Lerp(0f, 3f, speed * 3f / 40f);
+
+    /// <summary>The orbit step every pointer orbit shares: turn with the pointer axes, clamp the pitch, place the camera.</summary>
+    public static void Orbit(Transform camera, Vector3 target, ref float x, ref float y, float xSpeed, float ySpeed,
+        float yMin, float yMax, float distance)
+    {
+        x += Input.GetAxis("Mouse X") * xSpeed * InputGain;
+        y -= Input.GetAxis("Mouse Y") * ySpeed * InputGain;
+        y = ClampAngle(y, yMin, yMax);
+        var (rot, pos) = Pose(x, y, distance, target);
+        camera.rotation = rot;
+        camera.position = pos;
+    }
+
+    /// <summary>
+    /// The mouse-look key: held, it freezes the orbit and frees the pointer; released, it restores the
+    /// fixed speeds 250 and 120 and locks the pointer again.
+    /// </summary>
+    public static void MouseLookKey(KeyCode key, ref float xSpeed, ref float ySpeed)
+    {
+        if (Input.GetKeyDown(key))
+        {
+            xSpeed = ySpeed = 0f;
+            Input.cursorLocked = false;
+            Input.cursorVisible = true;
+        }
+        if (Input.GetKeyUp(key))
+        {
+            xSpeed = 250f;
+            ySpeed = 120f;
+            Input.cursorLocked = true;
+            Input.cursorVisible = false;
+        }
+    }
+}

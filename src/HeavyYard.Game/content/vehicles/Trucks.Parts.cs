@@ -1,0 +1,150 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Vehicles;
+
+namespace HeavyYard.Game.Content.Vehicles;
+
+public static partial class Trucks
+{
+    /// <summary>The meshes of one template, built once and shared by every copy.</summary>
+    sealed record TruckMeshSet(Mesh Body, Mesh Glass, Mesh Headlamps, Mesh BrakeLamps, Mesh ReverseLamps, Mesh FrontWheel, Mesh RearWheel, Mesh SteeringWheel);
+
+    static readonly Lazy<TruckMeshSet>[] _meshes = BuildMeshCache();
+
+    static Lazy<TruckMeshSet>[] BuildMeshCache()
+    {
+        var a = new Lazy<TruckMeshSet>[TruckLook.All.Length];
+        for (int i = 0; i < a.Length; i++)
+        {
+            var look = TruckLook.All[i];
+            a[i] = new Lazy<TruckMeshSet>(() => new TruckMeshSet(
+                TruckMeshes.Body(look), SharedGlass.Value, SharedHeadlamps.Value, SharedBrake.Value, SharedReverse.Value,
+                SharedFrontWheel.Value, SharedRearWheel.Value, SharedSteering.Value));
+        }
+        return a;
+    }
+
+    static readonly Lazy<Mesh> SharedGlass = new(TruckMeshes.Glass);
+    static readonly Lazy<Mesh> SharedHeadlamps = new(TruckMeshes.Headlamps);
+    static readonly Lazy<Mesh> SharedBrake = new(() => TruckMeshes.RearLamps(false));
+    static readonly Lazy<Mesh> SharedReverse = new(() => TruckMeshes.RearLamps(true));
+    static readonly Lazy<Mesh> SharedFrontWheel = new(() => TruckMeshes.Wheel(TruckMeshes.FrontTyreWidth));
+    static readonly Lazy<Mesh> SharedRearWheel = new(() => TruckMeshes.Wheel(TruckMeshes.RearTyreWidth));
+    static readonly Lazy<Mesh> SharedSteering = new(() =>
+        new MeshBuilder().Cylinder(Vector3.Zero, Vector3.UnitZ, 0.24f, 0.04f, new Color32(30, 30, 32, 255), 14)
+            .Box(Vector3.Zero, new(0.46f, 0.04f, 0.05f), new Color32(60, 60, 64, 255)).ToMesh("steering wheel"));
+
+    static TruckMeshSet MeshesFor(int index) => _meshes[index].Value;
+
+    static readonly Material BodyMaterial = new(Color.white) { name = "truck paint", glossiness = 0.45f };
+    static readonly Material GlassMaterial = new(Color.white) { name = "truck glass", glossiness = 0.9f, metallic = 0.3f };
+    static readonly Material WheelMaterial = new(Color.white) { name = "truck wheel", glossiness = 0.3f, metallic = 0.2f };
+
+    static GameObject AddMesh(Transform parent, string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+
+    static void AddColliders(Transform root)
+    {
+        static void Box(Transform root, string name, string tag, Vector3 groundCentre, Vector3 size, bool trigger)
+        {
+            var go = new GameObject(name) { tag = tag };
+            go.transform.SetParent(root, false);
+            go.transform.localPosition = groundCentre - new Vector3(0, TruckMeshes.RideHeight, 0);
+            var c = go.AddComponent<BoxCollider>();
+            c.size = size;
+            c.isTrigger = trigger;
+        }
+        Box(root, "Cab Collider", "Player", new(0, 2.15f, 2.9f), new(2.44f, 2.0f, 2.1f), false);
+        Box(root, "Bed Collider", "Player", new(0, 2.2f, -1.1f), new(2.5f, 2.2f, 5.7f), false);
+        Box(root, "Chassis Collider", "Player", new(0, 0.95f, 0f), new(2.3f, 0.5f, 7.9f), false);
+        Box(root, "Front", "Front", new(0, 1.4f, 3.8f), new(2.2f, 1.0f, 0.4f), true);
+        Box(root, "Back", "Back", new(0, 1.4f, -3.75f), new(2.2f, 1.0f, 0.4f), true);
+    }
+
+    static void AddWheels(Transform root, VehicleController2017 drive, TruckMeshSet meshes)
+    {
+        var cols = new WheelCollider[4];
+        var meshesT = new Transform[4];
+        string[] names = { "FL", "FR", "RL", "RR" };
+        for (int i = 0; i < 4; i++)
+        {
+            bool front = i < 2;
+            float x = (i % 2 == 0 ? -1f : 1f) * (front ? TruckMeshes.FrontTrackX : TruckMeshes.RearTrackX);
+            float z = front ? TruckMeshes.FrontAxleZ : TruckMeshes.RearAxleZ;
+            var holder = new GameObject("WheelCollider " + names[i]);
+            holder.transform.SetParent(root, false);
+            // The suspension top sits a spring's half travel above the wheel centre at rest.
+            holder.transform.localPosition = new Vector3(x, TruckMeshes.WheelRadius - TruckMeshes.RideHeight + 0.15f, z);
+            var w = holder.AddComponent<WheelCollider>();
+            w.radius = TruckMeshes.WheelRadius;
+            w.mass = 90f;
+            w.suspensionDistance = 0.3f;
+            w.suspensionSpring = new JointSpring { spring = 160000f, damper = 16000f, targetPosition = 0.5f };
+            cols[i] = w;
+
+            var mesh = AddMesh(root, "Wheel " + names[i], front ? meshes.FrontWheel : meshes.RearWheel, WheelMaterial);
+            mesh.transform.localPosition = new Vector3(x, TruckMeshes.WheelRadius - TruckMeshes.RideHeight, z);
+            meshesT[i] = mesh.transform;
+        }
+        drive.Wheel_Colliders = cols;
+        drive.Wheel_Transforms = meshesT;
+    }
+
+    static void AddLamps(Transform root, VehicleController2017 drive)
+    {
+        var head = AddMesh(root, "Headlamps", SharedHeadlamps.Value, new Material(Color.white) { name = "headlamp lens", emissionColor = new Color(1f, 0.95f, 0.8f) });
+        head.GetComponent<MeshRenderer>()!.sharedMaterial!.EnableKeyword("_EMISSION");
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var lamp = new GameObject(s < 0 ? "Headlight L" : "Headlight R");
+            lamp.transform.SetParent(head.transform, false);
+            lamp.transform.localPosition = new Vector3(s * 0.92f, 1.3f - TruckMeshes.RideHeight, 4.05f);
+            lamp.transform.localRotation = Quat.Euler(8f, 0f, 0f);
+            lamp.AddComponent(new Light { type = LightType.Spot, range = 35f, spotAngle = 55f, intensity = 1f, color = new Color(1f, 0.96f, 0.85f) });
+        }
+        drive.brakeLights = RearLampSet(root, "Brake Lamps", SharedBrake.Value, new Color(1f, 0.08f, 0.04f), new Color(1f, 0.1f, 0.05f));
+        drive.reverseLights = RearLampSet(root, "Reversing Lamps", SharedReverse.Value, new Color(1f, 1f, 0.95f), new Color(0.9f, 0.9f, 0.85f));
+    }
+
+    static Light[] RearLampSet(Transform root, string name, Mesh mesh, Color lightColour, Color glow)
+    {
+        var lens = new Material(Color.white) { name = name + " lens" };
+        var go = AddMesh(root, name, mesh, lens);
+        var light = go.AddComponent(new Light { type = LightType.Point, range = 5f, intensity = 0f, color = lightColour });
+        go.transform.localPosition = Vector3.Zero;
+        go.AddComponent(new LampGlow { source = light, lens = lens, glow = glow });
+        return new[] { light };
+    }
+
+    static Transform AddSteeringWheel(Transform root)
+    {
+        var go = AddMesh(root, "Steering Wheel", SharedSteering.Value, WheelMaterial);
+        go.transform.localPosition = new Vector3(-0.55f, 2.15f - TruckMeshes.RideHeight, 3.55f);
+        go.transform.localRotation = Quat.Euler(34f, 0f, 0f);
+        return go.transform;
+    }
+
+    static AudioSource AddSource(Transform root, string name, AudioClip? clip, bool loop, float volume)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root, false);
+        var s = go.AddComponent<AudioSource>();
+        s.clip = clip;
+        s.loop = loop;
+        s.volume = volume;
+        s.spatialBlend = 0.5f;
+        return s;
+    }
+
+    static void AddAnchor(Transform root, string name, Vector3 local)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root, false);
+        go.transform.localPosition = local;
+    }
+}

@@ -1,0 +1,30 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.Garage;
+
+/// <summary>
+/// Puts the chosen vehicle ("TruckID") into a level at the loader's own pose as the level starts,
+/// unless the level already brings its own vehicle (an object tagged "Player").
+/// </summary>
+public sealed class VehicleLoader : Behaviour
+{
+    /// <summary>Vehicle templates, indexed like the garage's vehicles.</summary>
+    public GameObject?[] Vehicle = Array.Empty<GameObject?>();
+
+    /// <summary>The vehicle this loader created, if any.</summary>
+    public GameObject? Created { get; private set; }
+
+    protected override void Awake()
+    {
+        if (GameObject.FindWithTag("Player") is not null) return;
+        int id = StoredSettings.GetInt("TruckID");
+        var template = id >= 0 && id < Vehicle.Length ? Vehicle[id] : null;
+        if (template is null)
+        {
+            print("vehicle " + id + " has no template in this level; using vehicle 0");
+            template = Vehicle.Length > 0 ? Vehicle[0] : null;
+            if (template is null) return;
+        }
+        Created = Instantiate(template, transform.position, transform.rotation);
+    }
+}

@@ -1,0 +1,7 @@
+namespace HeavyYard.Game.Levels;
+
+/// <summary>Level activator of the truck scene.</summary>
+public sealed class LevelLoaderDozer : LevelActivator
+{
+    protected override string ChosenKey => "TruckLevelID";
+}

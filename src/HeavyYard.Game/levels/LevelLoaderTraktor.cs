@@ -1,0 +1,7 @@
+namespace HeavyYard.Game.Levels;
+
+/// <summary>Level activator of the tractor scene.</summary>
+public sealed class LevelLoaderTraktor : LevelActivator
+{
+    protected override string ChosenKey => "TruckLevelIDTraktor";
+}

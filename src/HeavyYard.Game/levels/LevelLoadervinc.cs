@@ -1,0 +1,7 @@
+namespace HeavyYard.Game.Levels;
+
+/// <summary>Level activator of the crane scene.</summary>
+public sealed class LevelLoadervinc : LevelActivator
+{
+    protected override string ChosenKey => "TruckLevelIDvinc";
+}

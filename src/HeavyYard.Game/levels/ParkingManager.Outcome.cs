@@ -1,0 +1,108 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.Levels;
+
+public sealed partial class ParkingManager
+{
+    void Win()
+    {
+        FinisheD = true;
+        Score = true;
+        int c = Math.Clamp(CollisionCount, 0, 3);
+        int level = StoredSettings.GetInt("TruckLevelID");
+        int amount = c switch { 0 => CollisionScore0, 1 => CollisionScore1, 2 => CollisionScore2, _ => CollisionScore3 };
+
+        StoredSettings.SetInt("Coins", StoredSettings.GetInt("Coins") + amount);
+        if (FinishScoreText is not null) FinishScoreText.text = "Awarded Coins : " + amount;
+        var display = c switch { 0 => star3, 1 => star2, 2 => star1, _ => null };
+        display?.SetActive(true);
+        int stars = ParkingRules.Stars(c);
+        if (stars > 0) StoredSettings.SetInt(StoreKeys.Of("Star", level), stars);
+        As?.PlayOneShot(c < 3 ? clipSucces : clipLost);
+        UpdateRecord(level);
+        StoredSettings.SetInt("LevelXP", StoredSettings.GetInt("LevelXP") + amount);
+        if (bestTime is not null)
+            bestTime.text = "Best Time : " + TimeText.MinutesSeconds(
+                StoredSettings.GetFloat(StoreKeys.Of("TruckMinutes", level)), StoredSettings.GetFloat(StoreKeys.Of("TruckSeconds", level)));
+        if (currentTime is not null) currentTime.text = "CurrentTime : " + TimeText.MinutesSeconds(minutes, seconds);
+        FreezePlayer();
+
+        StoredSettings.SetInt("TotalPassed", StoredSettings.GetInt("TotalPassed") + 1);
+        if (level + 1 == StoredSettings.GetInt("TruckLevelNum"))
+        {
+            StoredSettings.SetInt("TruckLevelNum", level + 2);
+            StoredSettings.SetInt("PassedLevels", StoredSettings.GetInt("PassedLevels") + 1);
+        }
+        FinishMenu?.SetActive(true);
+        TimerCountMen?.SetActive(false);
+        CountDownText?.gameObject.SetActive(false);
+        Controller?.SetActive(false);
+    }
+
+    void UpdateRecord(int level)
+    {
+        string mk = StoreKeys.Of("TruckMinutes", level), sk = StoreKeys.Of("TruckSeconds", level);
+        float m = StoredSettings.GetFloat(mk), s = StoredSettings.GetFloat(sk);
+        var (nm, ns) = ParkingRules.UpdateRecord(m, s, minutes, seconds);
+        if (nm != m) StoredSettings.SetFloat(mk, nm);
+        if (ns != s) StoredSettings.SetFloat(sk, ns);
+    }
+
+    static void FreezePlayer()
+    {
+        var body = GameObject.FindWithTag("Player")?.GetComponent<Rigidbody>();
+        if (body is not null) body.isKinematic = true;
+    }
+
+    /// <summary>One time-limit step; the manager runs it every frame while the mission has a limit.</summary>
+    public void TimeDown()
+    {
+        bool failed = ParkingRules.StepLimit(ref minutes, ref seconds, Time.deltaTime, out bool changed, out bool expired);
+        if (_text is not null)
+        {
+            if (changed) _text.text = TimeText.MinutesSeconds(minutes, seconds);
+            else if (expired) _text.text = "0:00";
+        }
+        if (failed) TimeFailed();
+    }
+
+    /// <summary>Loses the mission by time-out.</summary>
+    public void TimeFailed()
+    {
+        if (IsOver) return;
+        _lost = true;
+        // A lost mission must not turn into a win: a finish check already under way ends here.
+        if (_finishCheck is not null)
+        {
+            StopCoroutine(_finishCheck);
+            _finishCheck = null;
+        }
+        As?.PlayOneShot(clipLost);
+        FailedMenu?.SetActive(true);
+        StoredSettings.SetInt("TotalFailed", StoredSettings.GetInt("TotalFailed") + 1);
+        TimerCountMen?.SetActive(false);
+        CountDownText?.gameObject.SetActive(false);
+        enabled = false;
+        if (_text is not null) _text.text = "00:00";
+    }
+
+    /// <summary>Counts one hit on an obstacle; the fourth loses the mission.</summary>
+    public void CountHit()
+    {
+        CollisionCount += 1;
+        StoredSettings.SetInt("TotalCollisions", StoredSettings.GetInt("TotalCollisions") + 1);
+        AlarmSound?.Play();
+        if (CollistionCountText is not null) CollistionCountText.text = TimeText.Count(CollisionCount);
+        if (CollisionCount >= 4) LoseByHits();
+    }
+
+    void LoseByHits()
+    {
+        _lost = true;
+        FailedMenu?.SetActive(true);
+        Controller?.SetActive(false);
+        FreezePlayer();
+        StoredSettings.SetInt("TotalFailed", StoredSettings.GetInt("TotalFailed") + 1);
+        Destroy(this);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Collections;
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.Levels;
+
+/// <summary>
+/// The buttons of a finish or failed panel: Continue to the next level, Retry, Exit to "giris", and the
+/// switch of the mission's helper object. One subclass per level set; they differ in the keys they advance.
+/// </summary>
+public abstract class ResultScreen : Behaviour
+{
+    public Text? LoadingTXT;
+    /// <summary>The level's mission manager, found at the end of the first frame.</summary>
+    public ParkingManager? manager;
+    public string garageName = "Garage";
+    // Kept apart from the manager: a mission lost by hits removes its manager, and the helper
+    // switch of the failed panel must still work.
+    GameObject? _helper;
+
+    protected abstract LevelSet Set { get; }
+    protected virtual bool ShowsLoadingOnRetry => false;
+
+    protected override void Start() => StartCoroutine(FindManager());
+
+    IEnumerator FindManager()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        manager = GameObject.FindWithTag("Manager")?.GetComponent<ParkingManager>();
+        _helper = manager?.Helper;
+    }
+
+    public void Continue()
+    {
+        string chosen = LevelSets.ChosenKey(Set), count = LevelSets.CountKey(Set);
+        StoredSettings.SetInt(chosen, StoredSettings.GetInt(chosen) + 1);
+        StoredSettings.SetInt(count, StoredSettings.GetInt(count) + 1);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        AfterContinue();
+    }
+
+    protected virtual void AfterContinue() { }
+
+    public void Retry()
+    {
+        if (ShowsLoadingOnRetry && LoadingTXT is not null) LoadingTXT.text = "Loading...";
+        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+    }
+
+    public void Exit() => SceneManager.LoadScene("giris");
+
+    public void ActiveHelper()
+    {
+        var helper = EngineObject.Alive(manager) ? manager!.Helper : _helper;
+        helper?.SetActive(!helper.activeSelf);
+    }
+}

@@ -1,0 +1,8 @@
+namespace HeavyYard.Game.Levels;
+
+/// <summary>Result screen of the truck levels.</summary>
+public sealed class Success : ResultScreen
+{
+    protected override LevelSet Set => LevelSet.Truck;
+    protected override void AfterContinue() => print("levelsuan" + HeavyYard.Engine.StoredSettings.GetInt("TruckLevelNum"));
+}

@@ -1,0 +1,72 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.Levels.Data;
+
+/// <summary>One entry of a level set's index: the level, or why it could not be read.</summary>
+public sealed class LevelEntry
+{
+    public string file = "";
+    public LevelData? level;
+    public readonly List<LevelProblem> problems = new();
+    public bool Ok => level is not null;
+}
+
+/// <summary>
+/// Loads a level set from <c>content/levels/SET/</c>: the file <c>index</c> lists the level files in
+/// level order, one a line. Faults are logged with the file name and line; the faulty level keeps its
+/// place in the set so the levels after it keep their numbers.
+/// </summary>
+public static class LevelLibrary
+{
+    public static string Folder(string set) => Path.Combine(AppContext.BaseDirectory, "content", "levels", set);
+
+    public static List<LevelEntry> Load(string set) => LoadFrom(Folder(set));
+
+    public static List<LevelEntry> LoadFrom(string folder)
+    {
+        var entries = new List<LevelEntry>();
+        string index = Path.Combine(folder, "index");
+        string text;
+        try
+        {
+            text = File.ReadAllText(index);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"level index {index} cannot be read: {e.Message}");
+            return entries;
+        }
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string name = lines[i];
+            int hash = name.IndexOf('#');
+            if (hash >= 0) name = name[..hash];
+            name = name.Trim();
+            if (name.Length == 0) continue;
+            var entry = new LevelEntry { file = name };
+            entries.Add(entry);
+            // Only plain names inside the folder: the index must not reach other files.
+            if (name.IndexOfAny(new[] { '/', '\\' }) >= 0 || name.StartsWith('.'))
+            {
+                entry.problems.Add(new LevelProblem("index", i + 1, $"'{name}' is not a file name in this folder"));
+                continue;
+            }
+            string path = Path.Combine(folder, name);
+            string body;
+            try
+            {
+                body = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                entry.problems.Add(new LevelProblem(name, 0, e is FileNotFoundException ? "file is missing" : "cannot be read: " + e.Message));
+                continue;
+            }
+            entry.level = LevelFile.Parse(body, name, entry.problems);
+        }
+        foreach (var e in entries)
+            foreach (var p in e.problems) Log.Line("level file " + p);
+        return entries;
+    }
+}

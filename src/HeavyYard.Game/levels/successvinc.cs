@@ -1,0 +1,7 @@
+namespace HeavyYard.Game.Levels;
+
+/// <summary>Result screen of the crane levels.</summary>
+public sealed class successvinc : ResultScreen
+{
+    protected override LevelSet Set => LevelSet.Vinc;
+}

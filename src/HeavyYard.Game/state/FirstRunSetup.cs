@@ -1,0 +1,37 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.State;
+
+/// <summary>
+/// The values a fresh store receives before the first game, written in a fixed order: the entry
+/// scene runs it while "FirstRun" is not 3.
+/// </summary>
+public static class FirstRunSetup
+{
+    /// <summary>Vehicle indexes 0 to this minus one own option 0 of every part kind after the first run.</summary>
+    public const int Vehicles = 10;
+
+    /// <summary>True when the store still needs the first-run values.</summary>
+    public static bool Needed(IStore store) => store.GetInt(GameKeys.FirstRun) != GameKeys.Yes;
+
+    /// <summary>Writes the first-run values; <paramref name="startingScore"/> is the coin balance given.</summary>
+    public static void Apply(IStore store, int startingScore)
+    {
+        store.SetInt(GameKeys.FirstRun, GameKeys.Yes);
+        store.SetInt(GameKeys.CarLevelNum, 1);
+        store.SetInt(GameKeys.BusLevelNum, 1);
+        store.SetInt(GameKeys.TruckLevelNum, 1);
+        store.SetInt(GameKeys.TruckColor(0), 0);
+        store.SetInt(GameKeys.TruckColor(1), 1);
+        store.SetInt(GameKeys.AmbientSound, GameKeys.Yes);
+        store.SetInt(GameKeys.Sea, GameKeys.Yes);
+        store.SetInt(GameKeys.Car0, GameKeys.Yes);
+        store.SetInt(GameKeys.Bus0, GameKeys.Yes);
+        store.SetInt(GameKeys.Truck(0), GameKeys.Yes);
+        store.SetInt(GameKeys.Coins, startingScore);
+        store.SetInt(GameKeys.LevelXP, 1);
+        for (int v = 0; v < Vehicles; v++)
+            for (int k = 0; k < GameKeys.PartKinds.Length; k++)
+                store.SetInt(GameKeys.Part(v, GameKeys.PartKinds[k], 0), GameKeys.Yes);
+    }
+}

@@ -1,0 +1,68 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.State;
+
+/// <summary>
+/// The entry scene's keeper of the store: at scene start it asks for the screen size and gives a
+/// fresh store its first-run values; every frame it serves the Escape, H and E shortcuts. Its menu
+/// operations for buttons are in MainUtility.Menu.cs.
+/// </summary>
+public sealed partial class MainUtility : Behaviour
+{
+    /// <summary>Coins added by the E shortcut.</summary>
+    public const int CoinShortcut = 14000;
+
+    /// <summary>Loading panel shown while <see cref="LoadLevel"/> builds the next scene.</summary>
+    public GameObject? Loading;
+    /// <summary>The exit dialog that Escape shows and hides.</summary>
+    public GameObject? exitMenu;
+    /// <summary>Coins given at the first run.</summary>
+    public int startingScore = 1400;
+    /// <summary>Screen width requested at start.</summary>
+    public int xx = 1280;
+    /// <summary>Screen height requested at start.</summary>
+    public int yy = 720;
+
+    // Runs when the scene is built, before any component of the scene starts, so they all read the
+    // first-run values.
+    protected override void Awake()
+    {
+        Screen.SetResolution(xx, yy, true);
+        var cam = Camera.main;
+        if (cam is not null) cam.aspect = 16f / 9f;
+
+        var store = GameHost.Current!.Store;
+        if (FirstRunSetup.Needed(store)) FirstRunSetup.Apply(store, startingScore);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && exitMenu is not null)
+            exitMenu.SetActive(!exitMenu.activeSelf);
+
+        // Letters typed into a text input (a player name with an H or an E in it) are not shortcuts:
+        // otherwise typing a name could wipe the whole store.
+        bool h = Input.GetKeyDown(KeyCode.H), e = Input.GetKeyDown(KeyCode.E);
+        if ((h || e) && Typing()) return;
+
+        if (h)
+        {
+            StoredSettings.DeleteAll();
+            Log.Line("All stored settings deleted");
+        }
+
+        if (e)
+            StoredSettings.SetInt(GameKeys.Coins, AddCoins(StoredSettings.GetInt(GameKeys.Coins), CoinShortcut));
+    }
+
+    static bool Typing()
+    {
+        var fields = FindObjectsOfType<InputField>();
+        for (int i = 0; i < fields.Length; i++)
+            if (fields[i].isFocused && fields[i].isActiveAndEnabled) return true;
+        return false;
+    }
+
+    /// <summary>Adds coins without wrapping round to a negative balance.</summary>
+    public static int AddCoins(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+}

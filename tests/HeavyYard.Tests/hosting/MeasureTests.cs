@@ -1,0 +1,59 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Scenes;
+
+namespace HeavyYard.Tests.Hosting;
+
+public class MeasureTests
+{
+    [Fact]
+    public void Frame_figures_use_nearest_rank()
+    {
+        var t = new FrameTimes(16);
+        for (int i = 1; i <= 100; i++) t.Add(i / 1000.0, i == 1 ? 500 : 0); // 1..100 ms, past the first capacity
+        var s = t.Summarise();
+        Assert.Equal(100, s.Frames);
+        Assert.Equal(0.001, s.Min, 6);
+        Assert.Equal(0.050, s.Median, 6);
+        Assert.Equal(0.099, s.P99, 6);
+        Assert.Equal(5.0, s.BytesPerFrame, 6);
+        var steady = t.Summarise(from: 50);
+        Assert.Equal((50, 0.0), (steady.Frames, steady.BytesPerFrame));
+        Assert.Equal(default, new FrameTimes().Summarise());
+    }
+
+    [Theory]
+    // volume, blend, distance, min, max, master, expected gain
+    [InlineData(1f, 0f, 100f, 1f, 500f, 1f, 1f)]        // flat sound ignores distance
+    [InlineData(1f, 1f, 0.5f, 1f, 500f, 1f, 1f)]        // inside the minimum distance
+    [InlineData(1f, 1f, 4f, 1f, 500f, 1f, 0.25f)]       // inverse roll-off
+    [InlineData(1f, 1f, 1000f, 1f, 10f, 1f, 0.1f)]      // no fall-off past the maximum
+    [InlineData(0.8f, 0.5f, 4f, 1f, 500f, 0.5f, 0.25f)] // half blended: 0.4 * (0.5 + 0.125)
+    [InlineData(2f, 1f, 1f, 0f, 500f, 1f, 0.001f)]      // volume clamps to 1, a zero minimum distance is floored
+    [InlineData(1f, 1f, float.NaN, 1f, 500f, 1f, 0f)]   // a broken position is silent, not NaN
+    public void Source_gain_at_the_listener(float volume, float blend, float distance, float min, float max, float master, float expected)
+    {
+        Assert.Equal(expected, AudioMix.Gain(volume, blend, distance, min, max, master), 4);
+    }
+
+    [Fact]
+    public void Pan_follows_the_listeners_right()
+    {
+        Assert.Equal(1f, AudioMix.Pan(new Vector3(5, 0, 0), Vector3.UnitX, 1f), 4);
+        Assert.Equal(-0.5f, AudioMix.Pan(new Vector3(-5, 0, 0), Vector3.UnitX, 0.5f), 4);
+        Assert.Equal(0f, AudioMix.Pan(new Vector3(0, 0, 5), Vector3.UnitX, 1f), 4);
+        Assert.Equal(0f, AudioMix.Pan(Vector3.Zero, Vector3.UnitX, 1f));
+    }
+
+    [Fact]
+    public void Headless_bench_measures_every_registered_scene()
+    {
+        var scenes = GameScenes.CreateRegistry();
+        foreach (var name in scenes.Names)
+        {
+            var row = BenchRun.Headless(scenes, name, warmup: 5, frames: 30);
+            Assert.True(row.error is null, $"{name}: {row.error}");
+            Assert.Equal(30, row.times.Frames);
+            Assert.True(row.realTimeFactor > 0 && row.peakWorkingSet > 0, name);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Scenes;
+using HeavyYard.Game.State;
+
+namespace HeavyYard.Tests.Screens;
+
+/// <summary>The real entry and profile scenes, driven through their buttons as a player would.</summary>
+public class ScreenSceneTests
+{
+    static HeadlessHost Open(string scene, IStore? store = null)
+    {
+        var h = new HeadlessHost(GameScenes.CreateRegistry(), store);
+        h.App.FixedNow = new DateTime(2026, 5, 1, 9, 5, 0);
+        h.Load(scene).Step();
+        return h;
+    }
+
+    static void Click(HeadlessHost h, string button)
+    {
+        var go = h.Find(button) ?? throw new Xunit.Sdk.XunitException($"no active button \"{button}\"");
+        go.GetComponent<Button>()!.ScriptClick();
+        h.Step();
+    }
+
+    static bool Shown(HeadlessHost h, string name) => h.FindIncludingInactive(name)?.activeInHierarchy == true;
+
+    [Fact]
+    public void Entry_screen_panels_open_and_close_from_their_buttons()
+    {
+        using var h = Open("giris");
+        Assert.Equal(1400, h.Store.GetInt("Coins"));
+
+        Click(h, "StatisticsButton");
+        Assert.True(Shown(h, "StatisticsPanel"));
+        Assert.Equal("1400 $", h.Get<Statistics>()!.TotalScores!.text);
+        Assert.Equal("1", h.Get<Statistics>()!.levelXpTXT!.text);
+        Click(h, "StatisticsClose");
+        Assert.False(Shown(h, "StatisticsPanel"));
+
+        Click(h, "PhoneButton");
+        Assert.True(Shown(h, "PhoneMenu"));
+        Assert.Equal("9 : 5", h.Find("Time")!.GetComponent<Text>()!.text);
+        Click(h, "PhoneClose");
+        Assert.False(Shown(h, "PhoneMenu"));
+
+        Click(h, "ExitButton");
+        Assert.True(Shown(h, "ExitMenu"));
+        Click(h, "ExitStay");
+        Assert.False(Shown(h, "ExitMenu"));
+        h.Input.KeyDown(KeyCode.Escape);
+        h.Step();
+        h.Input.KeyUp(KeyCode.Escape);
+        Assert.True(Shown(h, "ExitMenu"));
+        Click(h, "ExitQuit");
+        Assert.True(h.App.QuitRequested);
+    }
+
+    [Fact]
+    public void Hints_hide_together_and_the_information_button_brings_them_back()
+    {
+        using var h = Open("giris");
+        Assert.True(Shown(h, "HintMachines") && Shown(h, "HintGarage"));
+        Click(h, "HintGarage");
+        Assert.False(Shown(h, "HintMachines") || Shown(h, "HintGarage"));
+        Click(h, "InfoButton");
+        Assert.True(Shown(h, "HintMachines") && Shown(h, "HintGarage"));
+    }
+
+    [Theory]
+    [InlineData("TruckButton", "LevelSelect")]
+    [InlineData("ForkliftButton", "LevelSelectForklift")]
+    [InlineData("TractorButton", "LevelSelectTraktor")]
+    [InlineData("CraneButton", "LevelSelectvinc")]
+    [InlineData("SettingsButton", "Settings")]
+    [InlineData("GarageButton", "StartMenu")]
+    public void Entry_screen_buttons_lead_to_their_scenes(string button, string scene)
+    {
+        using var h = Open("giris");
+        Click(h, button);
+        bool registered = h.Host.Scenes.Contains(scene);
+        if (registered) Assert.True(h.StepUntil(() => h.World.SceneName == scene, 120));
+        else
+        {
+            // Until that screen exists the engine reports the name and the entry screen stays usable.
+            Assert.Contains(h.LogLines, l => l.Contains('"' + scene + '"', StringComparison.Ordinal));
+            Assert.False(Shown(h, "Loading"));
+        }
+    }
+
+    [Fact]
+    public void Profile_refuses_an_empty_age_then_goes_to_the_garage_and_stays_skipped()
+    {
+        var store = new MemoryStore();
+        using (var h = Open(ProfileScreenScene.Name, store))
+        {
+            Assert.False(Shown(h, "SkipButton"));
+            h.Get<Submit>()!.nameInput!.text = "Ayşe";
+            Click(h, "SubmitButton");
+            Assert.True(Shown(h, "Status"));
+            Assert.Equal("Please fill informations or skip", h.Find("Status")!.GetComponent<Text>()!.text);
+            Assert.True(Shown(h, "SkipButton"));
+            Assert.Equal(0, store.GetInt("StartMenu"));
+
+            h.Get<Submit>()!.ageInput!.text = "4x2";
+            Assert.Equal("42", h.Get<Submit>()!.ageInput!.text);
+            Click(h, "SubmitButton");
+            Assert.True(h.StepUntil(() => h.World.SceneName == "Garage", 120));
+        }
+        Assert.Equal(("Ayşe", 42, 3), (store.GetString("PlayerName"), store.GetInt("PlayerAge"), store.GetInt("StartMenu")));
+
+        using var again = Open(ProfileScreenScene.Name, store);
+        Assert.True(again.StepUntil(() => again.World.SceneName == "Garage", 3));
+    }
+}

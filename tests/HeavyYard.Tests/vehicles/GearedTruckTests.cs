@@ -1,0 +1,122 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Content.Vehicles;
+using HeavyYard.Game.Vehicles;
+using HeavyYard.Tests.Engine;
+
+namespace HeavyYard.Tests.Vehicles;
+
+/// <summary>The geared truck as built by the template factory, driven through the input axes.</summary>
+public class GearedTruckTests
+{
+    sealed class Rig : IDisposable
+    {
+        public readonly HeadlessHost Host;
+        public GameObject Truck = null!;
+        public Rigidbody Body = null!;
+        public VehicleController2017 Drive = null!;
+        public VehicleAudio2017 Audio = null!;
+
+        public Rig()
+        {
+            Host = TestScenes.Host(_ =>
+            {
+                Truck = Trucks.Create(0, new Vector3(0, 50, 0), 0f);
+                Body = Truck.GetComponent<Rigidbody>()!;
+                Body.useGravity = false;
+                Drive = Truck.GetComponent<VehicleController2017>()!;
+                Audio = Truck.GetComponent<VehicleAudio2017>()!;
+            });
+        }
+
+        /// <summary>Holds the body at a forward speed (mph, negative rolls backward) for some frames.</summary>
+        public void Hold(float mph, int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Body.velocity = Truck.transform.forward * (mph / GearRules.MetresPerSecondToMph);
+                Body.angularVelocity = Vector3.Zero;
+                Host.Step();
+            }
+        }
+
+        public WheelCollider W(int i) => Drive.Wheel_Colliders[i];
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void Gearbox_climbs_and_drops_through_the_30_mph_bands()
+    {
+        using var r = new Rig();
+        r.Hold(45f, 60);
+        Assert.Equal(1, r.Drive.CurrentGear);
+        r.Hold(75f, 90);
+        Assert.Equal(2, r.Drive.CurrentGear);
+        r.Hold(20f, 10);
+        Assert.Equal(0, r.Drive.CurrentGear);
+        r.Hold(-20f, 5);
+        Assert.Equal(0, r.Drive.CurrentGear);
+    }
+
+    [Fact]
+    public void An_up_shift_dips_the_engine_for_the_shift_delay()
+    {
+        using var r = new Rig();
+        var engine = r.Audio.audioSource!;
+        r.Hold(45f, 3);
+        Assert.Equal(0.3f, engine.volume);
+        Assert.Equal(0, r.Drive.CurrentGear);
+        r.Hold(45f, 19);
+        Assert.Equal(1f, engine.volume);
+        Assert.Equal(1, r.Drive.CurrentGear);
+    }
+
+    [Fact]
+    public void Reverse_against_forward_motion_brakes_front_full_rear_half_then_backs_up_with_beeper()
+    {
+        using var r = new Rig();
+        r.Host.Input.SetAxis("Vertical", -1f);
+        r.Hold(8f, 3);
+        Assert.Equal(Trucks.BaseBrakePower, r.W(0).brakeTorque, 2);
+        Assert.Equal(Trucks.BaseBrakePower * 0.5f, r.W(2).brakeTorque, 2);
+        Assert.Equal(-0.5f * Trucks.BaseEnginePower, r.W(2).motorTorque, 2);
+        Assert.Equal(1f, r.Drive.brakeLights[0].intensity);
+        Assert.False(r.Audio.vehicleBackingUp!.isPlaying);
+
+        r.Hold(-4f, 3);
+        Assert.Equal(0f, r.W(0).brakeTorque);
+        Assert.Equal(0f, r.Drive.brakeLights[0].intensity);
+        Assert.Equal(1f, r.Drive.reverseLights[0].intensity);
+        Assert.True(r.Audio.vehicleBackingUp.isPlaying);
+
+        r.Host.Input.SetAxis("Vertical", 0f);
+        r.Hold(-4f, 2);
+        Assert.False(r.Audio.vehicleBackingUp.isPlaying);
+        Assert.Equal(Trucks.BaseBrakePower / 5f, r.W(1).brakeTorque, 2);
+    }
+
+    [Fact]
+    public void Hand_brake_key_holds_the_rear_wheels_and_leaves_the_front_alone()
+    {
+        using var r = new Rig();
+        r.Host.Input.SetAxis("Vertical", 1f);
+        r.Hold(5f, 2);
+        Assert.Equal(0f, r.W(0).brakeTorque);
+        r.Host.Input.KeyDown(KeyCode.Space);
+        r.Hold(5f, 2);
+        Assert.Equal(Trucks.BaseBrakePower, r.W(3).brakeTorque, 2);
+        Assert.Equal(0f, r.W(0).brakeTorque);
+        Assert.Equal(Trucks.BaseEnginePower, r.W(3).motorTorque, 2);
+        Assert.Equal(1f, r.Drive.brakeLights[0].intensity);
+    }
+
+    [Fact]
+    public void Without_control_the_truck_sets_no_torque_but_still_shifts()
+    {
+        using var r = new Rig();
+        r.Drive.canControll = false;
+        r.Host.Input.SetAxis("Vertical", 1f);
+        r.Hold(45f, 60);
+        Assert.Equal(0f, r.W(2).motorTorque);
+        Assert.Equal(1, r.Drive.CurrentGear);
+    }
+}
