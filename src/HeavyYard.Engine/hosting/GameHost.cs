@@ -95,9 +95,27 @@ public sealed partial class GameHost : IDisposable
             op.isDone = true;
             return op;
         }
-        if (async && _async is null) _async = new AsyncLoad(name, op);
+        if (async && _async is null)
+        {
+            _async = new AsyncLoad(name, op);
+            ShowLoadingDisplay(op);
+        }
         else _pendingLoad = name;
         return op;
+    }
+
+    void ShowLoadingDisplay(AsyncOperation op)
+    {
+        if (Scenes.loadingDisplay is not { } show) return;
+        try
+        {
+            show(World, op);
+        }
+        catch (Exception e)
+        {
+            Log.Line($"loading display failed: {e.GetType().Name}: {e.Message}");
+            if (RethrowComponentErrors) throw;
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>

@@ -21,6 +21,12 @@ public sealed class SceneRegistry
         yield return 1f;
     }
 
+    /// <summary>
+    /// Shows the loading display in the current scene when an asynchronous load starts; it stays
+    /// until the new scene replaces the current one. The game sets it; null shows nothing.
+    /// </summary>
+    public Action<World, AsyncOperation>? loadingDisplay { get; set; }
+
     public bool Contains(string name) => _builders.ContainsKey(name);
 
     /// <summary>Registered names in registration order.</summary>

@@ -54,3 +54,20 @@ public static class UiGalleryScene
 
     static UiRect Row(int i) => UiRect.At(UiAnchor.TopLeft, 24, -88 - i * (P.ButtonHeight + P.Gap), 332, P.ButtonHeight);
 }
+
+/// <summary>A scene that takes a second to build, to show the loading display at work.</summary>
+public static class UiLoadingDemoScene
+{
+    [Scene("ui_loading_demo", Order = 910)]
+    public static IEnumerable<float> Build(World w)
+    {
+        const int steps = 40;
+        for (int i = 1; i <= steps; i++)
+        {
+            // Stands in for building terrain and machines: each step takes a couple of frames' time.
+            Thread.Sleep(25);
+            yield return i / (float)steps;
+        }
+        UiGalleryScene.Build(w);
+    }
+}
