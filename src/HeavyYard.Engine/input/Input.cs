@@ -10,6 +10,8 @@ public static class Input
     public static bool anyKeyDown => S.AnyKeyDown;
     public static float GetAxis(string name) => S.GetAxis(name);
     public static float GetAxisRaw(string name) => S.GetAxisRaw(name);
+    /// <summary>Holds an on-screen axis value ("Horizontal" or "Vertical") until set again.</summary>
+    public static void SetHeldAxis(string name, float target) => S.SetHeldAxis(name, target);
     public static int touchCount => S.touchCount;
     public static Touch GetTouch(int i) => S.GetTouch(i);
     /// <summary>Pointer in window pixels, origin lower left.</summary>

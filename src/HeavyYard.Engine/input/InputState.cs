@@ -12,6 +12,7 @@ public sealed class InputState
     readonly bool[] _prev = new bool[(int)KeyCode.Count];
     readonly bool[] _held = new bool[(int)KeyCode.Count];
     float _horizontal, _vertical;
+    float _heldHorizontal, _heldVertical, _heldTargetH, _heldTargetV;
     Vector2 _lastPointer;
     bool _lastPointerDown;
     readonly Touch[] _touches = new Touch[InputFrame.MaxTouches];
@@ -34,6 +35,8 @@ public sealed class InputState
 
         _horizontal = Ease(_horizontal, KeyAxis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A), dt);
         _vertical = Ease(_vertical, KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S), dt);
+        _heldHorizontal = Ease(_heldHorizontal, _heldTargetH, dt);
+        _heldVertical = Ease(_heldVertical, _heldTargetV, dt);
 
         _mouseDelta = f.pointer - _lastPointer;
         BuildTouches();
@@ -106,11 +109,23 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// On-screen hold buttons (pedals, steering) feed "Horizontal" and "Vertical" like keys: the value
+    /// holds until set again, eases in and out at the key rates and joins the axis where it is the
+    /// stronger input. Values are clamped to -1..1; NaN counts as 0.
+    /// </summary>
+    public void SetHeldAxis(string name, float target)
+    {
+        float v = float.IsNaN(target) ? 0f : Mathf.Clamp(target, -1f, 1f);
+        if (name == "Horizontal") _heldTargetH = v;
+        else if (name == "Vertical") _heldTargetV = v;
+    }
+
     /// <summary>A named axis: "Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
     public float GetAxis(string name) => name switch
     {
-        "Horizontal" => Combine(_horizontal, Frame.stickHorizontal),
-        "Vertical" => Combine(_vertical, StickVertical()),
+        "Horizontal" => Combine(Combine(_horizontal, Frame.stickHorizontal), _heldHorizontal),
+        "Vertical" => Combine(Combine(_vertical, StickVertical()), _heldVertical),
         "Mouse X" => _mouseDelta.X * MouseSensitivity,
         "Mouse Y" => _mouseDelta.Y * MouseSensitivity,
         "Mouse ScrollWheel" => Frame.scroll * MouseSensitivity,
@@ -120,8 +135,8 @@ public sealed class InputState
     /// <summary>The axis without easing: −1, 0 or 1 from keys, or the stick value.</summary>
     public float GetAxisRaw(string name) => name switch
     {
-        "Horizontal" => Combine(KeyAxis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A), Frame.stickHorizontal),
-        "Vertical" => Combine(KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S), StickVertical()),
+        "Horizontal" => Combine(Combine(KeyAxis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A), Frame.stickHorizontal), _heldTargetH),
+        "Vertical" => Combine(Combine(KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S), StickVertical()), _heldTargetV),
         _ => GetAxis(name),
     };
 

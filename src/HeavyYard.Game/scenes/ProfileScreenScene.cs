@@ -32,7 +32,7 @@ public static class ProfileScreenScene
         UiKit.Button(canvas, "BackButton", "Back", UiRect.At(UiAnchor.TopRight, -40, -32, 200, P.MinTouch + 4),
             () => back.LoadLevel("giris"), ButtonStyle.Ghost);
 
-        var panel = UiKit.Panel(canvas, "Profile", UiRect.Center(0, -44, 1120, 540));
+        var panel = UiKit.Panel(canvas, "Profile", UiRect.Center(0, -54, 1120, 520));
         AvatarColumn(panel, submit);
         Form(panel, submit);
 
@@ -43,7 +43,7 @@ public static class ProfileScreenScene
 
     static void AvatarColumn(Image panel, Submit submit)
     {
-        var col = UiKit.Group(panel, "AvatarColumn", UiRect.At(UiAnchor.Left, 40, 0, 440, 480));
+        var col = UiKit.Group(panel, "AvatarColumn", UiRect.At(UiAnchor.Left, 40, 0, 440, 470));
         var ring = UiKit.Panel(col, "AvatarRing", UiRect.At(UiAnchor.Top, 0, 0, 236, 236), P.Well, 118);
         ring.outline = 4f;
         ring.outlineColor = P.Accent;
@@ -69,7 +69,7 @@ public static class ProfileScreenScene
 
     static void Form(Image panel, Submit submit)
     {
-        var form = UiKit.Group(panel, "Form", UiRect.At(UiAnchor.Right, -40, 0, 560, 480));
+        var form = UiKit.Group(panel, "Form", UiRect.At(UiAnchor.Right, -40, 0, 560, 460));
         Caption(form, "NameCaption", "Name", 0);
         submit.nameInput = UiKit.Input(form, "NameInput", UiRect.At(UiAnchor.TopLeft, 0, -34, 560, 72), "Your name", characterLimit: 20);
         Caption(form, "AgeCaption", "Age", -118);

@@ -18,6 +18,9 @@ public static class GearRules
     public const float MetresPerSecondToMph = 2.23693629f;
     /// <summary>Throttle inside ±this counts as coasting.</summary>
     public const float CoastBand = 0.07f;
+    /// <summary>Below this speed (mph) the truck counts as standing: pushing against the last direction
+    /// of travel then drives off instead of braking, so reverse engages at once from a stop.</summary>
+    public const float StandstillMph = 1f;
 
     /// <summary>Where the speed lies inside the band of gear g, 0..1.</summary>
     public static float GearFactorTarget(float speedMph, float nextGearSpeed, int gear, int gears)
@@ -59,17 +62,18 @@ public static class GearRules
         return float.IsNaN(limit) ? 0f : Mathf.Clamp(angle, -limit, limit);
     }
 
-    public static BrakeCase Case(float throttle, bool handBrake, bool reversing)
+    public static BrakeCase Case(float throttle, bool handBrake, bool reversing, float speedMph)
     {
         if (handBrake) return BrakeCase.HandBrake;
         if (MathF.Abs(throttle) <= CoastBand) return BrakeCase.Coasting;
-        if ((throttle < 0f && !reversing) || (throttle > 0f && reversing)) return BrakeCase.CounterThrottle;
+        bool against = (throttle < 0f && !reversing) || (throttle > 0f && reversing);
+        if (against && speedMph >= StandstillMph) return BrakeCase.CounterThrottle;
         return BrakeCase.Free;
     }
 
-    public static BrakeSet Brakes(float throttle, bool handBrake, bool reversing, float brakePower)
+    public static BrakeSet Brakes(float throttle, bool handBrake, bool reversing, float speedMph, float brakePower)
     {
-        var c = Case(throttle, handBrake, reversing);
+        var c = Case(throttle, handBrake, reversing, speedMph);
         var s = c switch
         {
             BrakeCase.HandBrake => new BrakeSet(float.NaN, brakePower, true, false),

@@ -111,7 +111,7 @@ public sealed class VehicleController2017 : Behaviour
         Wheel_Colliders[0].steerAngle = steer;
         Wheel_Colliders[1].steerAngle = steer;
 
-        var b = GearRules.Brakes(throttleInput, handBrake, reversing, brakePower);
+        var b = GearRules.Brakes(throttleInput, handBrake, reversing, currentSpeed, brakePower);
         if (!float.IsNaN(b.Front)) { Wheel_Colliders[0].brakeTorque = b.Front; Wheel_Colliders[1].brakeTorque = b.Front; }
         Wheel_Colliders[2].brakeTorque = b.Rear;
         Wheel_Colliders[3].brakeTorque = b.Rear;

@@ -94,6 +94,7 @@ public class ScreenSceneTests
         using (var h = Open(ProfileScreenScene.Name, store))
         {
             Assert.False(Shown(h, "SkipButton"));
+            Assert.Equal("", h.Get<Submit>()!.ageInput!.text);
             h.Get<Submit>()!.nameInput!.text = "Ayşe";
             Click(h, "SubmitButton");
             Assert.True(Shown(h, "Status"));

@@ -57,24 +57,27 @@ public class GearRulesTests
     public void No_steering_at_rest_is_not_a_number() =>
         Assert.Equal(0f, GearRules.SteerAngle(1f, 0f, 0f));
 
-    public static TheoryData<float, bool, bool, BrakeSet> BrakeCases => new()
+    public static TheoryData<float, bool, bool, float, BrakeSet> BrakeCases => new()
     {
-        // throttle, hand brake, reversing -> front, rear, brake lamps, reversing lamps
-        { 0.05f, false, false, new BrakeSet(280f, 280f, false, false) },
-        { -0.07f, false, true, new BrakeSet(280f, 280f, false, true) },
-        { -0.6f, false, false, new BrakeSet(840f, 420f, true, false) },
-        { 0.6f, false, true, new BrakeSet(840f, 420f, true, false) },
-        { 0.6f, false, false, new BrakeSet(0f, 0f, false, false) },
-        { -0.6f, false, true, new BrakeSet(0f, 0f, false, true) },
-        { 0.6f, true, false, new BrakeSet(float.NaN, 1400f, true, false) },
-        { -0.6f, true, true, new BrakeSet(float.NaN, 1400f, false, true) },
+        // throttle, hand brake, reversing, mph -> front, rear, brake lamps, reversing lamps
+        { 0.05f, false, false, 20f, new BrakeSet(280f, 280f, false, false) },
+        { -0.07f, false, true, 3f, new BrakeSet(280f, 280f, false, true) },
+        { -0.6f, false, false, 20f, new BrakeSet(840f, 420f, true, false) },
+        { 0.6f, false, true, 5f, new BrakeSet(840f, 420f, true, false) },
+        { 0.6f, false, false, 20f, new BrakeSet(0f, 0f, false, false) },
+        { -0.6f, false, true, 5f, new BrakeSet(0f, 0f, false, true) },
+        { 0.6f, true, false, 0f, new BrakeSet(float.NaN, 1400f, true, false) },
+        { -0.6f, true, true, 2f, new BrakeSet(float.NaN, 1400f, false, true) },
+        // Standing still, pushing either way drives off rather than holding the truck on its brakes.
+        { -1f, false, false, 0.2f, new BrakeSet(0f, 0f, false, false) },
+        { 1f, false, true, 0.5f, new BrakeSet(0f, 0f, false, false) },
     };
 
     [Theory]
     [MemberData(nameof(BrakeCases))]
-    public void Brake_cases(float throttle, bool hand, bool reversing, BrakeSet expected)
+    public void Brake_cases(float throttle, bool hand, bool reversing, float mph, BrakeSet expected)
     {
-        var b = GearRules.Brakes(throttle, hand, reversing, 1400f);
+        var b = GearRules.Brakes(throttle, hand, reversing, mph, 1400f);
         Assert.Equal(expected.Front, b.Front, 3);
         Assert.Equal(expected.Rear, b.Rear, 3);
         Assert.Equal(expected.BrakeLights, b.BrakeLights);

@@ -1,0 +1,60 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
+using HeavyYard.Game.Content.Vehicles;
+using HeavyYard.Game.Vehicles;
+
+namespace HeavyYard.Game.Scenes;
+
+/// <summary>
+/// "Day_Scene": the free-drive yard the garage drives off into. Truck 0 on a concrete yard with a ring
+/// road, truck bays, a cone slalom, barriers, container stacks, a depot and a ramp; the chase camera,
+/// a cab view and an orbit view behind a camera button; the speedometer and the on-screen pedals.
+/// </summary>
+public static partial class DayScene
+{
+    public const string Name = "Day_Scene";
+    /// <summary>Where truck 0 starts, on the ground, facing +z.</summary>
+    public static readonly Vector3 Start = new(0f, 0f, -22f);
+
+    [Scene(Name)]
+    static void Build(World w)
+    {
+        RenderSettings.fog = true;
+        RenderSettings.fogDensity = 0.0035f;
+        RenderSettings.fogColor = new Color(0.8f, 0.83f, 0.86f);
+        RenderSettings.ambientLight = new Color(0.46f, 0.46f, 0.48f);
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Quat.Euler(48f, -35f, 0f);
+        sun.AddComponent(new Light { type = LightType.Directional, intensity = 1.1f, color = new Color(1f, 0.95f, 0.86f), shadows = true });
+
+        BuildYard();
+        var keys = new GameObject("Keys").AddComponent<KeyController>().BindDesktopDefaults();
+
+        var truck = Trucks.Create(0, Start, 0f);
+        var manager = BuildCameras(truck, keys);
+        DriveHud.Build(truck, manager.NextCam);
+    }
+
+    static CameraManager BuildCameras(GameObject truck, KeyController keys)
+    {
+        var main = new GameObject("Main Camera") { tag = "MainCamera" };
+        main.transform.position = truck.transform.position + new Vector3(0f, 3.4f, -11f);
+        main.transform.LookAt(truck.transform.position + new Vector3(0f, 0.8f, 0f));
+        main.AddComponent(new Camera { fieldOfView = 60f, nearClipPlane = 0.3f, farClipPlane = 600f });
+        main.AddComponent<AudioListener>();
+        main.AddComponent(new SmoothFollow { offset = new Vector3(0f, 0.6f, 0f) });
+
+        var cab = new GameObject("Cab Camera") { tag = "MainCamera" };
+        cab.AddComponent(new Camera { fieldOfView = 70f, nearClipPlane = 0.05f, farClipPlane = 600f, enabled = false });
+        cab.AddComponent(new CamCabine { keyControllerScript = keys, cabina = truck.transform.Find("Cabin"), distance = 0.05f });
+
+        var orbit = new GameObject("Orbit Camera") { tag = "MainCamera" };
+        orbit.AddComponent(new Camera { fieldOfView = 55f, farClipPlane = 600f, enabled = false });
+        orbit.AddComponent(new CameraOrbitEx { target_Car = truck.transform.Find("CameraTarget"), distance = 15f });
+
+        return new GameObject("Cameras").AddComponent(new CameraManager
+        {
+            camerasName = new[] { "Main Camera", "Cab Camera", "Orbit Camera" },
+        });
+    }
+}

@@ -1,0 +1,60 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
+using HeavyYard.Game.Scenes;
+using HeavyYard.Game.Vehicles;
+
+namespace HeavyYard.Tests.Vehicles;
+
+public class DaySceneTests
+{
+    static HeadlessHost Load()
+    {
+        var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Loaded", 3);
+        h.Load(DayScene.Name);
+        return h;
+    }
+
+    [Fact]
+    public void Yard_holds_truck_zero_with_its_parking_colliders_and_cameras()
+    {
+        using var h = Load();
+        h.Step(3);
+        var truck = h.World.FindByTag("Player")!;
+        Assert.Equal("Truck0", truck.name);
+        Assert.NotNull(truck.transform.Find("Front")?.GetComponent<BoxCollider>());
+        Assert.Equal("Back", truck.transform.Find("Back")!.gameObject.tag);
+        Assert.Equal(4, truck.GetComponent<VehicleController2017>()!.Wheel_Colliders.Length);
+        var cams = h.Get<CameraManager>()!;
+        Assert.True(cams.Cams[0]!.enabled);
+        Assert.False(cams.Cams[1]!.enabled || cams.Cams[2]!.enabled);
+        Assert.DoesNotContain(h.LogLines, l => l.Contains("no "));
+    }
+
+    [Fact]
+    public void Held_screen_buttons_feed_the_axes_and_let_go_cleanly()
+    {
+        using var h = Load();
+        h.Step();
+        h.Input.Play(InputTimeline.Parse("0.1 press Gas\n0.1 press Left\n0.6 release Gas\n0.6 release Left\n0.7 press CameraButton\n0.7 release CameraButton"));
+        h.Run(0.5f);
+        Assert.Equal(1f, h.Host.Input.GetAxis("Vertical"));
+        Assert.Equal(-1f, h.Host.Input.GetAxis("Horizontal"));
+        h.Run(0.5f);
+        Assert.Equal(0f, h.Host.Input.GetAxis("Vertical"));
+        Assert.Equal(0f, h.Host.Input.GetAxis("Horizontal"));
+        Assert.Empty(h.Input.Problems);
+    }
+
+    [Fact]
+    public void First_entry_reloads_once_and_settles_the_marker()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Load(DayScene.Name);
+        h.Step();
+        Assert.Equal(3, h.Store.GetInt("Loaded"));
+        h.Step(2);
+        Assert.Equal(7, h.Store.GetInt("Loaded"));
+        Assert.Equal(DayScene.Name, h.World.SceneName);
+    }
+}
