@@ -38,7 +38,7 @@ public sealed class LevelHud
         h.limitPanel = lp.gameObject;
         h.limitPanel.SetActive(timeLimit);
 
-        var cd = UiKit.Panel(h.canvas, "Countdown", UiRect.Center(0, 150, 260, 200));
+        var cd = UiKit.Panel(h.canvas, "Countdown", UiRect.At(UiAnchor.Right, -36, 80, 230, 190));
         UiKit.Label(cd, "Countdown Caption", "Hold it...", UiRect.At(UiAnchor.Top, 0, -10, 240, 40), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
         h.countdown = UiKit.Label(cd, "CountDown", "3", UiRect.At(UiAnchor.Bottom, 0, 10, 240, 140), 120, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
         h.countdownPanel = cd.gameObject;
