@@ -30,6 +30,9 @@ internal sealed partial class PhysicsWorld
             if (_colliders[i].dirty) RebuildCollider(_colliders[i]);
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i].body is not null && _bodies[i].massDirty) UpdateMass(_bodies[i]);
+        // Joints take the bodies' relative pose as made, so new bodies must stand where their objects are first.
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].body is not null && _bodies[i].needsPlacement) Place(_bodies[i]);
         for (int i = 0; i < _joints.Count; i++) _joints[i].Sync(this);
     }
 
