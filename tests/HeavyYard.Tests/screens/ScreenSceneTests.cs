@@ -112,4 +112,18 @@ public class ScreenSceneTests
         using var again = Open(ProfileScreenScene.Name, store);
         Assert.True(again.StepUntil(() => again.World.SceneName == "Garage", 3));
     }
+
+    [Theory]
+    [InlineData("giris", "PhoneButton")]
+    [InlineData("giris", "StatisticsButton")]
+    [InlineData(ProfileScreenScene.Name, "SubmitButton")]
+    public void Menu_frames_allocate_nothing_once_settled(string scene, string button)
+    {
+        using var h = Open(scene);
+        Click(h, button);
+        h.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
