@@ -32,6 +32,7 @@ public static partial class DayScene
 
         var truck = Trucks.Create(0, Start, 0f);
         var manager = BuildCameras(truck, keys);
+        manager.gameObject.AddComponent(new CameraHotkey { manager = manager, key = keys.cameraCraneA_B });
         DriveHud.Build(truck, manager.NextCam);
     }
 

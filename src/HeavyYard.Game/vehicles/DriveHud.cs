@@ -23,7 +23,10 @@ public static class DriveHud
         UiKit.HoldButton(canvas, "Gas", "GAS", UiRect.At(UiAnchor.BottomRight, -36, 36, 140, 210), pedals.Gas, pedals.Gasdur, ButtonStyle.Primary);
         UiKit.HoldButton(canvas, "Brake", "BRAKE", UiRect.At(UiAnchor.BottomRight, -196, 36, 140, 140), pedals.Brake, pedals.Brakedur);
         if (input is not null)
+        {
             UiKit.HoldButton(canvas, "HandBrake", "P", UiRect.At(UiAnchor.BottomRight, -196, 196, 140, 70), input.HandBrake, input.HandBrakedur, ButtonStyle.Ghost);
+            UiKit.Button(canvas, "Horn", "HORN", UiRect.At(UiAnchor.BottomRight, -36, 266, 140, 70), input.Horn, ButtonStyle.Ghost);
+        }
         if (nextCamera is not null)
             UiKit.Button(canvas, "CameraButton", "CAMERA", UiRect.At(UiAnchor.TopRight, -24, -24, 170, 64), nextCamera, ButtonStyle.Secondary);
 
