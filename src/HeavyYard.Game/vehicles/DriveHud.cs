@@ -62,10 +62,10 @@ public static class DriveHud
 
         var needle = UiKit.Group(dial, "Needle", UiRect.Center(0, 0, 0, 0));
         needle.gameObject.AddComponent<UISpeedTractor>();
-        var dots = new RectTransform[9];
+        var dots = new RectTransform[16];
         for (int i = 0; i < dots.Length; i++)
         {
-            float s = 11f - i * 0.8f;
+            float s = 10f - i * 0.42f;
             var dot = UiKit.Panel(needle, "Dot" + i, UiRect.Center(0, 0, s, s), P.Accent, s * 0.5f);
             dot.outline = 0f;
             dot.raycastTarget = false;
