@@ -1,10 +1,124 @@
 using HeavyYard.Engine;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
 
 namespace HeavyYard.Desktop.Rendering;
 
-/// <summary>Draws the 3D scene of a world with its cameras (called between BeginDrawing and EndDrawing).</summary>
-public sealed class SceneRenderer : IDisposable
+/// <summary>
+/// Draws the 3D scene of a world with its cameras: the sun's shadow map, then every enabled camera in
+/// depth order (sky, opaque front to back, transparent back to front, lines), each into the window
+/// or its target texture. Called between BeginDrawing and EndDrawing, before the user interface;
+/// leaves raylib's 2D state as it found it. Allocates nothing per frame once the scene is uploaded.
+/// </summary>
+public sealed partial class SceneRenderer : IDisposable
 {
-    public void Draw(World world, int screenWidth, int screenHeight) { }
-    public void Dispose() { }
+    readonly Shader _lit, _depth, _sky;
+    RlMaterial _litMaterial, _depthMaterial;
+    readonly LitLocations _loc;
+    readonly GpuMeshes _meshes = new();
+    readonly GpuTextures _textures = new();
+    readonly ShadowMap _shadow = new();
+    RenderScene? _scene;
+    int _frame;
+    bool _drawing, _shadowBroken, _disposed;
+    int _screenW, _screenH;
+
+    public SceneRenderer()
+    {
+        _lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        if (_lit.Id == Rlgl.GetShaderIdDefault()) Log.Line("lit shader failed to compile; drawing with raylib's default shader");
+        _loc = new LitLocations(_lit, _sky);
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _lit;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depth;
+        Camera.renderHandler = RenderOnDemand;
+    }
+
+    /// <summary>Draw calls issued in the last frame (all cameras and the shadow pass).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Switches static merging off or on (for measuring what it saves).</summary>
+    public bool MergeStatic { get; set; } = true;
+
+    /// <summary>The scene gathered for the world last drawn (its batches, lights and cameras).</summary>
+    public RenderScene? Scene => _scene;
+
+    public void Draw(World world, int width, int height)
+    {
+        if (_disposed) return;
+        if (_scene is null || !ReferenceEquals(_scene.World, world)) _scene = new RenderScene(world);
+        _scene.MergeStatic = MergeStatic;
+        _frame++;
+        _screenW = Math.Max(1, width);
+        _screenH = Math.Max(1, height);
+        DrawCalls = 0;
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        _drawing = true;
+        try
+        {
+            _scene.Collect();
+            RenderShadows();
+            var requested = _scene.Requested;
+            for (int i = 0; i < requested.Count; i++) RenderCamera(requested[i]);
+            var cams = _scene.Cameras;
+            for (int i = 0; i < cams.Count; i++) RenderCamera(cams[i]);
+            _scene.FinishFrame();
+        }
+        finally
+        {
+            _drawing = false;
+            RestoreState(savedProjection, savedModelview);
+        }
+
+        if (_frame % 240 == 0)
+        {
+            _meshes.Sweep(_frame - 240);
+            _textures.Sweep(_frame - 240);
+        }
+    }
+
+    /// <summary>Camera.Render() lands here: drawn at once inside the drawing pass, else at the next one.</summary>
+    void RenderOnDemand(Camera cam)
+    {
+        if (!_drawing || _disposed) return;
+        RenderCamera(cam);
+    }
+
+    void RestoreState(Matrix4x4 projection, Matrix4x4 modelview)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, _screenW, _screenH);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableScissorTest();
+        Rlgl.ActiveTextureSlot(0);
+        GlFrame.RestoreDefaultCulling();
+    }
+
+    public unsafe void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (Camera.renderHandler == RenderOnDemand) Camera.renderHandler = null;
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shadow.Dispose();
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_depth);
+        Raylib.UnloadShader(_sky);
+        // The materials' maps are ours; their shaders and textures were freed above.
+        Raylib.MemFree(_litMaterial.Maps);
+        Raylib.MemFree(_depthMaterial.Maps);
+    }
 }

@@ -20,6 +20,39 @@ public sealed class Camera : Behaviour
     public Matrix4x4? projectionOverride;
     /// <summary>When set, replaces the view built from the transform (mirror cameras).</summary>
     public Matrix4x4? worldToCameraOverride;
+    public bool orthographic;
+    /// <summary>Half the view height in metres when <see cref="orthographic"/>.</summary>
+    public float orthographicSize = 5f;
+
+    /// <summary>The camera drawing right now (set by the renderer around each camera's pass).</summary>
+    public static Camera? current { get; set; }
+
+    /// <summary>
+    /// Draws a camera at once into its target texture; installed by the desktop renderer. Without
+    /// one (headless runs) a manual render only marks the request.
+    /// </summary>
+    public static Action<Camera>? renderHandler;
+
+    /// <summary>Row-vector projection from camera space (+z forward) to OpenGL clip space.</summary>
+    public Matrix4x4 projectionMatrix
+    {
+        get
+        {
+            if (projectionOverride is { } p) return p;
+            return orthographic
+                ? Projection.Orthographic(orthographicSize, aspect, nearClipPlane, farClipPlane)
+                : Projection.Perspective(fieldOfView, aspect, nearClipPlane, farClipPlane);
+        }
+        set => projectionOverride = value;
+    }
+
+    /// <summary>Drops a projection set by hand, going back to the one built from the fields.</summary>
+    public void ResetProjectionMatrix() => projectionOverride = null;
+
+    public void ResetWorldToCameraMatrix() => worldToCameraOverride = null;
+
+    /// <summary>This camera's projection with its near plane replaced by a camera-space clip plane.</summary>
+    public Matrix4x4 CalculateObliqueMatrix(Vector4 clipPlane) => Projection.Oblique(projectionMatrix, clipPlane);
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main
@@ -47,11 +80,18 @@ public sealed class Camera : Behaviour
             Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position), out var inv);
             return inv;
         }
+        set => worldToCameraOverride = value;
     }
 
-    /// <summary>Asks the renderer to draw this camera once now (into its target texture).</summary>
-    public void Render() => RenderRequested = true;
-    internal bool RenderRequested;
+    /// <summary>Draws this camera once now (into its target texture), enabled or not.</summary>
+    public void Render()
+    {
+        RenderRequested = true;
+        renderHandler?.Invoke(this);
+    }
+
+    /// <summary>Set by <see cref="Render"/>; the renderer clears it once the camera has drawn.</summary>
+    public bool RenderRequested { get; set; }
 
     /// <summary>World point to screen pixels (origin lower left; z = distance in front of the camera).</summary>
     public Vector3 WorldToScreenPoint(Vector3 p)

@@ -23,6 +23,9 @@ public sealed class Material
     readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
     readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
+    readonly Dictionary<string, object?> _textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
     public int version;
 
     public Material() { }
@@ -36,6 +39,9 @@ public sealed class Material
         _keywords.UnionWith(other._keywords);
         foreach (var kv in other._colors) _colors[kv.Key] = kv.Value;
         foreach (var kv in other._floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in other._offsets) _offsets[kv.Key] = kv.Value;
+        foreach (var kv in other._textures) _textures[kv.Key] = kv.Value;
+        foreach (var kv in other._vectors) _vectors[kv.Key] = kv.Value;
     }
 
     public void EnableKeyword(string k) { if (_keywords.Add(k)) version++; }
@@ -60,10 +66,52 @@ public sealed class Material
 
     public void SetFloat(string prop, float v) { _floats[prop] = v; version++; }
     public float GetFloat(string prop) => _floats.TryGetValue(prop, out var v) ? v : 0f;
-    public bool HasProperty(string prop) => prop is "_Color" or "_EmissionColor" or "_MainTex" || _colors.ContainsKey(prop) || _floats.ContainsKey(prop);
+    public bool HasProperty(string prop) => prop is "_Color" or "_EmissionColor" or "_MainTex" || _colors.ContainsKey(prop) || _floats.ContainsKey(prop)
+        || _textures.ContainsKey(prop) || _vectors.ContainsKey(prop) || _offsets.ContainsKey(prop);
 
-    public void SetTextureOffset(string prop, Vector2 o) { mainTextureOffset = o; }
-    public Vector2 GetTextureOffset(string prop) => mainTextureOffset;
+    /// <summary>
+    /// Texture offsets by property: "_MainTex" is the main texture's; other names keep their own
+    /// value, so scrolling a second layer never moves the first.
+    /// </summary>
+    public void SetTextureOffset(string prop, Vector2 o)
+    {
+        if (prop is "_MainTex" or "") mainTextureOffset = o;
+        else _offsets[prop] = o;
+    }
+
+    public Vector2 GetTextureOffset(string prop) => prop is "_MainTex" or "" ? mainTextureOffset : _offsets.TryGetValue(prop, out var o) ? o : Vector2.Zero;
+
+    public void SetTextureScale(string prop, Vector2 s) { if (prop is "_MainTex" or "") mainTextureScale = s; }
+    public Vector2 GetTextureScale(string prop) => prop is "_MainTex" or "" ? mainTextureScale : Vector2.One;
+
+    /// <summary>
+    /// "_MainTex" sets the main picture; a render texture under any name (a mirror's "_ReflectionTex")
+    /// becomes <see cref="renderTexture"/>. Other textures are kept by name.
+    /// </summary>
+    public void SetTexture(string prop, object? texture)
+    {
+        switch (texture)
+        {
+            case RenderTexture rt: renderTexture = rt; _textures[prop] = rt; break;
+            case Texture2D t when prop == "_MainTex": mainTexture = t; break;
+            case Texture2D t: _textures[prop] = t; break;
+            case null when prop == "_MainTex": mainTexture = null; break;
+            case null:
+                if (_textures.TryGetValue(prop, out var old) && ReferenceEquals(old, renderTexture)) renderTexture = null;
+                _textures.Remove(prop);
+                break;
+        }
+        version++;
+    }
+
+    public object? GetTexture(string prop) => prop == "_MainTex" ? mainTexture : _textures.TryGetValue(prop, out var t) ? t : null;
+
+    /// <summary>Vectors by name (kept as given; the shader does not read them).</summary>
+    public void SetVector(string prop, Vector4 v) { _vectors[prop] = v; version++; }
+    public Vector4 GetVector(string prop) => _vectors.TryGetValue(prop, out var v) ? v : Vector4.Zero;
+
+    /// <summary>Declares a property so <see cref="HasProperty"/> finds it (a mirror looks for "_ReflectionTex").</summary>
+    public void AddProperty(string prop) { _textures.TryAdd(prop, null); }
 
     /// <summary>True when the emission keyword is on (lamps that glow).</summary>
     public bool Emits => _keywords.Contains("_EMISSION");

@@ -7,14 +7,17 @@ public sealed class MeshFilter : Component
     public Mesh? mesh { get => sharedMesh; set => sharedMesh = value; }
 }
 
-/// <summary>Draws its object's mesh with its materials (one per sub-mesh; the first when there is one).</summary>
+/// <summary>
+/// Draws its object's mesh with its first material. Renderers of static meshes on objects that never
+/// move are merged with their neighbours of the same material; everything else draws on its own.
+/// </summary>
 public sealed class MeshRenderer : Component
 {
     bool _enabled = true;
     public Material[] sharedMaterials = Array.Empty<Material>();
     public bool castShadows = true;
     public bool receiveShadows = true;
-    /// <summary>Set by the renderer from the cameras' view each frame.</summary>
+    /// <summary>True while any camera drew this renderer in the last rendered frame.</summary>
     public bool isVisible { get; internal set; }
 
     public bool enabled { get => _enabled; set => _enabled = value; }
@@ -43,7 +46,38 @@ public sealed class MeshRenderer : Component
         set => sharedMaterials = value;
     }
 
+    /// <summary>The world box around the drawn mesh (empty without one).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var mesh = GetComponent<MeshFilter>()?.sharedMesh;
+            return mesh is null ? new Bounds(transform.position, Vector3.Zero) : mesh.bounds.Transformed(transform.localToWorldMatrix);
+        }
+    }
+
     bool _ownsMaterial;
 
-    protected internal override void OnCloned() => _ownsMaterial = false;
+    // Renderer-side state: which static batch holds this renderer and what it looked like then.
+    internal StaticBatch? batch;
+    internal int batchTransformVersion, batchMeshVersion;
+    internal Mesh? batchMesh;
+    internal Material? batchMaterial;
+    internal Bounds batchBounds;
+    /// <summary>Moved after being merged: drawn on its own from then on.</summary>
+    internal bool neverStatic;
+    internal int candidateVersion = -1, candidateSince;
+    internal int seenFrame, visibleFrame;
+
+    protected internal override void OnCloned()
+    {
+        _ownsMaterial = false;
+        batch = null;
+        batchMesh = null;
+        batchMaterial = null;
+        neverStatic = false;
+        candidateVersion = -1;
+        isVisible = false;
+        seenFrame = visibleFrame = 0;
+    }
 }
