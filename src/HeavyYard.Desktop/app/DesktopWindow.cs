@@ -68,6 +68,7 @@ public static class DesktopWindow
             Log.Line($"screenshot {path} cannot be written: {e.Message}");
             return false;
         }
+        Rlgl.DrawRenderBatchActive(); // what is still queued in raylib's batch belongs in the picture
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);

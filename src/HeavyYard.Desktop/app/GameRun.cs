@@ -27,15 +27,17 @@ public sealed class GameRun
     SceneRenderer? _scene;
     UiRenderer? _ui;
     RaylibAudio? _audio;
-    bool _window, _lastFrame, _shotTaken;
+    bool _window, _lastFrame, _shotTaken, _sceneReady;
     int _drawErrors;
     int _appliedFps = Application.targetFrameRate;
+    long _launch;
 
     public GameRun(LaunchArgs args) => _args = args;
 
     /// <summary>Runs until the frame limit, the player quitting or the window closing; returns the exit code.</summary>
     public int Run(long launchTimestamp)
     {
+        _launch = launchTimestamp;
         LaunchOptions.autoplay = _args.autoplay;
         LaunchOptions.quality = _args.quality;
         LaunchOptions.headless = _args.headless;
@@ -99,9 +101,23 @@ public sealed class GameRun
     void LoadFirstScene(GameHost host)
     {
         _facts.startScene = _args.scene;
-        if (host.LoadNow(_args.scene)) return;
-        AddError($"scene \"{_args.scene}\" is not registered");
-        if (_args.scene != EntryScene) host.LoadNow(EntryScene);
+        string name = _args.scene;
+        if (!host.Scenes.Contains(name))
+        {
+            Log.Line($"scene \"{name}\" is not registered; opening \"{EntryScene}\"");
+            AddError($"scene \"{name}\" is not registered");
+            name = EntryScene;
+        }
+        if (_window)
+        {
+            // The window shows its first frame at once and the scene builds behind it.
+            host.MakeCurrent();
+            SceneManager.LoadSceneAsync(name);
+        }
+        else
+        {
+            host.LoadNow(name);
+        }
     }
 
     int Loop(GameHost host, DesktopAppServices app, ScriptedInput input, long launchTimestamp)
@@ -142,9 +158,15 @@ public sealed class GameRun
 
             if (frame == 1)
             {
-                _facts.firstFrameMs = Stopwatch.GetElapsedTime(launchTimestamp).TotalMilliseconds;
-                Log.Line($"first frame after {_facts.firstFrameMs:0} ms");
+                // A window has shown its frame inside Draw, before the scene build that follows it.
+                if (_facts.firstFrameMs < 0) _facts.firstFrameMs = SinceProcessStart(_launch);
+                Log.Line($"first frame {_facts.firstFrameMs:0} ms after launch");
                 if (_window) _audio = RaylibAudio.TryOpen();
+            }
+            if (!_sceneReady && host.World.SceneName.Length > 0)
+            {
+                _sceneReady = true;
+                Log.Line($"scene \"{host.World.SceneName}\" ready {SinceProcessStart(launchTimestamp):0} ms after launch");
             }
             if (_window && Application.targetFrameRate != _appliedFps)
             {
@@ -167,6 +189,21 @@ public sealed class GameRun
         return 0;
     }
 
+    /// <summary>Milliseconds since the process started (the runtime's own start-up included), or since
+    /// Main when the system cannot say.</summary>
+    static double SinceProcessStart(long mainTimestamp)
+    {
+        try
+        {
+            using var p = Process.GetCurrentProcess();
+            return (DateTime.Now - p.StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds;
+        }
+    }
+
     void Draw(World world)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -176,6 +213,7 @@ public sealed class GameRun
             Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
             _scene!.Draw(world, w, h);
             _ui!.Draw(world, w, h);
+            if (world.SceneName.Length == 0 && _host!.IsLoading) BootSplash.Draw(w, h);
             if (_lastFrame && _args.screenshot is { } path && !_shotTaken)
             {
                 _shotTaken = true;
@@ -191,6 +229,7 @@ public sealed class GameRun
         {
             // Always present: a failed draw must not leave raylib mid-frame (no input, no pacing).
             Raylib.EndDrawing();
+            if (_facts.firstFrameMs < 0) _facts.firstFrameMs = SinceProcessStart(_launch);
         }
     }
 

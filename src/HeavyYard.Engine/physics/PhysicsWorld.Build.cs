@@ -30,6 +30,9 @@ internal sealed partial class PhysicsWorld
             if (_colliders[i].dirty) RebuildCollider(_colliders[i]);
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i].body is not null && _bodies[i].massDirty) UpdateMass(_bodies[i]);
+        // Joints take the bodies' relative pose as made, so new bodies must stand where their objects are first.
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].body is not null && _bodies[i].needsPlacement) Place(_bodies[i]);
         for (int i = 0; i < _joints.Count; i++) _joints[i].Sync(this);
     }
 
@@ -118,10 +121,11 @@ internal sealed partial class PhysicsWorld
         var b = jw.CreateRigidBody();
         b.Tag = c;
         b.Friction = DefaultFriction;
-        b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        // Pose and motion type before the shapes, so each shape enters the tree once, where it stays.
         b.MotionType = MotionType.Static;
         b.Position = JitterMath.J(t.position);
         b.Orientation = JitterMath.J(t.rotation);
+        b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
         c.staticBody = b;
         c.syncedVersion = t.Version;
         c.syncedScale = t.lossyScale;

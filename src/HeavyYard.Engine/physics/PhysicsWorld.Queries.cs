@@ -80,3 +80,33 @@ internal sealed partial class PhysicsWorld
         return result.ToArray();
     }
 }
+
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>Sweeps an upright capsule (centre, radius, half-length of its straight part) along a direction.</summary>
+    internal bool SweepCapsule(Vector3 centre, float radius, float halfLength, Vector3 direction, float distance, int mask, out RaycastHit hit)
+    {
+        hit = default;
+        if (_disposed || !Vec3.IsFinite(centre) || !Vec3.IsFinite(direction) || !(distance > 0f)) return false;
+        float len = direction.Length();
+        if (!(len > 1e-8f)) return false;
+        if (structureDirty && !_inStep) RebuildStructure();
+        var d = direction / len;
+        _qMask = mask;
+        _qTriggers = false;
+        _qIgnore = null;
+        var q = JQuaternion.Identity;
+        var p = JitterMath.J(centre);
+        var jd = JitterMath.J(d);
+        bool found = jw.DynamicTree.SweepCastCapsule(radius, halfLength, q, p, jd, distance, _sweepPre, null,
+            out var proxy, out _, out var pointB, out var n, out float lambda);
+        if (!found || proxy is not RigidBodyShape s || ColliderOf(s) is not { } c) return false;
+        var normal = Vec3.Normalized(JitterMath.V(n));
+        if (Vector3.Dot(normal, d) > 0f) normal = -normal; // always against the motion
+        hit.collider = c;
+        hit.distance = lambda;
+        hit.point = JitterMath.V(pointB);
+        hit.normal = normal;
+        return true;
+    }
+}

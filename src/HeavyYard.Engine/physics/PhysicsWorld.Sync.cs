@@ -45,11 +45,7 @@ internal sealed partial class PhysicsWorld
         var com = rb.centerOfMass;
         if (rb.needsPlacement)
         {
-            rb.needsPlacement = false;
-            Teleport(rb, t.position, t.rotation, com);
-            rb.previousPosition = rb.currentPosition = t.position;
-            rb.previousRotation = rb.currentRotation = t.rotation;
-            rb.syncedVersion = t.Version;
+            Place(rb);
             return;
         }
         bool moved = t.Version != rb.syncedVersion;
@@ -86,6 +82,16 @@ internal sealed partial class PhysicsWorld
         rb.kinematicTarget = target;
         rb.kinematicTargetRotation = q;
         rb.hasKinematicTarget = true;
+    }
+
+    static void Place(Rigidbody rb)
+    {
+        var t = rb.transform;
+        rb.needsPlacement = false;
+        Teleport(rb, t.position, t.rotation, rb.centerOfMass);
+        rb.previousPosition = rb.currentPosition = t.position;
+        rb.previousRotation = rb.currentRotation = t.rotation;
+        rb.syncedVersion = t.Version;
     }
 
     static void Teleport(Rigidbody rb, Vector3 p, Quaternion q, Vector3 com)
@@ -140,7 +146,11 @@ internal sealed partial class PhysicsWorld
             rb.transform.SetPositionAndRotation(p, q);
         }
         for (int i = 0; i < _bodies.Count; i++)
-            if (_bodies[i].body is not null) _bodies[i].syncedVersion = _bodies[i].transform.Version;
+        {
+            var rb = _bodies[i];
+            rb.ClearAccumulators();
+            if (rb.body is not null) rb.syncedVersion = rb.transform.Version;
+        }
     }
 
     /// <summary>Shows interpolated bodies between their last two steps (or ahead of the last, extrapolated).</summary>

@@ -12,6 +12,9 @@ public static partial class GirisScene
     /// <summary>Full-scale value of the experience bar.</summary>
     public const float ExperienceBarMax = 1000f;
 
+    // Dialogs sit over a busy screen; nearly opaque keeps their figures easy to read.
+    static readonly Color32 DialogColor = new(18, 22, 32, 250);
+
     static void OpenStatistics(MainUtility utility, Statistics stats)
     {
         utility.SetTrue(stats.gameObject);
@@ -23,6 +26,7 @@ public static partial class GirisScene
         var root = UiKit.Group(canvas, "StatisticsPanel", UiRect.Fill()).gameObject;
         UiKit.Backdrop(root.transform.GetComponent<RectTransform>()!);
         var dialog = UiKit.Dialog(root.GetComponent<RectTransform>()!, "StatisticsDialog", 800, 500, "Statistics");
+        dialog.color = DialogColor;
         UiKit.IconButton(dialog, "StatisticsClose", UiIcons.Close, UiRect.At(UiAnchor.TopRight, -14, -14, 72, 72),
             () => utility.SetFalse(root), ButtonStyle.Ghost);
 
@@ -38,7 +42,9 @@ public static partial class GirisScene
         st.levelXpTXT = UiKit.Label(xp, "Value", "0", UiRect.At(UiAnchor.TopRight, -20, -12, 150, 34), P.FontBody,
             TextAnchor.MiddleRight, style: FontStyle.Bold);
         st.levelXP = UiKit.Slider(xp, "Bar", UiRect.At(UiAnchor.Bottom, 0, 14, 310, 44), 0, ExperienceBarMax, 0, wholeNumbers: true);
+        // A gauge, not a control: no handle to suggest it can be dragged.
         st.levelXP.interactable = false;
+        st.levelXP.handleRect!.gameObject.SetActive(false);
         root.SetActive(false);
         return st;
     }
@@ -97,6 +103,7 @@ public static partial class GirisScene
         var rt = root.GetComponent<RectTransform>()!;
         UiKit.Backdrop(rt);
         var dialog = UiKit.Dialog(rt, "ExitDialog", 620, 330, "Leave HeavyYard?");
+        dialog.color = DialogColor;
         UiKit.Label(dialog, "Body", "Your progress is saved.", UiRect.Center(0, 20, 540, 40), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
         UiKit.Button(dialog, "ExitStay", "Stay", UiRect.At(UiAnchor.BottomLeft, 40, 36, 250, P.ButtonHeight),
             () => utility.SetFalse(root), ButtonStyle.Secondary);

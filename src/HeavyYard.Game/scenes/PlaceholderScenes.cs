@@ -33,7 +33,7 @@ public static class PlaceholderScenes
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Icon(canvas, "Backdrop", MenuArt.Backdrop, UiRect.Fill()).preserveAspect = false;
         UiKit.Title(canvas, "Title", title, UiRect.At(UiAnchor.TopLeft, 48, -30, 520, 76)).alignment = TextAnchor.MiddleLeft;
-        var panel = UiKit.Panel(canvas, "Card", UiRect.Center(0, 0, 720, 300));
+        var panel = UiKit.Panel(canvas, "Card", UiRect.Center(0, 0, 720, 300), new Color32(18, 22, 32, 240));
         UiKit.Label(panel, "Heading", heading, UiRect.TopStrip(64, 40), P.FontHeading, TextAnchor.MiddleCenter, style: FontStyle.Bold);
         UiKit.Label(panel, "Line", line, UiRect.Center(0, 0, 640, 40), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
         UiKit.Button(panel, "BackButton", "Back", UiRect.At(UiAnchor.Bottom, 0, 32, 280, P.ButtonHeight), () => menu.LoadLevel("giris"));

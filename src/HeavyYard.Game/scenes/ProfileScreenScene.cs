@@ -32,7 +32,7 @@ public static class ProfileScreenScene
         UiKit.Button(canvas, "BackButton", "Back", UiRect.At(UiAnchor.TopRight, -40, -32, 200, P.MinTouch + 4),
             () => back.LoadLevel("giris"), ButtonStyle.Ghost);
 
-        var panel = UiKit.Panel(canvas, "Profile", UiRect.Center(0, -44, 1120, 540));
+        var panel = UiKit.Panel(canvas, "Profile", UiRect.Center(0, -54, 1120, 520));
         AvatarColumn(panel, submit);
         Form(panel, submit);
 
@@ -43,12 +43,13 @@ public static class ProfileScreenScene
 
     static void AvatarColumn(Image panel, Submit submit)
     {
-        var col = UiKit.Group(panel, "AvatarColumn", UiRect.At(UiAnchor.Left, 40, 0, 440, 480));
-        var ring = UiKit.Panel(col, "AvatarRing", UiRect.At(UiAnchor.Top, 0, 0, 236, 236), P.Well, 118);
+        var col = UiKit.Group(panel, "AvatarColumn", UiRect.At(UiAnchor.Left, 40, 0, 440, 470));
+        // A rounded square rather than a circle: the player's own photo is square-cornered.
+        var ring = UiKit.Panel(col, "AvatarRing", UiRect.At(UiAnchor.Top, 0, 0, 236, 236), P.Well, 26);
         ring.outline = 4f;
         ring.outlineColor = P.Accent;
         var avatars = MenuArt.Avatars;
-        var big = UiKit.Icon(ring, "Avatar", avatars[0], UiRect.Fill(10, 10, 10, 10));
+        var big = UiKit.Icon(ring, "Avatar", avatars[0], UiRect.Fill(12, 12, 12, 12));
         submit.avatarImage = new[] { big };
         submit.avatars = avatars;
 
@@ -69,7 +70,7 @@ public static class ProfileScreenScene
 
     static void Form(Image panel, Submit submit)
     {
-        var form = UiKit.Group(panel, "Form", UiRect.At(UiAnchor.Right, -40, 0, 560, 480));
+        var form = UiKit.Group(panel, "Form", UiRect.At(UiAnchor.Right, -40, 0, 560, 484));
         Caption(form, "NameCaption", "Name", 0);
         submit.nameInput = UiKit.Input(form, "NameInput", UiRect.At(UiAnchor.TopLeft, 0, -34, 560, 72), "Your name", characterLimit: 20);
         Caption(form, "AgeCaption", "Age", -118);

@@ -15,7 +15,7 @@ public sealed class PhoneTime : Behaviour
 
     protected override void Update()
     {
-        var now = GameHost.Current?.App.Now ?? DateTime.Now;
+        var now = Application.now;
         int minute = now.Hour * 60 + now.Minute;
         if (minute != _shownMinute && timeTXT is not null)
         {

@@ -42,7 +42,12 @@ public sealed partial class Submit : Behaviour
         else skipButton?.SetActive(false);
 
         if (nameInput is not null) nameInput.text = StoredSettings.GetString("PlayerName");
-        if (ageInput is not null) ageInput.text = StoredSettings.GetInt("PlayerAge").ToString(CultureInfo.InvariantCulture);
+        if (ageInput is not null)
+        {
+            // No profile ever stores an age of 0, so 0 only means "not given yet": show the empty field.
+            int age = StoredSettings.GetInt("PlayerAge");
+            ageInput.text = age == 0 ? "" : age.ToString(CultureInfo.InvariantCulture);
+        }
         if (truckInput is not null) truckInput.value = StoredSettings.GetInt("PlayerTruck");
 
         int avatarId = StoredSettings.GetInt("AvatarID");

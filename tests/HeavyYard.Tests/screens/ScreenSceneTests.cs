@@ -94,6 +94,7 @@ public class ScreenSceneTests
         using (var h = Open(ProfileScreenScene.Name, store))
         {
             Assert.False(Shown(h, "SkipButton"));
+            Assert.Equal("", h.Get<Submit>()!.ageInput!.text);
             h.Get<Submit>()!.nameInput!.text = "Ayşe";
             Click(h, "SubmitButton");
             Assert.True(Shown(h, "Status"));
@@ -110,5 +111,19 @@ public class ScreenSceneTests
 
         using var again = Open(ProfileScreenScene.Name, store);
         Assert.True(again.StepUntil(() => again.World.SceneName == "Garage", 3));
+    }
+
+    [Theory]
+    [InlineData("giris", "PhoneButton")]
+    [InlineData("giris", "StatisticsButton")]
+    [InlineData(ProfileScreenScene.Name, "SubmitButton")]
+    public void Menu_frames_allocate_nothing_once_settled(string scene, string button)
+    {
+        using var h = Open(scene);
+        Click(h, button);
+        h.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

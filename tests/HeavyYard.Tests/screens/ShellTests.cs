@@ -137,6 +137,7 @@ public class ShellTests
     [InlineData("store = https://games.example/heavyyard\n", "https://games.example/heavyyard")]
     [InlineData("# where the rate button goes\n\nSTORE=https://a.example/x?id=1\nstore = https://b.example\n", "https://a.example/x?id=1")]
     [InlineData("store =\n", null)]
+    [InlineData("store = file:///etc/passwd\n", null)]
     [InlineData("shop = https://a.example\n", null)]
     [InlineData(null, null)]
     public void Rate_opens_the_configured_store_address(string? file, string? opened)
