@@ -29,9 +29,9 @@ public static partial class Props
             b.Box(new Vector3(0, 1.05f, -len * 0.5f + p * step), new Vector3(0.08f, 2.1f, 0.08f), fence);
         b.Box(new Vector3(0.05f, 0.35f, 0), new Vector3(0.03f, 0.05f, len), fence);
         b.Box(new Vector3(0.05f, 1.7f, 0), new Vector3(0.03f, 0.05f, len), fence);
-        int pales = (int)(len / 0.16f);
+        int pales = (int)(len / 0.24f);
         for (int i = 0; i < pales; i++)
-            b.Box(new Vector3(0.08f, 1.0f, -len * 0.5f + (i + 0.5f) * len / pales), new Vector3(0.02f, 2.0f, 0.06f), fence);
+            b.Box(new Vector3(0.08f, 1.0f, -len * 0.5f + (i + 0.5f) * len / pales), new Vector3(0.02f, 2.0f, 0.08f), fence);
         return SceneryObject.Make("Fence", b.ToMesh("fence"), SceneryMaterials.Current.paint, (from + to) * 0.5f, yaw, parent);
     }
 
@@ -58,9 +58,9 @@ public static partial class Props
         foreach (float y in new[] { 0.07f, H - 0.07f })
             foreach (float x in new[] { -W * 0.5f + 0.05f, W * 0.5f - 0.05f })
                 b.Box(new Vector3(x, y, 0), new Vector3(0.12f, 0.14f, L), dark);
-        for (int i = 1; i < 20; i++)
+        for (int i = 1; i < 12; i++)
         {
-            float z = -L * 0.5f + i * L / 20f;
+            float z = -L * 0.5f + i * L / 12f;
             b.Box(new Vector3(-W * 0.5f, H * 0.5f, z), new Vector3(0.05f, H - 0.3f, 0.1f), c);
             b.Box(new Vector3(W * 0.5f, H * 0.5f, z), new Vector3(0.05f, H - 0.3f, 0.1f), c);
         }
@@ -151,7 +151,7 @@ public static partial class Props
             var green = new Color32((byte)(62 + k * 30), (byte)(92 + k * 30), (byte)(44 + k * 14), 255);
             float r = height * (0.2f + (float)rng.NextDouble() * 0.1f);
             var c = new Vector3((float)(rng.NextDouble() - 0.5) * height * 0.3f, trunkH + r * 0.7f + (float)rng.NextDouble() * height * 0.2f, (float)(rng.NextDouble() - 0.5) * height * 0.3f);
-            crown.Sphere(c, r, green, 9);
+            crown.Sphere(c, r, green, 8);
         }
         SceneryObject.Make("Crown", crown.ToMesh("crown"), SceneryMaterials.Current.foliage, Vector3.Zero, 0, root.transform);
         return root;
