@@ -21,9 +21,10 @@ public static class Ground
 
     /// <summary>
     /// A yard: a working surface of <paramref name="size"/> (x, z) ringed by kerbs, set in a wider
-    /// field of grass. Returns the root object "Ground".
+    /// field of grass. Returns the root object "Ground", which carries a static collider 1 m thick
+    /// under the whole field (unless <paramref name="solid"/> is false).
     /// </summary>
-    public static GameObject Yard(Vector3 center, Vector2 size, GroundKind surface = GroundKind.Asphalt, float grassMargin = 80f)
+    public static GameObject Yard(Vector3 center, Vector2 size, GroundKind surface = GroundKind.Asphalt, float grassMargin = 80f, bool solid = true)
     {
         var root = SceneryObject.Group("Ground", center);
         Surface(surface, Vector3.Zero, size, root.transform);
@@ -36,10 +37,11 @@ public static class Ground
             Surface(GroundKind.Grass, new Vector3(hx + m * 0.5f, 0, 0), new Vector2(m, size.Y), root.transform);
             Surface(GroundKind.Grass, new Vector3(-hx - m * 0.5f, 0, 0), new Vector2(m, size.Y), root.transform);
         }
-        Props.Kerb(new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz), root.transform);
-        Props.Kerb(new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz), root.transform);
-        Props.Kerb(new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz), root.transform);
-        Props.Kerb(new Vector3(-hx, 0, hz), new Vector3(-hx, 0, -hz), root.transform);
+        Props.Kerb(new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz), root.transform, solid);
+        Props.Kerb(new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz), root.transform, solid);
+        Props.Kerb(new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz), root.transform, solid);
+        Props.Kerb(new Vector3(-hx, 0, hz), new Vector3(-hx, 0, -hz), root.transform, solid);
+        if (solid) SceneryObject.Solid(root, new Vector3(0, -0.5f, 0), new Vector3(size.X + m * 2, 1f, size.Y + m * 2));
         return root;
     }
 
