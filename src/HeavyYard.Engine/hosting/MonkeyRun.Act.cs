@@ -10,6 +10,8 @@ public sealed partial class MonkeyRun
         public readonly string home = home;
         public readonly bool[] held = new bool[(int)KeyCode.Count];
         public readonly List<IScriptedPressable> pressables = new(32);
+        public readonly List<Button> buttons = new(32);
+        public bool pointerWanders;
         public int pointerFrames;
         public Vector2 pointer;
         public IScriptedPressable? heldButton;
@@ -63,15 +65,27 @@ public sealed partial class MonkeyRun
         var rng = s.rng;
         if (s.pointerFrames > 0)
         {
-            // A drag: wander from the press point, then let go.
-            s.pointer += new Vector2(rng.Next(-12, 13), rng.Next(-12, 13));
-            s.pointer = Vector2.Clamp(s.pointer, Vector2.Zero, new Vector2(1280, 720));
+            // A drag wanders from the press point; a press on a button stays put until it lets go.
+            if (s.pointerWanders)
+            {
+                s.pointer += new Vector2(rng.Next(-12, 13), rng.Next(-12, 13));
+                s.pointer = Vector2.Clamp(s.pointer, Vector2.Zero, new Vector2(1280, 720));
+            }
             bool down = --s.pointerFrames > 0;
             s.host.Input.Pointer(s.pointer.X, s.pointer.Y, down);
         }
-        else if (rng.NextDouble() < 0.03)
+        else if (rng.NextDouble() < 0.03 && PointAtButton(s) is { } onButton)
+        {
+            // Click or hold a button the way a player does: the event system decides what is hit.
+            s.pointer = onButton;
+            s.pointerWanders = false;
+            s.pointerFrames = rng.NextDouble() < 0.7 ? 1 : rng.Next(2, 120);
+            s.host.Input.Pointer(s.pointer.X, s.pointer.Y, true);
+        }
+        else if (rng.NextDouble() < 0.02)
         {
             s.pointer = new Vector2(rng.Next(0, 1281), rng.Next(0, 721));
+            s.pointerWanders = true;
             s.pointerFrames = rng.NextDouble() < 0.5 ? 1 : rng.Next(2, 90); // a click or a drag
             s.host.Input.Pointer(s.pointer.X, s.pointer.Y, true);
         }
@@ -79,6 +93,28 @@ public sealed partial class MonkeyRun
         {
             s.host.Input.Pointer(rng.Next(0, 1281), rng.Next(0, 721), false); // hover
         }
+    }
+
+    /// <summary>A point inside a random on-screen button, in reference pixels from the top left.</summary>
+    static Vector2? PointAtButton(MonkeyState s)
+    {
+        s.host.World.CollectAll(s.buttons, includeInactive: false);
+        int n = s.buttons.Count;
+        Vector2? result = null;
+        for (int tries = 0; tries < 4 && n > 0 && result is null; tries++)
+        {
+            var b = s.buttons[s.rng.Next(n)];
+            if (!b.isActiveAndEnabled || !b.interactable || b.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = rt.GetScreenRect();
+            var f = s.host.Host.Input.Frame;
+            if (!(r.width > 1f && r.height > 1f) || f.screenWidth <= 0 || f.screenHeight <= 0) continue;
+            float x = r.x + (float)s.rng.NextDouble() * r.width, y = r.y + (float)s.rng.NextDouble() * r.height;
+            // Window pixels (origin lower left) to the reference pixels scripted input speaks.
+            var refPoint = new Vector2(x * 1280f / f.screenWidth, (f.screenHeight - y) * 720f / f.screenHeight);
+            if (refPoint.X is >= 0 and <= 1280 && refPoint.Y is >= 0 and <= 720) result = refPoint;
+        }
+        s.buttons.Clear();
+        return result;
     }
 
     static void ActButtons(MonkeyState s)
@@ -93,7 +129,8 @@ public sealed partial class MonkeyRun
             }
             return;
         }
-        if (rng.NextDouble() >= 0.02) return;
+        // Presses by name, as a timeline makes them: these also reach controls the pointer cannot.
+        if (rng.NextDouble() >= 0.008) return;
         s.host.World.CollectAll(s.pressables, includeInactive: false);
         if (s.pressables.Count == 0) return;
         var b = s.pressables[rng.Next(s.pressables.Count)];

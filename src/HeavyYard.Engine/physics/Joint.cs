@@ -39,7 +39,11 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
     /// <summary>When set, the connected anchor is taken where the anchor is when the joint is made.</summary>
     public bool autoConfigureConnectedAnchor { get => _autoConfigure; set { _autoConfigure = value; MarkDirty(); } }
 
+    /// <summary>Force (N) beyond which the joint breaks: its constraints go and the component is destroyed.</summary>
     public float breakForce { get; set; } = float.PositiveInfinity;
+
+    /// <summary>True once the joint gave way under more than <see cref="breakForce"/>.</summary>
+    public bool broken { get; private set; }
 
     protected void MarkDirty()
     {
@@ -50,6 +54,7 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
     /// <summary>Makes, keeps or drops the constraints to match the bodies that exist now.</summary>
     internal void Sync(PhysicsWorld pw)
     {
+        if (broken) return;
         var own = IsAttached && !IsDestroyed && gameObject.activeInHierarchy ? gameObject.GetComponent<Rigidbody>() : null;
         var a = own?.body;
         JBody? b = null;
@@ -86,6 +91,26 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
     /// <summary>Makes the constraints between <paramref name="b1"/> (connected side) and <paramref name="b2"/> (this body).</summary>
     internal abstract void Build(JWorld w, JBody b1, JBody b2, Vector3 anchor1, Vector3 anchor2, List<Constraint> into);
 
+    /// <summary>After a step: breaks the joint when its linear constraints pulled harder than <see cref="breakForce"/>.</summary>
+    internal void CheckBreak(JWorld w, float dt)
+    {
+        if (broken || !(breakForce < float.PositiveInfinity) || _constraints.Count == 0 || !(dt > 0f)) return;
+        float impulse = 0f;
+        for (int i = 0; i < _constraints.Count; i++)
+        {
+            switch (_constraints[i])
+            {
+                case BallSocket b: impulse += b.Impulse.Length(); break;
+                case PointOnPlane p: impulse += MathF.Abs(p.Impulse); break;
+            }
+        }
+        if (impulse / dt <= MathF.Max(0f, breakForce)) return;
+        broken = true;
+        DestroyConstraint(w);
+        Log.Line($"{GetType().Name} on \"{gameObject.name}\" broke under {impulse / dt:F0} N");
+        gameObject.world.RequestDestroy(this, 0f);
+    }
+
     internal void DestroyConstraint(JWorld w)
     {
         for (int i = 0; i < _constraints.Count; i++)
@@ -99,6 +124,7 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
         _constraints.Clear();
         _builtA = _builtB = null;
         _dirty = true;
+        broken = false;
         physics = PhysicsWorld.Of(gameObject.world);
         physics.Register(this);
     }

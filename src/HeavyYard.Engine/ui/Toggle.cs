@@ -6,6 +6,20 @@ public sealed class Toggle : Selectable, IPointerClickHandler, IScriptedPressabl
     public Graphic? graphic;
     public readonly UiEvent<bool> onValueChanged = new();
     bool _isOn;
+    ToggleGroup? _group;
+
+    /// <summary>The group this toggle is one choice of, if any.</summary>
+    public ToggleGroup? group
+    {
+        get => _group;
+        set
+        {
+            _group?.Remove(this);
+            _group = value;
+            _group?.Add(this);
+            if (_isOn) _group?.TurnOthersOff(this);
+        }
+    }
 
     public bool isOn
     {
@@ -15,6 +29,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, IScriptedPressabl
             if (_isOn == value) return;
             _isOn = value;
             UpdateVisuals();
+            if (value) _group?.TurnOthersOff(this);
             onValueChanged.Invoke(value);
         }
     }
@@ -32,6 +47,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler, IScriptedPressabl
         UpdateVisuals();
     }
 
+    protected internal override void OnDestroy() => _group?.Remove(this);
+
     void UpdateVisuals()
     {
         if (graphic is not null) graphic.enabled = _isOn;
@@ -39,7 +56,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler, IScriptedPressabl
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (IsInteractable()) isOn = !isOn;
+        if (IsInteractable()) Flip();
+    }
+
+    // In a group that must keep one choice, the chosen toggle stays on when clicked again.
+    void Flip()
+    {
+        if (_isOn && _group is { allowSwitchOff: false }) return;
+        isOn = !isOn;
     }
 
     public void ScriptPress() => ScriptedDown();
@@ -50,6 +74,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler, IScriptedPressabl
         if (!IsInteractable()) return;
         ScriptedDown();
         ScriptedUp();
-        isOn = !isOn;
+        Flip();
     }
 }

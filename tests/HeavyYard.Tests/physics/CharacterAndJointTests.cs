@@ -83,6 +83,30 @@ public class CharacterAndJointTests
         Assert.InRange(slider.transform.position.X, 4.98f, 5.02f);
     }
 
+    [Theory]
+    [InlineData(3000f, false)] // holds 100 kg (about 981 N)
+    [InlineData(500f, true)]
+    public void Fixed_joint_breaks_only_beyond_its_break_force(float breakForce, bool breaks)
+    {
+        Rigidbody? load = null;
+        FixedJoint? joint = null;
+        using var h = TestScenes.Host(_ =>
+        {
+            var lg = new GameObject("load");
+            lg.transform.position = new Vector3(0, 10, 0);
+            load = lg.AddComponent<Rigidbody>();
+            load.mass = 100f;
+            lg.AddComponent<BoxCollider>();
+            joint = lg.AddComponent<FixedJoint>();
+            joint.breakForce = breakForce;
+        });
+        h.FrameTime = 0.02f;
+        h.Run(1f);
+        Assert.Equal(breaks, joint!.broken);
+        Assert.Equal(breaks, joint.IsDestroyed);
+        Assert.Equal(breaks, load!.transform.position.Y < 8f);
+    }
+
     [Fact]
     public void Kinematic_body_follows_its_transform_and_pushes_what_it_meets()
     {

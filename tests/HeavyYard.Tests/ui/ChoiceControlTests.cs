@@ -55,4 +55,21 @@ public class ChoiceControlTests
         Assert.True(t.isOn);
         Assert.Equal(new[] { false, true }, seen);
     }
+
+    [Fact]
+    public void Toggles_in_a_group_keep_exactly_one_choice()
+    {
+        using var ui = new UiHarness(_ =>
+        {
+            var c = UiKit.Canvas("C");
+            var g = c.gameObject.AddComponent<ToggleGroup>();
+            for (int i = 0; i < 3; i++) UiKit.Toggle(c, "Q" + i, "Quality " + i, UiRect.Center(0, 100 - i * 100, 300, 72), i == 0).group = g;
+        });
+        ui.Click(640, 360);                   // Q1
+        Assert.Equal(new[] { false, true, false }, new[] { 0, 1, 2 }.Select(i => ui.Get<Toggle>("Q" + i).isOn));
+        ui.Click(640, 360);                   // clicking the chosen one keeps it
+        Assert.True(ui.Get<Toggle>("Q1").isOn);
+        ui.Click(640, 460);                   // Q2
+        Assert.Equal(new[] { false, false, true }, new[] { 0, 1, 2 }.Select(i => ui.Get<Toggle>("Q" + i).isOn));
+    }
 }

@@ -1,0 +1,123 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Content.Menu;
+using HeavyYard.Game.Levels;
+using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.State;
+using HeavyYard.Game.Ui;
+using P = HeavyYard.Game.Ui.UiPalette;
+
+namespace HeavyYard.Game.Scenes;
+
+/// <summary>
+/// The four level select screens: a grid of level cards with lock markers, three stars and the best
+/// time, a confirmation dialog and the loading panel. Lock marker k covers level k + 1, so the open
+/// levels on screen are exactly the ones the launch accepts (0 up to the unlocked count).
+/// </summary>
+public static class LevelSelectScenes
+{
+    /// <summary>How many levels the sets without level files yet show.</summary>
+    public const int PlaceholderLevels = 6;
+
+    [Scene("LevelSelect")]
+    static void Truck(World w)
+    {
+        var entries = LevelLibrary.Load(LevelSets.SceneName(LevelSet.Truck));
+        var names = new string[entries.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = entries[i].level?.name ?? "Unavailable";
+        Build(new GameObject("Level Select").AddComponent<LevelSelect>(), LevelSet.Truck, "Truck levels", names);
+    }
+
+    [Scene("LevelSelectForklift")]
+    static void Forklift(World w) =>
+        Build(new GameObject("Level Select").AddComponent<LevelSelectForklift>(), LevelSet.Forklift, "Forklift levels", Numbered());
+
+    [Scene("LevelSelectTraktor")]
+    static void Traktor(World w) =>
+        Build(new GameObject("Level Select").AddComponent<LevelSelectTraktor>(), LevelSet.Traktor, "Tractor levels", Numbered());
+
+    [Scene("LevelSelectvinc")]
+    static void Vinc(World w) =>
+        Build(new GameObject("Level Select").AddComponent<LevelSelectvinc>(), LevelSet.Vinc, "Crane levels", Numbered());
+
+    static string[] Numbered()
+    {
+        var n = new string[PlaceholderLevels];
+        for (int i = 0; i < n.Length; i++) n[i] = "Level " + (i + 1);
+        return n;
+    }
+
+    static void Build(LevelSelectScreen screen, LevelSet set, string title, string[] names)
+    {
+        var menu = screen.gameObject.AddComponent<MainMenu>();
+        var canvas = UiKit.Canvas("Canvas");
+        UiKit.Icon(canvas, "Backdrop", MenuArt.Backdrop, UiRect.Fill()).preserveAspect = false;
+        UiKit.Title(canvas, "Title", title, UiRect.At(UiAnchor.Top, 0, -24, 700, 76));
+        UiKit.Button(canvas, "BackButton", "Back", UiRect.At(UiAnchor.TopLeft, 28, -28, 180, 72), () => menu.LoadLevel("giris"), ButtonStyle.Secondary);
+        var notice = UiKit.Label(canvas, "Notice", "", UiRect.At(UiAnchor.Bottom, 0, 20, 900, 36), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
+
+        var loadingScreen = new GameObject("Loading Screen").AddComponent<LoadingScreen>();
+        var picker = screen.gameObject.AddComponent(new LevelPicker { set = set, screen = screen, launcher = loadingScreen, notice = notice, levelNames = names });
+
+        int n = names.Length, cols = Math.Min(4, Math.Max(1, n)), rows = (n + cols - 1) / cols;
+        const float cw = 270f, ch = 236f, gap = 22f;
+        var grid = UiKit.Group(canvas, "Level Grid", UiRect.Center(0, -30, cols * cw + (cols - 1) * gap, rows * ch + (rows - 1) * gap));
+        screen.Locks = new GameObject?[Math.Max(0, n - 1)];
+        screen.star1Level = new GameObject?[n];
+        screen.star2Level = new GameObject?[n];
+        screen.star3Level = new GameObject?[n];
+        screen.bestTime = new Text?[n];
+        for (int i = 0; i < n; i++)
+        {
+            int id = i, c = i % cols, r = i / cols;
+            var card = UiKit.Button(grid, "Level " + (i + 1), "", UiRect.At(UiAnchor.TopLeft, c * (cw + gap), -r * (ch + gap), cw, ch),
+                () => picker.Pick(id), ButtonStyle.Secondary);
+            UiKit.Label(card, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiRect.At(UiAnchor.Top, 0, -10, 200, 70), P.FontTitle, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
+            UiKit.Label(card, "Name", names[i], UiRect.At(UiAnchor.Top, 0, -82, 250, 36), P.FontSmall, TextAnchor.MiddleCenter);
+            for (int k = 0; k < 3; k++)
+            {
+                UiKit.Icon(card, "Star Slot " + (k + 1), UiIcons.Star, UiRect.At(UiAnchor.Bottom, (k - 1) * 54, 56, 46, 46), new Color32(255, 255, 255, 40));
+                var lit = UiKit.Icon(card, "Star " + (k + 1), UiIcons.Star, UiRect.At(UiAnchor.Bottom, (k - 1) * 54, 56, 46, 46), P.Accent).gameObject;
+                lit.SetActive(false);
+                (k == 0 ? screen.star1Level : k == 1 ? screen.star2Level : screen.star3Level)[i] = lit;
+            }
+            screen.bestTime[i] = UiKit.Label(card, "Best Time", "00:00", UiRect.At(UiAnchor.Bottom, 0, 12, 200, 36), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
+            if (i > 0)
+            {
+                var lockPanel = UiKit.Panel(card, "Lock", UiRect.Fill(), new Color32(8, 10, 16, 215), P.ControlRadius);
+                UiKit.Label(lockPanel, "Lock Text", "LOCKED", UiRect.Center(0, 0, 240, 50), P.FontHeading, TextAnchor.MiddleCenter, P.TextMuted, FontStyle.Bold);
+                screen.Locks[i - 1] = lockPanel.gameObject;
+            }
+        }
+
+        var dialogs = UiKit.Canvas("Dialogs", 15);
+        var dialogRoot = UiKit.Group(dialogs, "Select Dialog", UiRect.Fill()).gameObject;
+        UiKit.Backdrop(dialogRoot.GetComponent<RectTransform>()!);
+        var d = UiKit.Dialog(dialogRoot.GetComponent<RectTransform>()!, "Select Dialog Panel", 640, 320, "Ready to go?");
+        picker.dialogText = UiKit.Label(d, "Select Text", "", UiRect.Center(0, 20, 580, 50), P.FontHeading, TextAnchor.MiddleCenter);
+        UiKit.Button(d, "PlayButton", "Play", UiRect.At(UiAnchor.Bottom, -120, 28, 220, P.ButtonHeight), picker.Play, ButtonStyle.Primary);
+        UiKit.Button(d, "CancelButton", "Cancel", UiRect.At(UiAnchor.Bottom, 120, 28, 220, P.ButtonHeight), picker.Cancel, ButtonStyle.Secondary);
+        dialogRoot.SetActive(false);
+        picker.dialog = dialogRoot;
+        screen.selectDialog = dialogRoot;
+
+        var loading = LoadingPanel(UiKit.Canvas("LoadingCanvas", 20), loadingScreen);
+        screen.loading = loading;
+        menu.Loading = loading;
+        if (screen is LevelSelectForklift f) f.gecikme = loadingScreen;
+        else if (screen is LevelSelectTraktor t) t.gecikme = loadingScreen;
+        else if (screen is LevelSelectvinc v) v.gecikme = loadingScreen;
+    }
+
+    /// <summary>The loading panel: a dimmed screen, the line and a progress bar the loading screen fills.</summary>
+    static GameObject LoadingPanel(Canvas canvas, LoadingScreen screen)
+    {
+        var root = UiKit.Group(canvas, "Loading", UiRect.Fill()).gameObject;
+        UiKit.Backdrop(root.GetComponent<RectTransform>()!);
+        var p = UiKit.Panel(root.GetComponent<RectTransform>()!, "Loading Panel", UiRect.Center(0, 0, 560, 180));
+        screen.loadingText = UiKit.Label(p, "Loading Text", "Loading...", UiRect.At(UiAnchor.Top, 0, -24, 500, 50), P.FontHeading, TextAnchor.MiddleCenter, style: FontStyle.Bold);
+        screen.progressBar = UiKit.ProgressBar(p, "Progress", UiRect.At(UiAnchor.Bottom, 0, 36, 480, 28));
+        screen.loadingUI = root;
+        root.SetActive(false);
+        return root;
+    }
+}

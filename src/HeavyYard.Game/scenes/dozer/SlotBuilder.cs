@@ -1,0 +1,76 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Levels;
+using HeavyYard.Game.Levels.Data;
+
+namespace HeavyYard.Game.Scenes.Dozer;
+
+/// <summary>
+/// A parking bay: the painted marking (the manager turns it green), four small corner triggers the
+/// truck's body must cover, and the front and back triggers that its two end colliders must reach.
+/// </summary>
+public static class SlotBuilder
+{
+    /// <summary>Bay size on the ground: a 2.5 m wide, 8 m long truck with room to spare.</summary>
+    public const float Width = 4.0f, Length = 11f;
+    /// <summary>Corner trigger centres, in the bay's frame: inside the truck's footprint when it is centred.</summary>
+    public const float CornerX = 0.5f, CornerZ = 2.8f;
+    /// <summary>Where the truck's end colliders sit when it is centred (see the truck templates).</summary>
+    public const float FrontZ = 3.8f, BackZ = -3.75f;
+    /// <summary>How far each end may sit off its mark along the bay.</summary>
+    public const float EndTolerance = 1.0f;
+
+    public static MeshRenderer Build(Pose slot, Transform parent, ParkingManager manager)
+    {
+        var bay = new GameObject("Parking Slot");
+        bay.transform.SetParent(parent, false);
+        bay.transform.localPosition = slot.Position;
+        bay.transform.localRotation = Quat.Euler(0, slot.yaw, 0);
+
+        var marking = new GameObject("Slot Marking");
+        marking.transform.SetParent(bay.transform, false);
+        marking.transform.localPosition = new Vector3(0, 0.02f, 0);
+        marking.AddComponent<MeshFilter>().sharedMesh = MarkingMesh.Value;
+        var renderer = marking.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = new Material(Color.white) { name = "bay marking", unlit = true };
+        renderer.castShadows = false;
+
+        int n = 1;
+        foreach (float z in new[] { CornerZ, -CornerZ })
+            foreach (float x in new[] { -CornerX, CornerX })
+            {
+                var t = Trigger(bay.transform, "Corner Trigger " + n, new Vector3(x, 1.0f, z), new Vector3(0.2f, 1.0f, 0.2f));
+                t.AddComponent(new ParkingTrigger { tNum = n, tManager = manager });
+                n++;
+            }
+        var front = Trigger(bay.transform, "Front Trigger", new Vector3(0, 1.4f, FrontZ), new Vector3(3.0f, 2.0f, 2 * EndTolerance));
+        front.AddComponent(new TriggerFrontBack { manager = manager, triggerType = TriggerType.Front });
+        var back = Trigger(bay.transform, "Back Trigger", new Vector3(0, 1.4f, BackZ), new Vector3(3.0f, 2.0f, 2 * EndTolerance));
+        back.AddComponent(new TriggerFrontBack { manager = manager, triggerType = TriggerType.Back });
+        return renderer;
+    }
+
+    static GameObject Trigger(Transform parent, string name, Vector3 at, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        var c = go.AddComponent<BoxCollider>();
+        c.size = size;
+        c.isTrigger = true;
+        return go;
+    }
+
+    /// <summary>White lines 0.12 m wide around the bay, a faint fill, and a stop bar at the head.</summary>
+    static readonly Lazy<Mesh> MarkingMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        var line = new Color32(255, 255, 255, 255);
+        const float w = 0.12f, h = 0.01f;
+        b.Box(new Vector3(-Width / 2, 0, 0), new Vector3(w, h, Length), line);
+        b.Box(new Vector3(Width / 2, 0, 0), new Vector3(w, h, Length), line);
+        b.Box(new Vector3(0, 0, Length / 2), new Vector3(Width, h, w * 3), line);
+        b.Box(new Vector3(0, 0, -Length / 2), new Vector3(Width, h, w), line);
+        b.Box(new Vector3(0, -0.004f, 0), new Vector3(Width - w, h, Length - w), new Color32(86, 88, 92, 255));
+        return b.ToMesh("bay marking");
+    });
+}
