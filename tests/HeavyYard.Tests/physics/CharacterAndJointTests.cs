@@ -169,5 +169,14 @@ public class CharacterAndJointTests
         a.AddForce(new Vector3(float.NaN, 0, 0));
         h.Step();
         Assert.Equal(5f, a.velocity.X, 3);
+
+        // Frozen axes: no turn from a torque, no fall with gravity on.
+        b.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        b.useGravity = true;
+        b.AddTorque(new Vector3(0, 50, 0), ForceMode.Impulse);
+        float y = b.transform.position.Y;
+        h.Run(0.5f);
+        Assert.True(b.angularVelocity.Length() < 1e-4f, $"turns at {b.angularVelocity}");
+        Assert.Equal(y, b.transform.position.Y, 3);
     }
 }
