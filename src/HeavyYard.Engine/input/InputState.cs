@@ -14,6 +14,7 @@ public sealed class InputState
     float _horizontal, _vertical;
     float _heldHorizontal, _heldVertical, _heldTargetH, _heldTargetV;
     Vector2 _lastPointer;
+    bool _pointerSeen;
     bool _lastPointerDown;
     readonly Touch[] _touches = new Touch[InputFrame.MaxTouches];
     readonly Vector2[] _lastExtra = new Vector2[InputFrame.MaxTouches - 1];
@@ -38,6 +39,9 @@ public sealed class InputState
         _heldHorizontal = Ease(_heldHorizontal, _heldTargetH, dt);
         _heldVertical = Ease(_heldVertical, _heldTargetV, dt);
 
+        // The first sample has nothing to move from: without this the pointer's jump from the origin
+        // to wherever it starts reads as one huge swipe and spins every orbit camera.
+        if (!_pointerSeen) { _lastPointer = f.pointer; _pointerSeen = true; }
         _mouseDelta = f.pointer - _lastPointer;
         BuildTouches();
         _lastPointer = f.pointer;

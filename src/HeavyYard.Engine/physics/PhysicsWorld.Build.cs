@@ -121,10 +121,11 @@ internal sealed partial class PhysicsWorld
         var b = jw.CreateRigidBody();
         b.Tag = c;
         b.Friction = DefaultFriction;
-        b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        // Pose and motion type before the shapes, so each shape enters the tree once, where it stays.
         b.MotionType = MotionType.Static;
         b.Position = JitterMath.J(t.position);
         b.Orientation = JitterMath.J(t.rotation);
+        b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
         c.staticBody = b;
         c.syncedVersion = t.Version;
         c.syncedScale = t.lossyScale;

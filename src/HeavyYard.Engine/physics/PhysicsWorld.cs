@@ -137,6 +137,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
         try { jw.Step(dt, false); }
         finally { _inStep = false; }
         WriteToScene();
+        for (int i = _joints.Count - 1; i >= 0; i--) _joints[i].CheckBreak(jw, dt / Substeps);
         StepCount++;
         DispatchEvents();
     }

@@ -15,11 +15,20 @@ public sealed partial class Dropdown
         var screen = CanvasScaler.CurrentScreen;
         var canvas = CanvasScaler.CanvasSize(screen.X, screen.Y);
 
-        const float pad = 6f;
-        float h = options.Count * itemHeight + 2 * pad;
-        float top = own.yMin - 4f;
-        if (top - h < 0f) top = own.yMax + 4f + h <= canvas.Y ? own.yMax + 4f + h : canvas.Y;
-        h = MathF.Min(h, top);
+        const float pad = 6f, gap = 4f;
+        int n = Math.Max(1, options.Count);
+        float below = own.yMin - gap, above = canvas.Y - own.yMax - gap;
+        float rowH = itemHeight, h = n * rowH + 2 * pad, top;
+        if (h <= below) top = own.yMin - gap;
+        else if (h <= above) top = own.yMax + gap + h;
+        else
+        {
+            // Too many options for either side: use the roomier one and make the rows fit it.
+            float room = MathF.Max(below, above);
+            rowH = MathF.Max(24f, (room - 2 * pad) / n);
+            h = n * rowH + 2 * pad;
+            top = below >= above ? own.yMin - gap : MathF.Min(canvas.Y, own.yMax + gap + h);
+        }
 
         var root = new GameObject(name + " List", world);
         root.AddComponent<RectTransform>();
@@ -43,7 +52,7 @@ public sealed partial class Dropdown
         for (int i = 0; i < options.Count; i++)
         {
             var item = Child(panel, "Item " + i);
-            item.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(pad, -pad - i * itemHeight), new Vector2(own.width - 2 * pad, itemHeight));
+            item.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(pad, -pad - i * rowH), new Vector2(own.width - 2 * pad, rowH));
             var img = item.AddComponent<Image>();
             img.color = i == _value ? selectedItemColor : itemColor;
             img.cornerRadius = listCornerRadius * 0.6f;

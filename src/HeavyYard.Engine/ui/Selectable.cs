@@ -25,13 +25,19 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     bool _scriptHeld;
     Color _tint = Color.white;
     bool _tintStarted;
+    Graphic[]? _fadeGraphics;
+    byte _fadeAlpha = 255;
 
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>Interactable, enabled and on an active object.</summary>
     public bool IsInteractable() => interactable && isActiveAndEnabled;
 
-    protected internal override void OnEnable() => EventSystem.For(gameObject.world).Register(this);
+    protected internal override void OnEnable()
+    {
+        _fadeGraphics = null;
+        EventSystem.For(gameObject.world).Register(this);
+    }
 
     protected internal override void OnDisable()
     {
@@ -103,5 +109,32 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (!_tintStarted || fadeDuration <= 0f) { _tint = target; _tintStarted = true; }
         else _tint = Color.Lerp(_tint, target, dt / fadeDuration);
         if (targetGraphic is not null) targetGraphic.tintColor = _tint;
+        FadeContent(IsInteractable() ? (byte)255 : disabledColor.a);
+    }
+
+    /// <summary>A control that cannot be used fades its label and icons along with its background.</summary>
+    void FadeContent(byte alpha)
+    {
+        _fadeGraphics ??= CollectContent();
+        if (alpha == _fadeAlpha) return;
+        _fadeAlpha = alpha;
+        for (int i = 0; i < _fadeGraphics.Length; i++)
+            if (EngineObject.Alive(_fadeGraphics[i])) _fadeGraphics[i].tintColor = new Color32(255, 255, 255, alpha);
+    }
+
+    Graphic[] CollectContent()
+    {
+        var all = GetComponentsInChildren<Graphic>(true);
+        var controls = GetComponentsInChildren<Selectable>(true);
+        var keep = new List<Graphic>(all.Length);
+        foreach (var g in all)
+        {
+            if (g == targetGraphic || g.gameObject == gameObject) continue;
+            bool owned = false;
+            foreach (var s in controls) if (s != this && s.targetGraphic == g) { owned = true; break; }
+            if (!owned) keep.Add(g);
+        }
+        _fadeAlpha = 255;
+        return keep.ToArray();
     }
 }

@@ -1,90 +1,131 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Content.Scenery;
 
 namespace HeavyYard.Game.Scenes;
 
 public static partial class DayScene
 {
-    const float Half = 80f;
-    static readonly Color32 Concrete = new(176, 176, 170, 255);
-    static readonly Color32 Asphalt = new(66, 68, 72, 255);
-    static readonly Color32 White = new(236, 236, 230, 255);
-    static readonly Color32 Yellow = new(240, 196, 40, 255);
-    static readonly Color32 Grass = new(96, 128, 74, 255);
-
-    static readonly Material Matte = new(Color.white) { name = "yard", glossiness = 0.1f };
+    /// <summary>Working surface of the yard (x, z); grass runs on beyond the fence.</summary>
+    static readonly Vector2 YardSize = new(150f, 120f);
 
     static void BuildYard()
     {
-        // Ground, roads and paint are one static mesh: a handful of draw calls for the whole yard.
-        var g = new MeshBuilder();
-        g.Box(new(0, -0.5f, 0), new(Half * 2 + 60, 1f, Half * 2 + 60), Grass);
-        g.Box(new(0, 0.01f, 0), new(Half * 2, 0.02f, Half * 2), Concrete);
-        Road(g, new(0, 0, -Half + 10), new(Half * 2 - 8, 0, 12), true);
-        Road(g, new(0, 0, Half - 10), new(Half * 2 - 8, 0, 12), true);
-        Road(g, new(-Half + 10, 0, 0), new(12, 0, Half * 2 - 8), false);
-        Road(g, new(Half - 10, 0, 0), new(12, 0, Half * 2 - 8), false);
-        Road(g, new(0, 0, 0), new(12, 0, Half * 2 - 32), false);
-        Bays(g, new Vector3(-42, 0, 44), 6);
-        Bays(g, new Vector3(18, 0, 44), 5);
-        StaticMesh("Yard Ground", g.ToMesh("yard ground"));
-        StaticBox("Ground Collider", new(0, -0.5f, 0), new(Half * 2 + 60, 1f, Half * 2 + 60), Quaternion.Identity);
+        float hx = YardSize.X * 0.5f, hz = YardSize.Y * 0.5f;
+        Ground.Yard(Vector3.Zero, YardSize);
+        Solid("Ground Collider", new(0, -0.5f, 0), new(YardSize.X + 200f, 1f, YardSize.Y + 200f));
 
-        var b = new MeshBuilder();
-        Depot(b, new Vector3(-46, 0, -50));
-        Containers(b, new Vector3(44, 0, -40));
-        Fence(b);
-        Ramp(b, new Vector3(40, 0, 12));
-        Barriers(b, new Vector3(-28, 0, 6));
-        LampPosts(b);
-        Trees(b);
-        StaticMesh("Yard Buildings", b.ToMesh("yard buildings"));
+        // Loading apron with a row of truck bays along the north side, and the depot behind it.
+        Ground.Surface(GroundKind.Concrete, new Vector3(-10, 0, 44), new Vector2(90, 30));
+        Ground.BayRow(new Vector3(-36.25f, 0, 44), 180f, 8);
+        Props.Depot(new Vector3(-10, 0, 69), 180f, new Vector3(34, 8, 14), new Color32(176, 186, 196, 255));
+        Solid("Depot", new(-10, 4f, 69), new(34f, 8f, 14f));
 
-        Cones(new Vector3(-10, 0, -2), 8);
+        // Lanes: the main lane south to north through the middle, a cross lane, both with centre lines.
+        Ground.DashedLine(new Vector3(0, 0, -hz + 4), new Vector3(0, 0, 26));
+        Ground.Line(new Vector3(-6.5f, 0, -hz + 4), new Vector3(-6.5f, 0, 26));
+        Ground.Line(new Vector3(6.5f, 0, -hz + 4), new Vector3(6.5f, 0, 26));
+        Ground.DashedLine(new Vector3(-hx + 4, 0, -18), new Vector3(hx - 4, 0, -18), yellow: true);
+
+        Slalom(new Vector3(-22, 0, -40), 9);
+        Chicane(new Vector3(22, 0, -44));
+        Ramp(new Vector3(34, 0, 6));
+
+        for (int i = 0; i < 5; i++) LampPost(new Vector3(-9.5f, 0, -48 + i * 18), 90f);
+        for (int i = 0; i < 5; i++) LampPost(new Vector3(9.5f, 0, -48 + i * 18), -90f);
+
+        Props.ContainerStack(new Vector3(52, 0, -42), 0f, 4, 3, seed: 3);
+        Solid("Containers", new(52 + 1.5f * 2.54f, 3.9f, -42), new(4 * 2.54f + 0.2f, 7.8f, 6.2f));
+        Props.ContainerStack(new Vector3(-66, 0, -10), 90f, 3, 2, seed: 8);
+        Solid("Containers", new(-66, 2.6f, -10 - 2.54f), new(6.2f, 5.2f, 3 * 2.54f + 0.2f));
+
+        Color32[] cars = { new(180, 30, 34, 255), new(40, 70, 140, 255), new(220, 220, 215, 255), new(60, 64, 70, 255) };
+        for (int i = 0; i < cars.Length; i++)
+        {
+            var p = new Vector3(58, 0, 12 + i * 3.2f);
+            Props.ParkedCar(p, 90f, cars[i]);
+            Solid("Parked Car", p + new Vector3(0, 0.72f, 0), new(4.5f, 1.45f, 1.8f));
+        }
+
+        Fences(hx, hz);
+        Trees(hx, hz);
     }
 
-    static void Road(MeshBuilder g, Vector3 centre, Vector3 size, bool alongX)
+    static void Slalom(Vector3 start, int count)
     {
-        g.Box(centre + new Vector3(0, 0.035f, 0), new(size.X, 0.03f, size.Z), Asphalt);
-        float len = alongX ? size.X : size.Z;
-        // Dashed centre line and solid edge lines.
-        for (float s = -len * 0.5f + 2f; s < len * 0.5f - 2f; s += 6f)
-            g.Box(centre + (alongX ? new Vector3(s + 1.5f, 0.055f, 0) : new Vector3(0, 0.055f, s + 1.5f)),
-                alongX ? new(3f, 0.01f, 0.15f) : new(0.15f, 0.01f, 3f), Yellow);
-        float edge = (alongX ? size.Z : size.X) * 0.5f - 0.4f;
-        for (int side = -1; side <= 1; side += 2)
-            g.Box(centre + (alongX ? new Vector3(0, 0.055f, side * edge) : new Vector3(side * edge, 0.055f, 0)),
-                alongX ? new(len - 1f, 0.01f, 0.12f) : new(0.12f, 0.01f, len - 1f), White);
-    }
-
-    /// <summary>A row of truck bays 3.5 × 12 m opening toward -z, with a painted number block in each.</summary>
-    static void Bays(MeshBuilder g, Vector3 start, int count)
-    {
-        const float w = 3.5f, l = 12f, line = 0.12f;
-        for (int i = 0; i <= count; i++)
-            g.Box(start + new Vector3(i * w, 0.05f, 0), new(line, 0.01f, l), White);
-        g.Box(start + new Vector3(count * w * 0.5f, 0.05f, l * 0.5f), new(count * w + line, 0.01f, line), White);
         for (int i = 0; i < count; i++)
-            g.Box(start + new Vector3(i * w + w * 0.5f, 0.05f, l * 0.5f - 1.2f), new(1.2f, 0.01f, 0.8f), Yellow);
+        {
+            var cone = Props.Cone(start + new Vector3(i % 2 == 0 ? -1.8f : 1.8f, 0, i * 7f), i * 23f);
+            cone.tag = "Cone";
+            var body = cone.AddComponent<Rigidbody>();
+            body.mass = 4f;
+            var c = cone.AddComponent<BoxCollider>();
+            c.center = new Vector3(0, 0.35f, 0);
+            c.size = new Vector3(0.36f, 0.7f, 0.36f);
+        }
     }
 
-    static void StaticMesh(string name, Mesh mesh)
+    /// <summary>Two staggered barrier rows that make the truck weave.</summary>
+    static void Chicane(Vector3 at)
     {
-        var go = new GameObject(name);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = Matte;
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < 5; i++)
+            {
+                var p = at + new Vector3(row * 8f, 0, row * 12f + i * 2.05f);
+                Props.Barrier(p, 0f, i % 2 == 0);
+                Solid("Barrier", p + new Vector3(0, 0.4f, 0), new(0.55f, 0.8f, 2f));
+            }
     }
 
-    static void StaticBox(string name, Vector3 centre, Vector3 size, Quaternion rotation)
+    /// <summary>The scenery ramp (a slope up toward +z, then a deck of the same length) with matching colliders.</summary>
+    static void Ramp(Vector3 at)
+    {
+        const float width = 5f, length = 8f, height = 1.2f, thick = 0.4f;
+        Props.Ramp(at, 0f, width, length, height);
+        Solid("Ramp Deck", at + new Vector3(0, height * 0.5f, length * 0.5f), new(width, height, length));
+        float angle = MathF.Atan2(height, length) * Mathf.Rad2Deg;
+        var rot = Quat.Euler(-angle, 0f, 0f);
+        var normal = Vector3.Transform(Vec3.up, rot);
+        var surface = at + new Vector3(0, height * 0.5f, -length * 0.5f);
+        Solid("Ramp Slope", surface - normal * (thick * 0.5f), new(width, thick, MathF.Sqrt(height * height + length * length)), rot);
+    }
+
+    static void LampPost(Vector3 foot, float yaw)
+    {
+        Props.LampPost(foot, yaw);
+        Solid("Lamp Post", foot + new Vector3(0, 4f, 0), new(0.3f, 8f, 0.3f));
+    }
+
+    static void Fences(float hx, float hz)
+    {
+        hx += 1f;
+        hz += 1f;
+        Props.Fence(new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz));
+        Props.Fence(new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz));
+        Props.Fence(new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz));
+        Props.Fence(new Vector3(-hx, 0, hz), new Vector3(-hx, 0, -hz));
+        Solid("Fence", new(0, 1.1f, -hz), new(hx * 2, 2.2f, 0.3f));
+        Solid("Fence", new(0, 1.1f, hz), new(hx * 2, 2.2f, 0.3f));
+        Solid("Fence", new(-hx, 1.1f, 0), new(0.3f, 2.2f, hz * 2));
+        Solid("Fence", new(hx, 1.1f, 0), new(0.3f, 2.2f, hz * 2));
+    }
+
+    static void Trees(float hx, float hz)
+    {
+        var rng = new Random(5);
+        for (int i = 0; i < 30; i++)
+        {
+            float a = i / 30f * MathF.Tau;
+            var p = new Vector3(MathF.Cos(a) * (hx + 14f), 0, MathF.Sin(a) * (hz + 14f))
+                + new Vector3((float)rng.NextDouble() * 10f, 0, (float)rng.NextDouble() * 10f);
+            Props.Tree(p, 6f + (float)rng.NextDouble() * 4f, i);
+        }
+    }
+
+    /// <summary>A static collider box: the scenery draws, this stops the truck.</summary>
+    static void Solid(string name, Vector3 centre, Vector3 size, Quaternion? rotation = null)
     {
         var go = new GameObject(name);
-        go.transform.SetPositionAndRotation(centre, rotation);
+        go.transform.SetPositionAndRotation(centre, rotation ?? Quaternion.Identity);
         go.AddComponent<BoxCollider>().size = size;
-    }
-
-    /// <summary>A box drawn into the shared mesh with a matching static collider.</summary>
-    static void Solid(MeshBuilder b, string name, Vector3 centre, Vector3 size, Color32 colour, Quaternion? rotation = null)
-    {
-        b.Box(centre, size, colour, rotation);
-        StaticBox(name, centre, size, rotation ?? Quaternion.Identity);
     }
 }

@@ -1,5 +1,6 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Cameras;
+using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Vehicles;
 
@@ -14,35 +15,30 @@ public static partial class DayScene
 {
     public const string Name = "Day_Scene";
     /// <summary>Where truck 0 starts, on the ground, facing +z.</summary>
-    public static readonly Vector3 Start = new(0f, 0f, -22f);
+    public static readonly Vector3 Start = new(0f, 0f, -42f);
 
     [Scene(Name)]
     static void Build(World w)
     {
-        RenderSettings.fog = true;
-        RenderSettings.fogDensity = 0.0035f;
-        RenderSettings.fogColor = new Color(0.8f, 0.83f, 0.86f);
-        RenderSettings.ambientLight = new Color(0.46f, 0.46f, 0.48f);
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Quat.Euler(48f, -35f, 0f);
-        sun.AddComponent(new Light { type = LightType.Directional, intensity = 1.1f, color = new Color(1f, 0.95f, 0.86f), shadows = true });
-
+        DaylightSky.Apply(heading: 35f, elevation: 46f);
         BuildYard();
         var keys = new GameObject("Keys").AddComponent<KeyController>().BindDesktopDefaults();
 
         var truck = Trucks.Create(0, Start, 0f);
         var manager = BuildCameras(truck, keys);
+        manager.gameObject.AddComponent(new CameraHotkey { manager = manager, key = keys.cameraCraneA_B });
         DriveHud.Build(truck, manager.NextCam);
     }
 
     static CameraManager BuildCameras(GameObject truck, KeyController keys)
     {
         var main = new GameObject("Main Camera") { tag = "MainCamera" };
-        main.transform.position = truck.transform.position + new Vector3(0f, 3.4f, -11f);
-        main.transform.LookAt(truck.transform.position + new Vector3(0f, 0.8f, 0f));
+        main.transform.position = truck.transform.position + new Vector3(0f, 5.6f, -13f);
+        main.transform.LookAt(truck.transform.position + new Vector3(0f, 1.8f, 0f));
         main.AddComponent(new Camera { fieldOfView = 60f, nearClipPlane = 0.3f, farClipPlane = 600f });
         main.AddComponent<AudioListener>();
-        main.AddComponent(new SmoothFollow { offset = new Vector3(0f, 0.6f, 0f) });
+        // Tall box bodies need the camera higher and further back than a car would.
+        main.AddComponent(new SmoothFollow { offset = new Vector3(0f, 1.8f, 0f), nonTrailerHeight = 4.2f, nonTrailerDistance = 13f });
 
         var cab = new GameObject("Cab Camera") { tag = "MainCamera" };
         cab.AddComponent(new Camera { fieldOfView = 70f, nearClipPlane = 0.05f, farClipPlane = 600f, enabled = false });
@@ -50,7 +46,8 @@ public static partial class DayScene
 
         var orbit = new GameObject("Orbit Camera") { tag = "MainCamera" };
         orbit.AddComponent(new Camera { fieldOfView = 55f, farClipPlane = 600f, enabled = false });
-        orbit.AddComponent(new CameraOrbitEx { target_Car = truck.transform.Find("CameraTarget"), distance = 15f });
+        // The orbit point sits high so that even the lowest pitch keeps the camera above the yard.
+        orbit.AddComponent(new CameraOrbitEx { target_Car = truck.transform.Find("OrbitTarget"), distance = 9f });
 
         return new GameObject("Cameras").AddComponent(new CameraManager
         {

@@ -23,7 +23,10 @@ public static class DriveHud
         UiKit.HoldButton(canvas, "Gas", "GAS", UiRect.At(UiAnchor.BottomRight, -36, 36, 140, 210), pedals.Gas, pedals.Gasdur, ButtonStyle.Primary);
         UiKit.HoldButton(canvas, "Brake", "BRAKE", UiRect.At(UiAnchor.BottomRight, -196, 36, 140, 140), pedals.Brake, pedals.Brakedur);
         if (input is not null)
+        {
             UiKit.HoldButton(canvas, "HandBrake", "P", UiRect.At(UiAnchor.BottomRight, -196, 196, 140, 70), input.HandBrake, input.HandBrakedur, ButtonStyle.Ghost);
+            UiKit.Button(canvas, "Horn", "HORN", UiRect.At(UiAnchor.BottomRight, -36, 266, 140, 70), input.Horn, ButtonStyle.Ghost);
+        }
         if (nextCamera is not null)
             UiKit.Button(canvas, "CameraButton", "CAMERA", UiRect.At(UiAnchor.TopRight, -24, -24, 170, 64), nextCamera, ButtonStyle.Secondary);
 
@@ -39,14 +42,14 @@ public static class DriveHud
 
     static void Speedometer(Canvas canvas, GameObject truck)
     {
-        const float size = 200f, hub = 10f;
-        var dial = UiKit.Panel(canvas, "Speedometer", UiRect.At(UiAnchor.Bottom, 0, 16, size, size), null, size * 0.5f);
+        const float size = 184f, hub = 10f;
+        var dial = UiKit.Panel(canvas, "Speedometer", UiRect.At(UiAnchor.BottomLeft, 380, 20, size, size), null, size * 0.5f);
         // Ticks around the sweep, every 2.9 m/s (a tenth of the scale), with the accent on the last three.
         for (int i = 0; i <= 10; i++)
         {
             float a = UISpeedTractor.NeedleAngle(i * 2.9f, 0f, 29f) * Mathf.Deg2Rad;
             var d = new Vector2(-MathF.Sin(a), MathF.Cos(a));
-            var tick = UiKit.Panel(dial, "Tick" + i, UiRect.Center(d.X * 82f, d.Y * 82f, 9, 9), i >= 8 ? P.Warning : P.TextMuted, 4.5f);
+            var tick = UiKit.Panel(dial, "Tick" + i, UiRect.Center(d.X * 75f, d.Y * 75f, 9, 9), i >= 8 ? P.Warning : P.TextMuted, 4.5f);
             tick.outline = 0f;
             tick.raycastTarget = false;
         }
@@ -59,16 +62,16 @@ public static class DriveHud
 
         var needle = UiKit.Group(dial, "Needle", UiRect.Center(0, 0, 0, 0));
         needle.gameObject.AddComponent<UISpeedTractor>();
-        var dots = new RectTransform[9];
+        var dots = new RectTransform[16];
         for (int i = 0; i < dots.Length; i++)
         {
-            float s = 11f - i * 0.8f;
+            float s = 10f - i * 0.42f;
             var dot = UiKit.Panel(needle, "Dot" + i, UiRect.Center(0, 0, s, s), P.Accent, s * 0.5f);
             dot.outline = 0f;
             dot.raycastTarget = false;
             dots[i] = dot.rectTransform;
         }
-        needle.gameObject.AddComponent(new DialNeedle { dots = dots, length = 74f });
+        needle.gameObject.AddComponent(new DialNeedle { dots = dots, length = 66f });
         var cap = UiKit.Panel(dial, "Hub", UiRect.Center(0, 0, hub * 2, hub * 2), P.Raised, hub);
         cap.raycastTarget = false;
     }

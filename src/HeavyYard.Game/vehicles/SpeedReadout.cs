@@ -41,7 +41,8 @@ public sealed class SpeedReadout : Behaviour
             speedText.text = SpeedStrings[mph];
         }
         if (drive is null || gearText is null) return;
-        int gear = drive.reversing ? 0 : Math.Clamp(drive.CurrentGear + 1, 1, GearStrings.Length - 1);
+        // Resting on its springs the truck may creep a hair backward; only real backing up shows R.
+        int gear = drive.reversing && drive.CurrentSpeed > GearRules.StandstillMph ? 0 : Math.Clamp(drive.CurrentGear + 1, 1, GearStrings.Length - 1);
         if (gear == _gear) return;
         _gear = gear;
         gearText.text = GearStrings[gear];

@@ -13,6 +13,10 @@ public sealed class TruckDriverInput : Behaviour
     public VehicleController2017? controller;
     public VehicleAudio2017? truckAudio;
     public KeyCode handBrakeKey = KeyCode.Space;
+    public KeyCode hornKey = KeyCode.B;
+    public AudioClip? horn;
+    /// <summary>Plays the horn over whatever it is already playing.</summary>
+    public AudioSource? hornSource;
     /// <summary>The needle's scale top in metres per second, as the other drives use it.</summary>
     public float speedometerTop = 29f;
     public bool feedSpeedometer = true;
@@ -25,6 +29,9 @@ public sealed class TruckDriverInput : Behaviour
 
     /// <summary>Hold button: the on-screen hand brake is let go.</summary>
     public void HandBrakedur() => handBrakeHeld_Bool = false;
+
+    /// <summary>Button: one blast of the horn.</summary>
+    public void Horn() => hornSource?.PlayOneShot(horn, 1f);
 
     protected override void Start()
     {
@@ -39,6 +46,7 @@ public sealed class TruckDriverInput : Behaviour
         if (controller is null) return;
         bool hand = handBrakeHeld_Bool || Input.GetKey(handBrakeKey);
         controller.Move(Input.GetAxis("Vertical"), Input.GetAxis("Horizontal"), hand);
+        if (Input.GetKeyDown(hornKey)) Horn();
 
         int gear = controller.CurrentGear;
         if (gear != _lastGear)

@@ -48,5 +48,29 @@ public class AutoplayTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void The_automatic_driver_delivers_the_cargo()
+    {
+        var entries = LevelLibrary.Load("dozer");
+        int level = entries.FindIndex(e => e.level?.goal == LevelGoal.Cargo);
+        LaunchOptions.autoplay = true;
+        try
+        {
+            using var h = new HeadlessHost(GameScenes.CreateRegistry());
+            h.Store.SetInt("TruckLevelID", level);
+            h.Store.SetInt("Loaded", 3);
+            h.FrameTime = 1f / 30f;
+            h.Load("dozer");
+            Assert.True(h.StepUntil(() => h.World.FindByName("Finish Panel") is not null || Lost(h), 30 * 120), "the crate never reached the drop zone");
+            Assert.False(Lost(h));
+            Assert.Contains("Kargo Bırakıldı1", h.LogLines);
+            Assert.Equal(1, h.Store.GetInt("sayi"));
+        }
+        finally
+        {
+            LaunchOptions.autoplay = false;
+        }
+    }
+
     static bool Lost(HeadlessHost h) => h.World.FindByName("Failed Panel") is not null;
 }

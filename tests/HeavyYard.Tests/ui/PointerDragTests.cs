@@ -90,16 +90,20 @@ public class PointerDragTests
             UiKit.Input(c, "I", UiRect.Center(0, 200, 400, 72), "name");
         });
         var es = EventSystem.current!;
-        ui.Down(640, 360);
-        for (int i = 0; i < 50; i++) { ui.H.Input.Pointer(300 + i * 10, 360, true); ui.H.Host.Input.Advance(1 / 60f); es.ProcessInput(); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        void Frames()
         {
-            ui.H.Host.Input.Frame.pointer = new Vector2(300 + i * 3, 360);
-            ui.H.Host.Input.Frame.pointerDown = i % 40 < 30;
-            ui.H.Host.Input.Advance(1 / 60f);
-            es.ProcessInput();
+            // Presses, drags, releases and clicks over buttons, the slider and the text input.
+            for (int i = 0; i < 200; i++)
+            {
+                ui.H.Host.Input.Frame.pointer = new Vector2(300 + i * 3, 360);
+                ui.H.Host.Input.Frame.pointerDown = i % 40 < 30;
+                ui.H.Host.Input.Advance(1 / 60f);
+                es.ProcessInput();
+            }
         }
+        Frames(); // first calls create cached delegates once
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

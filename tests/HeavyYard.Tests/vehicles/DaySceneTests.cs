@@ -47,6 +47,22 @@ public class DaySceneTests
     }
 
     [Fact]
+    public void Hand_brake_and_horn_buttons_and_the_camera_key_work()
+    {
+        using var h = Load();
+        h.Step(2);
+        var truck = h.World.FindByTag("Player")!;
+        var drive = truck.GetComponent<VehicleController2017>()!;
+        h.Input.Play(InputTimeline.Parse("0.1 press HandBrake\n0.1 click Horn\n0.3 key-down C\n0.4 key-up C\n0.5 release HandBrake"));
+        h.Run(0.45f);
+        Assert.Equal(drive.brakePower, drive.Wheel_Colliders[2].brakeTorque);
+        Assert.Equal(1, truck.transform.Find("SoundSus")!.GetComponent<AudioSource>()!.OneShotCount);
+        Assert.Equal(1, h.Get<CameraManager>()!.CurrentIndex);
+        h.Run(0.3f);
+        Assert.Equal(drive.brakePower / 5f, drive.Wheel_Colliders[2].brakeTorque);
+    }
+
+    [Fact]
     public void First_entry_reloads_once_and_settles_the_marker()
     {
         using var h = new HeadlessHost(GameScenes.CreateRegistry());

@@ -36,7 +36,7 @@ public static partial class Trucks
     static TruckMeshSet MeshesFor(int index) => _meshes[index].Value;
 
     static readonly Material BodyMaterial = new(Color.white) { name = "truck paint", glossiness = 0.45f };
-    static readonly Material GlassMaterial = new(Color.white) { name = "truck glass", glossiness = 0.9f, metallic = 0.3f };
+    static readonly Material GlassMaterial = new(new Color(1f, 1f, 1f, 0.6f)) { name = "truck glass", glossiness = 0.9f, metallic = 0.3f, transparent = true };
     static readonly Material WheelMaterial = new(Color.white) { name = "truck wheel", glossiness = 0.3f, metallic = 0.2f };
 
     static GameObject AddMesh(Transform parent, string name, Mesh mesh, Material material)

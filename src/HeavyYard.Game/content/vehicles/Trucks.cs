@@ -71,11 +71,12 @@ public static partial class Trucks
             vehicleBackingUp = AddSource(root.transform, "Beeper", TruckSounds.Beeper, loop: true, volume: 0.45f),
             crashSound = AddSource(root.transform, "Crash", TruckSounds.CrashClip, loop: false, volume: 0.9f),
         });
-        AddSource(root.transform, "SoundSus", null, loop: false, volume: 1f);
-        root.AddComponent(new TruckDriverInput { controller = drive, truckAudio = audio });
+        var sus = AddSource(root.transform, "SoundSus", null, loop: false, volume: 1f);
+        root.AddComponent(new TruckDriverInput { controller = drive, truckAudio = audio, horn = TruckSounds.HornClip, hornSource = sus });
 
         AddAnchor(root.transform, "CameraTarget", new Vector3(0, 1.2f, 0));
-        AddAnchor(root.transform, "Cabin", new Vector3(-0.55f, 2.45f - TruckMeshes.RideHeight, 3.0f));
+        AddAnchor(root.transform, "OrbitTarget", new Vector3(0, 4.6f - TruckMeshes.RideHeight, 0));
+        AddAnchor(root.transform, "Cabin", new Vector3(-0.55f, 2.62f - TruckMeshes.RideHeight, 2.75f));
         return root;
     }
 }

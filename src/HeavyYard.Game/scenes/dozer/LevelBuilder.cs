@@ -32,6 +32,9 @@ public static class LevelBuilder
         foreach (var p in data.props) YardProps.Place(p, props.transform);
         if (data.checkpoints.Count > 0) CourseBuilder.Build(data, group.transform);
         manager.Helper = GuideArrows.Build(data, group.transform);
+        var controls = new GameObject("Driving Controls");
+        controls.transform.SetParent(group.transform, false);
+        controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller });
         return group;
     }
 

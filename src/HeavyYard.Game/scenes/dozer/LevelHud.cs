@@ -26,6 +26,8 @@ public sealed class LevelHud
         UiKit.Label(info, "Level Hint", hint, UiRect.At(UiAnchor.BottomLeft, 20, 8, 480, 36), P.FontSmall, color: P.TextMuted);
 
         var hitPanel = UiKit.Panel(h.canvas, "Hit Counter", UiRect.At(UiAnchor.TopRight, -20, -20, 200, 96));
+        UiKit.Button(h.canvas, "LeaveButton", "Levels", UiRect.At(UiAnchor.TopRight, -240, -32, 150, 72),
+            () => SceneManager.LoadScene(LevelSets.SelectSceneName(LevelSet.Truck)), ButtonStyle.Ghost, P.FontBody);
         UiKit.Label(hitPanel, "Hits Caption", "Hits", UiRect.At(UiAnchor.Left, 20, 0, 80, 60), P.FontBody, color: P.TextMuted);
         h.hits = UiKit.Label(hitPanel, "Hits", "0", UiRect.At(UiAnchor.Right, -60, 0, 60, 70), P.FontTitle, TextAnchor.MiddleRight, style: FontStyle.Bold);
         UiKit.Label(hitPanel, "Hits Max", "/4", UiRect.At(UiAnchor.Right, -14, -6, 46, 40), P.FontSmall, color: P.TextMuted);
@@ -36,7 +38,7 @@ public sealed class LevelHud
         h.limitPanel = lp.gameObject;
         h.limitPanel.SetActive(timeLimit);
 
-        var cd = UiKit.Panel(h.canvas, "Countdown", UiRect.Center(0, 150, 260, 200));
+        var cd = UiKit.Panel(h.canvas, "Countdown", UiRect.At(UiAnchor.Right, -36, 80, 230, 190));
         UiKit.Label(cd, "Countdown Caption", "Hold it...", UiRect.At(UiAnchor.Top, 0, -10, 240, 40), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
         h.countdown = UiKit.Label(cd, "CountDown", "3", UiRect.At(UiAnchor.Bottom, 0, 10, 240, 140), 120, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
         h.countdownPanel = cd.gameObject;
