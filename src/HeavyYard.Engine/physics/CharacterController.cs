@@ -33,7 +33,7 @@ public sealed class CharacterController : Collider
 
     internal override bool HasShapes => false;
 
-    /// <summary>Moves by <paramref name="motion"/> (world space, this frame's displacement), sliding along what it hits.</summary>
+    /// <summary>Moves by <paramref name="motion"/> (world space, this frame's displacement), sliding along what it hits (its own object's colliders aside).</summary>
     public CollisionFlags Move(Vector3 motion)
     {
         if (!Live || physics is null || !Vec3.IsFinite(motion)) return CollisionFlags.None;
@@ -54,7 +54,7 @@ public sealed class CharacterController : Collider
         Slide(ref pos, new Vector3(0f, motion.Y - lifted, 0f), r, half, skin, minFloorY, ref flags, false);
 
         if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f
-            && physics.SweepCapsule(pos, r, half, Vec3.down, skin * 2f, Physics.DefaultRaycastLayers, out var ground)
+            && physics.SweepCapsule(pos, r, half, Vec3.down, skin * 2f, Physics.DefaultRaycastLayers, t, out var ground)
             && ground.normal.Y >= minFloorY)
             flags |= CollisionFlags.Below;
 
@@ -84,7 +84,7 @@ public sealed class CharacterController : Collider
             float len = delta.Length();
             if (len < 1e-6f) break;
             var dir = delta / len;
-            if (!physics!.SweepCapsule(pos, r, half, dir, len + skin, Physics.DefaultRaycastLayers, out var hit))
+            if (!physics!.SweepCapsule(pos, r, half, dir, len + skin, Physics.DefaultRaycastLayers, transform, out var hit))
             {
                 pos += delta;
                 break;

@@ -24,8 +24,12 @@ internal sealed class ColliderShape : TransformedShape
     public static ColliderShape Wrap(Collider c, RigidBodyShape inner, Vector3 center, in Matrix4x4 toBody, Quaternion turn)
     {
         var innerLocal = Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(center);
-        return new ColliderShape(c, inner, innerLocal, innerLocal * toBody);
+        var local = innerLocal * toBody;
+        if (!Finite(local)) throw new ArgumentException($"placement is not a number (centre {center})");
+        return new ColliderShape(c, inner, innerLocal, local);
     }
+
+    static bool Finite(in Matrix4x4 m) => float.IsFinite(m.M11 + m.M12 + m.M13 + m.M21 + m.M22 + m.M23 + m.M31 + m.M32 + m.M33 + m.M41 + m.M42 + m.M43);
 
     /// <summary>Moves the shape so that the body's centre of mass is at the body origin.</summary>
     public void ShiftForCenterOfMass(Vector3 com) => Translation = _originTranslation - JitterMath.J(com);
@@ -34,6 +38,7 @@ internal sealed class ColliderShape : TransformedShape
     public void Place(in Matrix4x4 toBody, Vector3 com)
     {
         var local = _inner * toBody;
+        if (!Finite(local)) return;
         _originTranslation = JitterMath.J(local.Translation);
         Transformation = JitterMath.Linear(local);
         ShiftForCenterOfMass(com);

@@ -14,6 +14,10 @@ public sealed class ConfigurableJoint : Joint
     ConfigurableJointMotion _x = ConfigurableJointMotion.Free, _y = ConfigurableJointMotion.Free, _z = ConfigurableJointMotion.Free;
     ConfigurableJointMotion _ax = ConfigurableJointMotion.Free, _ay = ConfigurableJointMotion.Free, _az = ConfigurableJointMotion.Free;
     SoftJointLimit _limit;
+    // The linear constraints per axis and their axes in the connected body's frame, for retuning in place.
+    readonly PointOnPlane?[] _planes = new PointOnPlane?[3];
+    readonly ConfigurableJointMotion[] _planeMotion = new ConfigurableJointMotion[3];
+    readonly Vector3[] _axisLocal = new Vector3[3];
 
     public ConfigurableJointMotion xMotion { get => _x; set { _x = value; MarkDirty(); } }
     public ConfigurableJointMotion yMotion { get => _y; set { _y = value; MarkDirty(); } }
@@ -23,7 +27,7 @@ public sealed class ConfigurableJoint : Joint
     public ConfigurableJointMotion angularZMotion { get => _az; set { _az = value; MarkDirty(); } }
 
     /// <summary>How far a limited linear axis may travel each way from the anchor.</summary>
-    public SoftJointLimit linearLimit { get => _limit; set { _limit = value; MarkDirty(); } }
+    public SoftJointLimit linearLimit { get => _limit; set { _limit = value; MarkRetune(); } }
 
     internal override void Build(JWorld w, JBody b1, JBody b2, Vector3 anchor1, Vector3 anchor2, List<Constraint> into)
     {
@@ -31,6 +35,11 @@ public sealed class ConfigurableJoint : Joint
         Vector3 ax = t.right, ay = t.up, az = t.forward;
         var a1 = JitterMath.J(anchor1);
         var a2 = JitterMath.J(anchor2);
+        Array.Clear(_planes);
+        var toB1 = Quaternion.Conjugate(JitterMath.Q(b1.Orientation));
+        _axisLocal[0] = Vector3.Transform(ax, toB1);
+        _axisLocal[1] = Vector3.Transform(ay, toB1);
+        _axisLocal[2] = Vector3.Transform(az, toB1);
         if (_x == ConfigurableJointMotion.Locked && _y == ConfigurableJointMotion.Locked && _z == ConfigurableJointMotion.Locked)
         {
             var ball = w.CreateConstraint<BallSocket>(b1, b2);
@@ -40,9 +49,12 @@ public sealed class ConfigurableJoint : Joint
         }
         else
         {
-            Linear(w, b1, b2, _x, ax, a1, a2, into);
-            Linear(w, b1, b2, _y, ay, a1, a2, into);
-            Linear(w, b1, b2, _z, az, a1, a2, into);
+            _planes[0] = Linear(w, b1, b2, _x, ax, a1, a2, into);
+            _planes[1] = Linear(w, b1, b2, _y, ay, a1, a2, into);
+            _planes[2] = Linear(w, b1, b2, _z, az, a1, a2, into);
+            _planeMotion[0] = _x;
+            _planeMotion[1] = _y;
+            _planeMotion[2] = _z;
         }
         bool lx = _ax != ConfigurableJointMotion.Free, ly = _ay != ConfigurableJointMotion.Free, lz = _az != ConfigurableJointMotion.Free;
         int held = (lx ? 1 : 0) + (ly ? 1 : 0) + (lz ? 1 : 0);
@@ -70,14 +82,36 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
-    void Linear(JWorld w, JBody b1, JBody b2, ConfigurableJointMotion m, Vector3 axis, in Jitter2.LinearMath.JVector a1, in Jitter2.LinearMath.JVector a2, List<Constraint> into)
+    PointOnPlane? Linear(JWorld w, JBody b1, JBody b2, ConfigurableJointMotion m, Vector3 axis, in Jitter2.LinearMath.JVector a1, in Jitter2.LinearMath.JVector a2, List<Constraint> into)
     {
-        if (m == ConfigurableJointMotion.Free) return;
-        float l = float.IsFinite(_limit.limit) ? MathF.Abs(_limit.limit) : 0f;
-        var limit = m == ConfigurableJointMotion.Locked ? LinearLimit.Fixed : LinearLimit.FromMinMax(-l, l);
+        if (m == ConfigurableJointMotion.Free) return null;
         var plane = w.CreateConstraint<PointOnPlane>(b1, b2);
-        plane.Initialize(JitterMath.J(axis), a1, a2, limit);
+        plane.Initialize(JitterMath.J(axis), a1, a2, Limit(m));
         plane.Softness = 0f;
         into.Add(plane);
+        return plane;
+    }
+
+    LinearLimit Limit(ConfigurableJointMotion m)
+    {
+        float l = float.IsFinite(_limit.limit) ? MathF.Abs(_limit.limit) : 0f;
+        return m == ConfigurableJointMotion.Locked ? LinearLimit.Fixed : LinearLimit.FromMinMax(-l, l);
+    }
+
+    /// <summary>A new linear limit (a rope paid out or reeled in) goes onto the existing constraints.</summary>
+    internal override bool Retune(JBody b1, Vector3 anchor1, Vector3 anchor2)
+    {
+        var rot = JitterMath.Q(b1.Orientation);
+        var a1 = JitterMath.J(anchor1);
+        var a2 = JitterMath.J(anchor2);
+        bool any = false;
+        for (int i = 0; i < 3; i++)
+        {
+            var plane = _planes[i];
+            if (plane is null || !plane.IsValid) continue;
+            plane.Initialize(JitterMath.J(Vector3.Transform(_axisLocal[i], rot)), a1, a2, Limit(_planeMotion[i]));
+            any = true;
+        }
+        return any || (_x == ConfigurableJointMotion.Locked && _y == ConfigurableJointMotion.Locked && _z == ConfigurableJointMotion.Locked);
     }
 }

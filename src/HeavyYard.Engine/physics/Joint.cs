@@ -26,18 +26,19 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
     internal PhysicsWorld? physics;
     readonly List<Constraint> _constraints = new(4);
     JBody? _builtA, _builtB;
-    bool _dirty = true;
+    bool _dirty = true, _retune, _anchorResolved;
 
-    public Rigidbody? connectedBody { get => _connectedBody; set { _connectedBody = value; MarkDirty(); } }
+    public Rigidbody? connectedBody { get => _connectedBody; set { _connectedBody = value; _anchorResolved = false; MarkDirty(); } }
 
     /// <summary>Joint point in this object's local space.</summary>
-    public Vector3 anchor { get => _anchor; set { _anchor = value; MarkDirty(); } }
+    public Vector3 anchor { get => _anchor; set { _anchor = value; _anchorResolved = false; MarkDirty(); } }
 
-    /// <summary>Joint point in the connected body's local space (world space without one).</summary>
-    public Vector3 connectedAnchor { get => _connectedAnchor; set { _connectedAnchor = value; _autoConfigure = false; MarkDirty(); } }
+    /// <summary>Joint point in the connected body's local space (world space without one). While
+    /// <see cref="autoConfigureConnectedAnchor"/> is set it is worked out when the joint is made.</summary>
+    public Vector3 connectedAnchor { get => _connectedAnchor; set { _connectedAnchor = value; MarkDirty(); } }
 
-    /// <summary>When set, the connected anchor is taken where the anchor is when the joint is made.</summary>
-    public bool autoConfigureConnectedAnchor { get => _autoConfigure; set { _autoConfigure = value; MarkDirty(); } }
+    /// <summary>When set, the connected anchor is taken where the anchor is when the joint is made, so nothing jumps.</summary>
+    public bool autoConfigureConnectedAnchor { get => _autoConfigure; set { _autoConfigure = value; _anchorResolved = false; MarkDirty(); } }
 
     /// <summary>Force (N) beyond which the joint breaks: its constraints go and the component is destroyed.</summary>
     public float breakForce { get; set; } = float.PositiveInfinity;
@@ -48,6 +49,13 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
     protected void MarkDirty()
     {
         _dirty = true;
+        if (physics is not null) physics.structureDirty = true;
+    }
+
+    /// <summary>Only a limit changed: the constraints are set again in place at the next step (no rebuild).</summary>
+    protected void MarkRetune()
+    {
+        _retune = true;
         if (physics is not null) physics.structureDirty = true;
     }
 
@@ -62,19 +70,26 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
         if (other) b = _connectedBody!.body;
         if (a is null || (other && b is null)) { DestroyConstraint(pw.jw); return; }
         b ??= pw.jw.NullBody;
-        if (!_dirty && a == _builtA && b == _builtB && _constraints.Count > 0) return;
+        bool same = a == _builtA && b == _builtB && _constraints.Count > 0;
+        if (same && !_dirty && !_retune) return;
+        var worldAnchor = transform.TransformPoint(_anchor);
+        if (_autoConfigure && (!_anchorResolved || !same))
+        {
+            _connectedAnchor = other ? _connectedBody!.transform.InverseTransformPoint(worldAnchor) : worldAnchor;
+            _anchorResolved = true;
+        }
+        var worldConnected = other ? _connectedBody!.transform.TransformPoint(_connectedAnchor) : _connectedAnchor;
+        if (same && !_dirty && Retune(b, worldConnected, worldAnchor))
+        {
+            _retune = false;
+            a.SetActivationState(true); // a sleeping body does not notice new constraint data by itself
+            if (b != pw.jw.NullBody) b.SetActivationState(true);
+            return;
+        }
         DestroyConstraint(pw.jw);
-        _dirty = false;
+        _dirty = _retune = false;
         _builtA = a;
         _builtB = b;
-        var worldAnchor = transform.TransformPoint(_anchor);
-        Vector3 worldConnected;
-        if (_autoConfigure)
-        {
-            worldConnected = worldAnchor;
-            _connectedAnchor = other ? _connectedBody!.transform.InverseTransformPoint(worldAnchor) : worldAnchor;
-        }
-        else worldConnected = other ? _connectedBody!.transform.TransformPoint(_connectedAnchor) : _connectedAnchor;
         try
         {
             Build(pw.jw, b, a, worldConnected, worldAnchor, _constraints);
@@ -90,6 +105,9 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
 
     /// <summary>Makes the constraints between <paramref name="b1"/> (connected side) and <paramref name="b2"/> (this body).</summary>
     internal abstract void Build(JWorld w, JBody b1, JBody b2, Vector3 anchor1, Vector3 anchor2, List<Constraint> into);
+
+    /// <summary>Sets new limits on the existing constraints; false when they must be made again.</summary>
+    internal virtual bool Retune(JBody b1, Vector3 anchor1, Vector3 anchor2) => false;
 
     /// <summary>After a step: breaks the joint when its linear constraints pulled harder than <see cref="breakForce"/>.</summary>
     internal void CheckBreak(JWorld w, float dt)
@@ -124,6 +142,7 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
         _constraints.Clear();
         _builtA = _builtB = null;
         _dirty = true;
+        _retune = _anchorResolved = false;
         broken = false;
         physics = PhysicsWorld.Of(gameObject.world);
         physics.Register(this);

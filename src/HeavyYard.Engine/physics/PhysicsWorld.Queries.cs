@@ -16,6 +16,7 @@ internal sealed partial class PhysicsWorld
     int _qMask;
     bool _qTriggers;
     JBody? _qIgnore;
+    Transform? _qIgnoreBelow;
 
     bool Accept(IDynamicTreeProxy p)
     {
@@ -24,6 +25,7 @@ internal sealed partial class PhysicsWorld
         var c = ColliderOf(s);
         if (c is null || !c.IsAttached) return false;
         if (c.isTrigger && !_qTriggers) return false;
+        if (_qIgnoreBelow is not null && c.transform.IsChildOf(_qIgnoreBelow)) return false;
         return ((1 << (c.gameObject.layer & 31)) & _qMask) != 0;
     }
 
@@ -84,7 +86,7 @@ internal sealed partial class PhysicsWorld
 internal sealed partial class PhysicsWorld
 {
     /// <summary>Sweeps an upright capsule (centre, radius, half-length of its straight part) along a direction.</summary>
-    internal bool SweepCapsule(Vector3 centre, float radius, float halfLength, Vector3 direction, float distance, int mask, out RaycastHit hit)
+    internal bool SweepCapsule(Vector3 centre, float radius, float halfLength, Vector3 direction, float distance, int mask, Transform? ignoreBelow, out RaycastHit hit)
     {
         hit = default;
         if (_disposed || !Vec3.IsFinite(centre) || !Vec3.IsFinite(direction) || !(distance > 0f)) return false;
@@ -98,8 +100,10 @@ internal sealed partial class PhysicsWorld
         var q = JQuaternion.Identity;
         var p = JitterMath.J(centre);
         var jd = JitterMath.J(d);
+        _qIgnoreBelow = ignoreBelow;
         bool found = jw.DynamicTree.SweepCastCapsule(radius, halfLength, q, p, jd, distance, _sweepPre, null,
             out var proxy, out _, out var pointB, out var n, out float lambda);
+        _qIgnoreBelow = null;
         if (!found || proxy is not RigidBodyShape s || ColliderOf(s) is not { } c) return false;
         var normal = Vec3.Normalized(JitterMath.V(n));
         if (Vector3.Dot(normal, d) > 0f) normal = -normal; // always against the motion

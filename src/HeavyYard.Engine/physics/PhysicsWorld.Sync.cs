@@ -20,6 +20,7 @@ internal sealed partial class PhysicsWorld
             c.syncedVersion = t.Version;
             if (Vector3.DistanceSquared(t.lossyScale, c.syncedScale) > 1e-10f) { c.MarkDirty(); continue; }
             var b = c.staticBody!;
+            if (!Vec3.IsFinite(t.position) || !float.IsFinite(t.rotation.W)) continue; // keeps its last good pose
             b.Position = JitterMath.J(t.position);
             b.Orientation = JitterMath.J(t.rotation);
         }
@@ -63,6 +64,14 @@ internal sealed partial class PhysicsWorld
             return;
         }
         rb.syncedVersion = t.Version;
+        if (!Vec3.IsFinite(p) || !float.IsFinite(q.X + q.Y + q.Z + q.W) || q.LengthSquared() < 1e-8f)
+        {
+            Log.Line($"rigidbody on \"{rb.gameObject.name}\" was moved to a pose that is not a number; it stays where it was");
+            t.SetPositionAndRotation(rb.currentPosition, rb.currentRotation);
+            rb.syncedVersion = t.Version;
+            return;
+        }
+        q = Quaternion.Normalize(q);
         if (!rb.isKinematic)
         {
             Teleport(rb, p, q, com);

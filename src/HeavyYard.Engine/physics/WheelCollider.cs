@@ -97,7 +97,7 @@ public sealed partial class WheelCollider : Collider
         var q = t.rotation;
         var down = -Vector3.Transform(Vec3.up, q);
         pos = t.TransformPoint(center) + down * _travel;
-        quat = q * Quat.AngleAxis(steerAngle, Vec3.up) * Quat.AngleAxis(_spinDegrees, Vec3.right);
+        quat = q * Quat.AngleAxis(float.IsFinite(steerAngle) ? steerAngle : 0f, Vec3.up) * Quat.AngleAxis(_spinDegrees, Vec3.right);
     }
 
     internal override bool HasShapes => false;

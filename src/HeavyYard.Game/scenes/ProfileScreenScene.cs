@@ -57,13 +57,25 @@ public static class ProfileScreenScene
             TextAnchor.MiddleCenter, P.TextMuted);
         const float s = 76, gap = 12;
         float x0 = -(avatars.Length * s + (avatars.Length - 1) * gap) * 0.5f + s * 0.5f;
+        var frames = new Image[avatars.Length];
+        // The chosen avatar's button wears the accent edge.
+        void Mark(int chosen)
+        {
+            for (int k = 0; k < frames.Length; k++)
+            {
+                frames[k].outline = k == chosen ? 4f : 1.5f;
+                frames[k].outlineColor = k == chosen ? P.Accent : P.Edge;
+            }
+        }
         for (int i = 0; i < avatars.Length; i++)
         {
             int index = i;
             var b = UiKit.Button(col, "Avatar" + i, "", UiRect.At(UiAnchor.Top, x0 + i * (s + gap), -296, s, s),
-                () => submit.SelectAvatar(index), ButtonStyle.Secondary);
+                () => { submit.SelectAvatar(index); Mark(index); }, ButtonStyle.Secondary);
+            frames[i] = b.GetComponent<Image>()!;
             UiKit.Icon(b, "Picture", avatars[i], UiRect.Fill(6, 6, 6, 6));
         }
+        Mark(StoredSettings.GetInt("AvatarID"));
         UiKit.Label(col, "FolderHint", "Or drop a picture into the Avatar folder", UiRect.At(UiAnchor.Top, 0, -388, 440, 30),
             P.FontSmall - 2, TextAnchor.MiddleCenter, P.TextMuted);
     }

@@ -83,6 +83,46 @@ public class CharacterAndJointTests
         Assert.InRange(slider.transform.position.X, 4.98f, 5.02f);
     }
 
+    [Fact]
+    public void Hook_rope_joint_pays_out_and_reels_in_by_its_linear_limit()
+    {
+        Rigidbody? boom = null, hook = null;
+        ConfigurableJoint? rope = null;
+        using var h = TestScenes.Host(_ =>
+        {
+            var b = new GameObject("boom head");
+            b.transform.position = new Vector3(0, 10, 0);
+            boom = b.AddComponent<Rigidbody>();
+            boom.isKinematic = true;
+            b.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+            var hg = new GameObject("hook") { tag = "Hook" };
+            hg.transform.position = new Vector3(0, 9, 0);
+            hook = hg.AddComponent<Rigidbody>();
+            hook.mass = 50f;
+            hg.AddComponent<SphereCollider>().radius = 0.3f;
+            rope = hg.AddComponent<ConfigurableJoint>();
+            rope.xMotion = rope.zMotion = ConfigurableJointMotion.Locked;
+            rope.yMotion = ConfigurableJointMotion.Limited;
+            rope.angularYMotion = ConfigurableJointMotion.Locked;
+            rope.connectedBody = boom;
+            rope.anchor = new Vector3(0, 0.62f, 0);
+        });
+        h.FrameTime = 0.02f;
+        h.Run(1f);
+        Assert.InRange(hook!.transform.position.Y, 8.95f, 9.05f); // no length yet: held where it was released
+        for (int i = 0; i < 50; i++) { rope!.linearLimit = new SoftJointLimit { limit = i * 0.06f }; h.Step(); }
+        h.Run(2f);
+        Assert.InRange(hook.transform.position.Y, 9f - 3f - 0.1f, 9f - 3f + 0.1f);
+        rope!.linearLimit = new SoftJointLimit { limit = 1f };
+        h.Run(2f);
+        Assert.InRange(hook.transform.position.Y, 7.9f, 8.1f);
+        boom!.transform.position = new Vector3(2, 10, 0);
+        h.Run(2f);
+        // The rope end follows the boom; the hook itself may still swing about it.
+        Assert.InRange(hook.transform.TransformPoint(rope.anchor).X, 1.95f, 2.05f);
+        Assert.InRange(hook.transform.position.X, 2f - 0.62f, 2f + 0.62f);
+    }
+
     [Theory]
     [InlineData(3000f, false)] // holds 100 kg (about 981 N)
     [InlineData(500f, true)]
@@ -169,5 +209,14 @@ public class CharacterAndJointTests
         a.AddForce(new Vector3(float.NaN, 0, 0));
         h.Step();
         Assert.Equal(5f, a.velocity.X, 3);
+
+        // Frozen axes: no turn from a torque, no fall with gravity on.
+        b.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        b.useGravity = true;
+        b.AddTorque(new Vector3(0, 50, 0), ForceMode.Impulse);
+        float y = b.transform.position.Y;
+        h.Run(0.5f);
+        Assert.True(b.angularVelocity.Length() < 1e-4f, $"turns at {b.angularVelocity}");
+        Assert.Equal(y, b.transform.position.Y, 3);
     }
 }

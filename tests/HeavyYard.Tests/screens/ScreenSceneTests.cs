@@ -62,6 +62,8 @@ public class ScreenSceneTests
         Assert.True(Shown(h, "HintMachines") && Shown(h, "HintGarage"));
         Click(h, "HintGarage");
         Assert.False(Shown(h, "HintMachines") || Shown(h, "HintGarage"));
+        // Closed before the second collection five seconds in: they must still come back.
+        h.Run(6f);
         Click(h, "InfoButton");
         Assert.True(Shown(h, "HintMachines") && Shown(h, "HintGarage"));
     }

@@ -113,6 +113,26 @@ public class ShellTests
     }
 
     [Fact]
+    public void Objects_hidden_by_kapat_itself_stay_in_the_list_past_five_seconds()
+    {
+        kapatyeni? info = null;
+        using var h = TestScenes.Host(_ =>
+        {
+            new GameObject("Hint A") { tag = "bilgi" };
+            new GameObject("Hint B") { tag = "bilgi" };
+            info = new GameObject("Info").AddComponent<kapatyeni>();
+            new GameObject("System").AddComponent<sistem>().get = info;
+        });
+        h.Step();
+        Assert.Null(h.Find("Hint A"));
+        h.Run(6f);
+        Assert.Equal(2, info!.W1P.Length);
+        info.ac();
+        Assert.NotNull(h.Find("Hint A"));
+        Assert.NotNull(h.Find("Hint B"));
+    }
+
+    [Fact]
     public void Menu_toggles_flip_the_object_and_missing_targets_are_ignored()
     {
         PhoneMenu? menu = null;
