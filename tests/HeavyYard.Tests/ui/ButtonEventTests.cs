@@ -96,4 +96,29 @@ public class ButtonEventTests
         var pressed = img.tintColor;
         Assert.True(hover.r > normal.r && pressed.r < normal.r, $"normal {normal}, hover {hover}, pressed {pressed}");
     }
+
+    [Fact]
+    public void Two_fingers_hold_two_buttons_independently()
+    {
+        var log = new List<string>();
+        using var ui = new UiHarness(_ =>
+        {
+            var c = UiKit.Canvas("C");
+            UiKit.HoldButton(c, "Gas", "Gas", UiRect.Center(300, 0, 200, 200), () => log.Add("gas on"), () => log.Add("gas off"));
+            UiKit.HoldButton(c, "Left", "Left", UiRect.Center(-300, 0, 200, 200), () => log.Add("left on"), () => log.Add("left off"));
+        });
+        var f = ui.H.Host.Input.Frame;
+        ui.Down(940, 360);                            // the mouse (finger 0) on Gas
+        f.extraTouches[0] = new Vector2(340, 360);    // a second finger on Left
+        f.extraTouchCount = 1;
+        ui.Move(940, 360);
+        f.extraTouches[0] = new Vector2(360, 380);    // the second finger wobbles but stays
+        ui.Move(945, 360);
+        f.extraTouchCount = 0;                        // lifts
+        ui.Move(945, 360);
+        Assert.Equal(new[] { "gas on", "left on", "left off" }, log);
+        Assert.True(ui.Get<Button>("Gas").pressed);
+        ui.Up(945, 360);
+        Assert.Equal("gas off", log[^1]);
+    }
 }
