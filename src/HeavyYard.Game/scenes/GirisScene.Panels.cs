@@ -42,9 +42,10 @@ public static partial class GirisScene
         st.levelXpTXT = UiKit.Label(xp, "Value", "0", UiRect.At(UiAnchor.TopRight, -20, -12, 150, 34), P.FontBody,
             TextAnchor.MiddleRight, style: FontStyle.Bold);
         st.levelXP = UiKit.Slider(xp, "Bar", UiRect.At(UiAnchor.Bottom, 0, 14, 310, 44), 0, ExperienceBarMax, 0, wholeNumbers: true);
-        // A gauge, not a control: no handle to suggest it can be dragged.
-        st.levelXP.interactable = false;
+        // A gauge, not a control: no handle to suggest it can be dragged, and presses pass through it
+        // (a disabled slider would look faded).
         st.levelXP.handleRect!.gameObject.SetActive(false);
+        st.levelXP.GetComponent<Image>()!.raycastTarget = false;
         root.SetActive(false);
         return st;
     }

@@ -3,27 +3,59 @@ using HeavyYard.Game.Scenes;
 
 namespace HeavyYard.Tests.Monkey;
 
-public class MonkeyTests
+/// <summary>
+/// Random play over every registered scene, so scenes added later are covered without edits. The
+/// scenes are dealt round-robin to a few test classes, which the runner executes in parallel.
+/// </summary>
+public abstract class MonkeyOverScenes
 {
-    /// <summary>Frames per scene in the suite; HEAVYYARD_MONKEY_FRAMES raises it for long runs.</summary>
+    public const int Partitions = 4;
+
+    /// <summary>Frames per scene in the suite; HEAVYYARD_MONKEY_FRAMES changes it for longer runs.</summary>
     static int FramesPerScene =>
         int.TryParse(Environment.GetEnvironmentVariable("HEAVYYARD_MONKEY_FRAMES"), out int n) && n > 0 ? n : 10_000;
 
-    public static TheoryData<string> EveryScene()
+    public static TheoryData<string> ScenesOf(int partition)
     {
         var data = new TheoryData<string>();
-        foreach (var n in GameScenes.CreateRegistry().Names) data.Add(n);
+        var names = GameScenes.CreateRegistry().Names;
+        for (int i = partition; i < names.Count; i += Partitions) data.Add(names[i]);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(EveryScene))]
-    public void Random_play_finds_no_fault(string scene)
+    protected static void Play(string scene)
     {
         var result = new MonkeyRun(GameScenes.CreateRegistry(), seed: 1).Run(scene, FramesPerScene);
         Assert.True(result.Ok, result.ToString());
     }
+}
 
+public class MonkeyScenes0 : MonkeyOverScenes
+{
+    [Theory, MemberData(nameof(ScenesOf), 0)]
+    public void Random_play_finds_no_fault(string scene) => Play(scene);
+}
+
+public class MonkeyScenes1 : MonkeyOverScenes
+{
+    [Theory, MemberData(nameof(ScenesOf), 1)]
+    public void Random_play_finds_no_fault(string scene) => Play(scene);
+}
+
+public class MonkeyScenes2 : MonkeyOverScenes
+{
+    [Theory, MemberData(nameof(ScenesOf), 2)]
+    public void Random_play_finds_no_fault(string scene) => Play(scene);
+}
+
+public class MonkeyScenes3 : MonkeyOverScenes
+{
+    [Theory, MemberData(nameof(ScenesOf), 3)]
+    public void Random_play_finds_no_fault(string scene) => Play(scene);
+}
+
+public class MonkeyTests
+{
     sealed class Thrower : Behaviour
     {
         public int atFrame;
