@@ -32,7 +32,7 @@ public sealed class LevelHud
         h.hits = UiKit.Label(hitPanel, "Hits", "0", UiRect.At(UiAnchor.Right, -60, 0, 60, 70), P.FontTitle, TextAnchor.MiddleRight, style: FontStyle.Bold);
         UiKit.Label(hitPanel, "Hits Max", "/4", UiRect.At(UiAnchor.Right, -14, -6, 46, 40), P.FontSmall, color: P.TextMuted);
 
-        var lp = UiKit.Panel(h.canvas, "Time Limit", UiRect.At(UiAnchor.Top, 0, -20, 220, 96));
+        var lp = UiKit.Panel(h.canvas, "Time Limit", UiRect.At(UiAnchor.Top, 90, -20, 220, 96));
         UiKit.Label(lp, "Time Caption", "Time left", UiRect.At(UiAnchor.Top, 0, -6, 200, 30), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
         h.limit = UiKit.Label(lp, "Time Left", limitText, UiRect.At(UiAnchor.Bottom, 0, 6, 200, 56), P.FontHeading, TextAnchor.MiddleCenter, style: FontStyle.Bold);
         h.limitPanel = lp.gameObject;
