@@ -51,7 +51,9 @@ internal sealed unsafe class GpuTextures : IDisposable
         fixed (byte* px = t.pixels) id = Rlgl.LoadTexture(px, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
         var tex = new RlTexture { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (t.mipmaps) Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Bilinear within the nearest mip level: half the fetches of trilinear, which a software
+        // rasteriser feels on every ground pixel.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
     }

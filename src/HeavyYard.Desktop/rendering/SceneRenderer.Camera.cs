@@ -11,6 +11,8 @@ public sealed partial class SceneRenderer
     readonly List<RenderItem>[] _transparent = { new(64), new(32), new(32), new(32) };
     readonly List<Light> _pixelLights = new(QualitySettings.MaxPixelLights);
     readonly Vector4[] _lightPos = new Vector4[Shaders.MaxLights], _lightCol = new Vector4[Shaders.MaxLights], _lightDir = new Vector4[Shaders.MaxLights];
+    readonly Vector4[] _viewLightPos = new Vector4[Shaders.MaxLights], _viewLightCol = new Vector4[Shaders.MaxLights], _viewLightDir = new Vector4[Shaders.MaxLights];
+    int _viewLightCount, _uploadedLightMask;
     int _nesting;
 
     void RenderCamera(Camera cam)
@@ -63,6 +65,10 @@ public sealed partial class SceneRenderer
 
             Rlgl.DisableColorBlend();
             for (int i = 0; i < opaque.Count; i++) DrawLit(opaque[i]);
+            if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(view, projection);
+            Rlgl.SetMatrixProjection(GlFrame.ToGl(projection));
+            Rlgl.SetMatrixModelView(GlFrame.ToGl(view));
+            GlFrame.CullBackFaces();
             Rlgl.EnableColorBlend();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             if (transparent.Count > 0)
@@ -90,8 +96,10 @@ public sealed partial class SceneRenderer
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
+                // The sky itself is drawn after the opaque geometry, only where nothing else is.
+                var h = RenderSettings.skyHorizon;
+                Rlgl.ClearColor(To8(h.r), To8(h.g), To8(h.b), 255);
                 Rlgl.ClearScreenBuffers();
-                DrawSky(view, projection);
                 break;
             case CameraClearFlags.SolidColor:
                 var c = cam.backgroundColor;
@@ -124,24 +132,50 @@ public sealed partial class SceneRenderer
         Raylib.SetShaderValue(_lit, _loc.fogDensity, RenderSettings.fog ? Math.Max(0f, RenderSettings.fogDensity) : 0f, ShaderUniformDataType.Float);
 
         scene.SelectLights(eye, QualitySettings.pixelLightCount, _pixelLights);
-        int n = Math.Min(_pixelLights.Count, Shaders.MaxLights);
-        for (int i = 0; i < n; i++)
+        _viewLightCount = Math.Min(_pixelLights.Count, Shaders.MaxLights);
+        for (int i = 0; i < _viewLightCount; i++)
         {
             var l = _pixelLights[i];
             var t = l.transform;
-            _lightPos[i] = new Vector4(t.position, Math.Max(l.range, 0.01f));
-            _lightCol[i] = new Vector4(Rgb(l.color) * l.intensity, l.type == LightType.Spot ? 1f : 0f);
+            _viewLightPos[i] = new Vector4(t.position, Math.Max(l.range, 0.01f));
+            _viewLightCol[i] = new Vector4(Rgb(l.color) * l.intensity, l.type == LightType.Spot ? 1f : 0f);
             float cosOuter = MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
-            _lightDir[i] = new Vector4(t.forward, cosOuter);
+            _viewLightDir[i] = new Vector4(t.forward, cosOuter);
+        }
+        _uploadedLightMask = -1;
+        BindShadowUniforms();
+    }
+
+    /// <summary>
+    /// Hands the shader only the lights whose reach touches this draw: most draws get none, and the
+    /// per-pixel light loop (the dearest part of the shader on a software rasteriser) is skipped.
+    /// </summary>
+    void BindLightsFor(in Bounds b)
+    {
+        int mask = 0;
+        for (int i = 0; i < _viewLightCount; i++)
+        {
+            var p = _viewLightPos[i];
+            var centre = new Vector3(p.X, p.Y, p.Z);
+            var nearest = Vector3.Clamp(centre, b.min, b.max);
+            if (Vector3.DistanceSquared(nearest, centre) < p.W * p.W) mask |= 1 << i;
+        }
+        if (mask == _uploadedLightMask) return;
+        _uploadedLightMask = mask;
+        int n = 0;
+        for (int i = 0; i < _viewLightCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _lightPos[n] = _viewLightPos[i];
+            _lightCol[n] = _viewLightCol[i];
+            _lightDir[n] = _viewLightDir[i];
+            n++;
         }
         Raylib.SetShaderValue(_lit, _loc.lightCount, n, ShaderUniformDataType.Int);
-        if (n > 0)
-        {
-            Raylib.SetShaderValueV(_lit, _loc.lightPos, _lightPos.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
-            Raylib.SetShaderValueV(_lit, _loc.lightCol, _lightCol.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
-            Raylib.SetShaderValueV(_lit, _loc.lightDir, _lightDir.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
-        }
-        BindShadowUniforms();
+        if (n == 0) return;
+        Raylib.SetShaderValueV(_lit, _loc.lightPos, _lightPos.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(_lit, _loc.lightCol, _lightCol.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(_lit, _loc.lightDir, _lightDir.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
     }
 
     static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
@@ -161,6 +195,7 @@ public sealed partial class SceneRenderer
             flags |= Shaders.FlagReflection;
         }
         if (m.unlit) flags |= Shaders.FlagUnlit;
+        else BindLightsFor(item.bounds);
         if (m.Emits) flags |= Shaders.FlagEmission;
         if (item.receiveShadows && !m.transparent) flags |= Shaders.FlagReceiveShadows;
         var c = m.color;

@@ -74,7 +74,7 @@ public sealed partial class SceneRenderer
 
     void BindShadowUniforms()
     {
-        int taps = !_shadowsThisFrame ? 0 : QualitySettings.GetQualityLevel() >= 2 ? 9 : 4;
+        int taps = !_shadowsThisFrame ? 0 : QualitySettings.GetQualityLevel() >= 2 ? 4 : 1;
         Raylib.SetShaderValue(_lit, _loc.shadowTaps, taps, ShaderUniformDataType.Int);
         if (taps == 0) return;
         Raylib.SetShaderValueMatrix(_lit, _loc.lightVP, GlFrame.ToGl(_lightViewProj));

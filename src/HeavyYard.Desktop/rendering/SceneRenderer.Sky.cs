@@ -5,7 +5,10 @@ namespace HeavyYard.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
-    /// <summary>A screen-filling gradient from the horizon to the zenith with the sun's disc and glow.</summary>
+    /// <summary>
+    /// A gradient from the horizon to the zenith with the sun's disc and glow, drawn after the opaque
+    /// geometry at the far plane so only uncovered pixels pay for it.
+    /// </summary>
     void DrawSky(in Matrix4x4 view, in Matrix4x4 projection)
     {
         Matrix4x4.Invert(view * projection, out var inv);
@@ -25,7 +28,7 @@ public sealed partial class SceneRenderer
         Raylib.SetShaderValue(_sky, _loc.skyGround, Rgb(RenderSettings.groundLight) * 0.9f, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _loc.skySunDir, sunDir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _loc.skySunColor, sunColor, ShaderUniformDataType.Vec3);
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Triangles);

@@ -40,6 +40,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame (all cameras and the shadow pass).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Meshes uploaded to the GPU since start (first draws and changed meshes).</summary>
+    public int MeshUploads => _meshes.Uploads;
+
     /// <summary>Switches static merging off or on (for measuring what it saves).</summary>
     public bool MergeStatic { get; set; } = true;
 

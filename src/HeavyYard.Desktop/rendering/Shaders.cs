@@ -18,7 +18,10 @@ internal static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform vec3 camPos;
+        uniform float fogDensity;
         out vec3 vPos;
+        out float vFog;
         out vec3 vNormal;
         out vec2 vUV;
         out vec4 vColor;
@@ -34,6 +37,9 @@ internal static class Shaders
             vShadow = lightVP * wp;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             vClip = gl_Position;
+            // Fog changes slowly across a surface: once per vertex is plenty.
+            float fd = fogDensity * distance(camPos, wp.xyz);
+            vFog = exp(-fd * fd);
         }
         """;
 
@@ -45,10 +51,11 @@ internal static class Shaders
         in vec4 vColor;
         in vec4 vShadow;
         in vec4 vClip;
+        in float vFog;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 matColor;
         uniform vec3 emission;
         uniform vec4 uvST;
@@ -60,7 +67,6 @@ internal static class Shaders
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 fogColor;
-        uniform float fogDensity;
         uniform int lightCount;
         uniform vec4 lightPos[8];
         uniform vec4 lightCol[8];
@@ -70,34 +76,20 @@ internal static class Shaders
         uniform float shadowBias;
         uniform float shadowStrength;
 
-        float shadowTest(vec2 texel, float depth)
-        {
-            return depth - shadowBias <= texture(shadowMap, texel / shadowSize).r ? 1.0 : 0.0;
-        }
-
-        // Percentage-closer filtering with bilinear weights: soft edges from few taps.
+        // The depth texture compares in hardware with linear filtering: each tap is already a
+        // bilinear percentage-closer sample.
         float sunShadow(float ndl)
         {
             vec3 p = vShadow.xyz / vShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float depth = p.z - shadowBias * 2.0 * (1.0 - ndl);
-            vec2 t = p.xy * shadowSize - 0.5;
-            vec2 base = floor(t) + 0.5;
-            vec2 f = fract(t);
-            float lit = 0.0;
-            if (shadowTaps <= 4) {
-                float a = shadowTest(base, depth), b = shadowTest(base + vec2(1, 0), depth);
-                float c = shadowTest(base + vec2(0, 1), depth), d = shadowTest(base + vec2(1, 1), depth);
-                lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            float depth = p.z - shadowBias * (1.0 + 2.0 * (1.0 - ndl));
+            float lit;
+            if (shadowTaps <= 1) {
+                lit = texture(shadowMap, vec3(p.xy, depth));
             } else {
-                for (int y = -1; y <= 1; y++)
-                    for (int x = -1; x <= 1; x++) {
-                        vec2 o = base + vec2(x, y);
-                        float a = shadowTest(o, depth), b = shadowTest(o + vec2(1, 0), depth);
-                        float c = shadowTest(o + vec2(0, 1), depth), d = shadowTest(o + vec2(1, 1), depth);
-                        lit += mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-                    }
-                lit /= 9.0;
+                float o = 0.75 / shadowSize;
+                lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-o, -o), depth)) + texture(shadowMap, vec3(p.xy + vec2(o, -o), depth))
+                            + texture(shadowMap, vec3(p.xy + vec2(-o, o), depth)) + texture(shadowMap, vec3(p.xy + vec2(o, o), depth)));
             }
             return mix(1.0, lit, shadowStrength);
         }
@@ -126,10 +118,12 @@ internal static class Shaders
                 float sh = 1.0;
                 if (shadowTaps > 0 && (flags & 8) != 0 && ndl > 0.0) sh = sunShadow(ndl);
                 vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * 0.6;
                 light += sunColor * ndl * sh;
-                vec3 specular = sunColor * spec * sh;
+                vec3 specular = vec3(0.0);
+                if (gloss > 0.25) {
+                    vec3 h = normalize(l + v);
+                    specular = sunColor * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * (gloss - 0.25) * 0.8 * sh);
+                }
                 for (int i = 0; i < lightCount; i++) {
                     vec3 d = lightPos[i].xyz - vPos;
                     float r = lightPos[i].w;
@@ -148,8 +142,7 @@ internal static class Shaders
                 color = base.rgb * light + specular;
             }
             if ((flags & 4) != 0) color += emission;
-            float fog = exp(-pow(fogDensity * dist, 2.0));
-            color = mix(fogColor, color, fog);
+            color = mix(fogColor, color, vFog);
             finalColor = vec4(color, base.a);
         }
         """;
@@ -171,7 +164,8 @@ internal static class Shaders
         #version 330
         in vec3 vertexPosition;
         out vec2 ndc;
-        void main() { ndc = vertexPosition.xy; gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
+        // Just inside the far plane: the depth test keeps the sky behind everything drawn.
+        void main() { ndc = vertexPosition.xy; gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0); }
         """;
 
     public const string SkyFragment = """

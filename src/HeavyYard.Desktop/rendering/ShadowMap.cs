@@ -32,6 +32,12 @@ internal sealed class ShadowMap : IDisposable
             return false;
         }
         Size = size;
+        if (!NativeGl.MakeShadowSampler(DepthTexture))
+        {
+            Log.Line("shadow map: depth comparison cannot be switched on here; shadows off");
+            Dispose();
+            return false;
+        }
         return true;
     }
 

@@ -72,6 +72,7 @@ public sealed partial class MeshBuilder
         for (int i = 0; i < profile.Length; i++) mid += profile[i];
         var pc = profileCentre ?? mid / profile.Length;
 
+        // One ring of vertices per profile edge end, shared by the quads around the axis.
         for (int k = 0; k + 1 < profile.Length; k++)
         {
             Vector2 p0 = profile[k], p1 = profile[k + 1];
@@ -81,18 +82,22 @@ public sealed partial class MeshBuilder
             if (Vector2.Dot(n2, (p0 + p1) * 0.5f - pc) < 0) n2 = -n2;
             Vector2 n0 = n2, n1 = n2;
             if (smoothProfile) { n0 = Vec2Norm(p0 - pc, n2); n1 = Vec2Norm(p1 - pc, n2); }
+            float v0 = k / (float)(profile.Length - 1), v1 = (k + 1) / (float)(profile.Length - 1);
+            int ring = _v.Count;
+            for (int s = 0; s <= segments; s++)
+            {
+                float a = s * MathF.Tau / segments;
+                var d = side * MathF.Cos(a) + up * MathF.Sin(a);
+                float u = s / (float)segments;
+                Vertex(center + d * p0.X + axis * p0.Y, Vec3.Normalized(d * n0.X + axis * n0.Y), new(u, v0), color);
+                Vertex(center + d * p1.X + axis * p1.Y, Vec3.Normalized(d * n1.X + axis * n1.Y), new(u, v1), color);
+            }
             for (int s = 0; s < segments; s++)
             {
-                float a0 = s * MathF.Tau / segments, a1 = (s + 1) * MathF.Tau / segments;
-                var d0 = side * MathF.Cos(a0) + up * MathF.Sin(a0);
-                var d1 = side * MathF.Cos(a1) + up * MathF.Sin(a1);
-                float u0 = s / (float)segments, u1 = (s + 1) / (float)segments;
-                float v0 = k / (float)(profile.Length - 1), v1 = (k + 1) / (float)(profile.Length - 1);
-                int i0 = Vertex(center + d0 * p0.X + axis * p0.Y, Vec3.Normalized(d0 * n0.X + axis * n0.Y), new(u0, v0), color);
-                int i1 = Vertex(center + d1 * p0.X + axis * p0.Y, Vec3.Normalized(d1 * n0.X + axis * n0.Y), new(u1, v0), color);
-                int i2 = Vertex(center + d1 * p1.X + axis * p1.Y, Vec3.Normalized(d1 * n1.X + axis * n1.Y), new(u1, v1), color);
-                int i3 = Vertex(center + d0 * p1.X + axis * p1.Y, Vec3.Normalized(d0 * n1.X + axis * n1.Y), new(u0, v1), color);
-                var outward = (d0 + d1) * 0.5f * n2.X + axis * n2.Y;
+                int i0 = ring + s * 2, i3 = i0 + 1, i1 = i0 + 2, i2 = i0 + 3;
+                float am = (s + 0.5f) * MathF.Tau / segments;
+                var dm = side * MathF.Cos(am) + up * MathF.Sin(am);
+                var outward = dm * n2.X + axis * n2.Y;
                 // Points on the axis collapse a quad into a triangle; skip the empty half.
                 if (p0.X > 1e-6f) Tri(i0, i1, i2, outward);
                 if (p1.X > 1e-6f) Tri(i0, i2, i3, outward);

@@ -21,18 +21,27 @@ public static class Ground
 
     /// <summary>
     /// A yard: a working surface of <paramref name="size"/> (x, z) ringed by kerbs, set in a wider
-    /// field of grass. Returns the root object "Ground".
+    /// field of grass. Returns the root object "Ground", which carries a static collider 1 m thick
+    /// under the whole field (unless <paramref name="solid"/> is false).
     /// </summary>
-    public static GameObject Yard(Vector3 center, Vector2 size, GroundKind surface = GroundKind.Asphalt, float grassMargin = 80f)
+    public static GameObject Yard(Vector3 center, Vector2 size, GroundKind surface = GroundKind.Asphalt, float grassMargin = 80f, bool solid = true)
     {
         var root = SceneryObject.Group("Ground", center);
-        Surface(GroundKind.Grass, Vector3.Zero, size + new Vector2(grassMargin * 2, grassMargin * 2), root.transform);
         Surface(surface, Vector3.Zero, size, root.transform);
-        float hx = size.X * 0.5f, hz = size.Y * 0.5f;
-        Props.Kerb(new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz), root.transform);
-        Props.Kerb(new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz), root.transform);
-        Props.Kerb(new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz), root.transform);
-        Props.Kerb(new Vector3(-hx, 0, hz), new Vector3(-hx, 0, -hz), root.transform);
+        float hx = size.X * 0.5f, hz = size.Y * 0.5f, m = MathF.Max(grassMargin, 0f);
+        // Grass only around the yard, never under it: every ground pixel is drawn once.
+        if (m > 0)
+        {
+            Surface(GroundKind.Grass, new Vector3(0, 0, hz + m * 0.5f), new Vector2(size.X + m * 2, m), root.transform);
+            Surface(GroundKind.Grass, new Vector3(0, 0, -hz - m * 0.5f), new Vector2(size.X + m * 2, m), root.transform);
+            Surface(GroundKind.Grass, new Vector3(hx + m * 0.5f, 0, 0), new Vector2(m, size.Y), root.transform);
+            Surface(GroundKind.Grass, new Vector3(-hx - m * 0.5f, 0, 0), new Vector2(m, size.Y), root.transform);
+        }
+        Props.Kerb(new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz), root.transform, solid);
+        Props.Kerb(new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz), root.transform, solid);
+        Props.Kerb(new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz), root.transform, solid);
+        Props.Kerb(new Vector3(-hx, 0, hz), new Vector3(-hx, 0, -hz), root.transform, solid);
+        if (solid) SceneryObject.Solid(root, new Vector3(0, -0.5f, 0), new Vector3(size.X + m * 2, 1f, size.Y + m * 2));
         return root;
     }
 

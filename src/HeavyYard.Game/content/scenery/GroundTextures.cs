@@ -16,7 +16,7 @@ public static class GroundTextures
     {
         float fine = n.Value(x, y, 64) * 0.6f + n.Value(x, y, 128) * 0.4f;
         float patch = n.Value(x, y, 8);
-        float v = 0.27f + (fine - 0.5f) * 0.09f + (patch - 0.5f) * 0.05f;
+        float v = 0.33f + (fine - 0.5f) * 0.09f + (patch - 0.5f) * 0.05f;
         if (n.Hash(x, y) > 0.965f) v += 0.12f;
         return new Color(v, v * 1.01f, v * 1.04f);
     });

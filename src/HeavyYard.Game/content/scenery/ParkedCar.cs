@@ -10,9 +10,10 @@ public static partial class Props
     /// <summary>
     /// A parked hatchback, 4.5 × 1.8 × 1.45 m: two-box body in <paramref name="body"/>, tinted
     /// windows, wheels of radius 0.32, and its lamps as separate glowing renderers under the child
-    /// "Lamps" (see <see cref="CarLamps"/>), so an alarm can blink them.
+    /// "Lamps" (see <see cref="CarLamps"/>), so an alarm can blink them. The static box collider sits on
+    /// the car's root object.
     /// </summary>
-    public static GameObject ParkedCar(Vector3 position, float yaw, Color32 body, Transform? parent = null)
+    public static GameObject ParkedCar(Vector3 position, float yaw, Color32 body, Transform? parent = null, bool solid = true)
     {
         var root = SceneryObject.Group("Parked car", position, yaw, parent);
         var mats = SceneryMaterials.Current;
@@ -27,6 +28,7 @@ public static partial class Props
         Lamp("Head lamps", lamps.transform, new Color(1f, 0.97f, 0.86f), new Color(0.9f, 0.88f, 0.75f), 2.24f, 0.72f, 0.62f, 0.22f, 0.1f);
         Lamp("Tail lamps", lamps.transform, new Color(0.75f, 0.08f, 0.06f), new Color(0.9f, 0.05f, 0.03f), -2.24f, 0.85f, 0.66f, 0.16f, 0.2f);
         Lamp("Indicators", lamps.transform, new Color(1f, 0.55f, 0.08f), new Color(1f, 0.45f, 0.02f), 2.22f, 0.6f, 0.78f, 0.07f, 0.08f);
+        if (solid) SceneryObject.Solid(root, new Vector3(0, 0.725f, 0), new Vector3(1.8f, 1.45f, 4.5f));
         return root;
     }
 
@@ -71,7 +73,7 @@ public static partial class Props
         b.Box(new Vector3(0, 0.55f, 2.27f), new Vector3(0.7f, 0.14f, 0.04f), trim);
         b.Box(new Vector3(0, 0.55f, -2.27f), new Vector3(0.52f, 0.12f, 0.03f), new Color32(230, 230, 225, 255));
         foreach (float x in new[] { -0.96f, 0.96f })
-            b.Box(new Vector3(x, 1.02f, 0.75f), new Vector3(0.12f, 0.08f, 0.14f), body);
+            b.Box(new Vector3(x * 0.98f, 1.02f, 0.75f), new Vector3(0.1f, 0.08f, 0.14f), body);
         // Dark underside and wheel arches.
         b.Box(new Vector3(0, 0.22f, 0), new Vector3(1.6f, 0.06f, 4.0f), trim);
         return b.ToMesh("car body");

@@ -15,7 +15,7 @@ public static partial class Props
     /// A steel palisade fence, 2 m high, from one point to another: posts every 2.5 m, two rails and
     /// close-set pales.
     /// </summary>
-    public static GameObject Fence(Vector3 from, Vector3 to, Transform? parent = null)
+    public static GameObject Fence(Vector3 from, Vector3 to, Transform? parent = null, bool solid = true)
     {
         var d = to - from;
         d.Y = 0;
@@ -29,19 +29,21 @@ public static partial class Props
             b.Box(new Vector3(0, 1.05f, -len * 0.5f + p * step), new Vector3(0.08f, 2.1f, 0.08f), fence);
         b.Box(new Vector3(0.05f, 0.35f, 0), new Vector3(0.03f, 0.05f, len), fence);
         b.Box(new Vector3(0.05f, 1.7f, 0), new Vector3(0.03f, 0.05f, len), fence);
-        int pales = (int)(len / 0.16f);
+        int pales = (int)(len / 0.24f);
         for (int i = 0; i < pales; i++)
-            b.Box(new Vector3(0.08f, 1.0f, -len * 0.5f + (i + 0.5f) * len / pales), new Vector3(0.02f, 2.0f, 0.06f), fence);
-        return SceneryObject.Make("Fence", b.ToMesh("fence"), SceneryMaterials.Current.paint, (from + to) * 0.5f, yaw, parent);
+            b.Box(new Vector3(0.08f, 1.0f, -len * 0.5f + (i + 0.5f) * len / pales), new Vector3(0.02f, 2.0f, 0.08f), fence);
+        var go = SceneryObject.Make("Fence", b.ToMesh("fence"), SceneryMaterials.Current.paint, (from + to) * 0.5f, yaw, parent);
+        if (solid && len > 0.01f) SceneryObject.Solid(go, new Vector3(0.03f, 1.05f, 0), new Vector3(0.2f, 2.1f, len));
+        return go;
     }
 
     /// <summary>A 20-foot container (6.06 × 2.44 × 2.59 m) with ribbed sides and door bars, long along z.</summary>
-    public static GameObject Container(Vector3 position, float yaw, Color32 color, Transform? parent = null)
+    public static GameObject Container(Vector3 position, float yaw, Color32 color, Transform? parent = null, bool solid = true)
     {
         var key = "container " + color.GetHashCode();
         var mesh = SharedMesh(key, () => ContainerMesh(color));
         var go = SceneryObject.Make("Container", mesh, SceneryMaterials.Current.paint, position, yaw, parent);
-        go.tag = "Untagged";
+        if (solid) SceneryObject.Solid(go, new Vector3(0, 2.59f * 0.5f, 0), new Vector3(2.44f, 2.59f, 6.06f));
         return go;
     }
 
@@ -58,9 +60,9 @@ public static partial class Props
         foreach (float y in new[] { 0.07f, H - 0.07f })
             foreach (float x in new[] { -W * 0.5f + 0.05f, W * 0.5f - 0.05f })
                 b.Box(new Vector3(x, y, 0), new Vector3(0.12f, 0.14f, L), dark);
-        for (int i = 1; i < 20; i++)
+        for (int i = 1; i < 12; i++)
         {
-            float z = -L * 0.5f + i * L / 20f;
+            float z = -L * 0.5f + i * L / 12f;
             b.Box(new Vector3(-W * 0.5f, H * 0.5f, z), new Vector3(0.05f, H - 0.3f, 0.1f), c);
             b.Box(new Vector3(W * 0.5f, H * 0.5f, z), new Vector3(0.05f, H - 0.3f, 0.1f), c);
         }
@@ -73,7 +75,7 @@ public static partial class Props
     /// A block of containers <paramref name="rows"/> side by side and <paramref name="tiers"/> high,
     /// colours picked from <paramref name="seed"/>, the upper tiers a few centimetres out of line.
     /// </summary>
-    public static GameObject ContainerStack(Vector3 position, float yaw, int rows, int tiers, int seed = 1, Transform? parent = null)
+    public static GameObject ContainerStack(Vector3 position, float yaw, int rows, int tiers, int seed = 1, Transform? parent = null, bool solid = true)
     {
         var root = SceneryObject.Group("Container stack", position, yaw, parent);
         var rng = new Random(seed);
@@ -83,7 +85,7 @@ public static partial class Props
                 if (t > 0 && rng.NextDouble() < 0.2) continue;
                 var col = ContainerColors[rng.Next(ContainerColors.Length)];
                 var p = new Vector3(r * 2.54f + (float)(rng.NextDouble() - 0.5) * 0.06f, t * 2.59f, (float)(rng.NextDouble() - 0.5) * 0.1f);
-                Container(p, (float)(rng.NextDouble() - 0.5) * 1.2f, col, root.transform);
+                Container(p, (float)(rng.NextDouble() - 0.5) * 1.2f, col, root.transform, solid);
             }
         return root;
     }
@@ -92,7 +94,7 @@ public static partial class Props
     /// A depot shed of <paramref name="size"/> (x, z, height to the eaves) with a shallow pitched roof,
     /// a roller door on its front (+z), a window band and a door for people.
     /// </summary>
-    public static GameObject Depot(Vector3 position, float yaw, Vector3 size, Color32 wall, Transform? parent = null)
+    public static GameObject Depot(Vector3 position, float yaw, Vector3 size, Color32 wall, Transform? parent = null, bool solid = true)
     {
         float w = size.X, d = size.Z, h = size.Y;
         var root = SceneryObject.Group("Depot", position, yaw, parent);
@@ -130,13 +132,14 @@ public static partial class Props
         g.Box(new Vector3(w * 0.2f, bandY, d * 0.5f + 0.03f), new Vector3(w * 0.45f, 0.9f, 0.06f), Color32.white);
         g.Box(new Vector3(0, bandY, -d * 0.5f - 0.03f), new Vector3(w * 0.7f, 0.9f, 0.06f), Color32.white);
         SceneryObject.Make("Depot windows", g.ToMesh("depot windows"), SceneryMaterials.Current.glass, Vector3.Zero, 0, root.transform);
+        if (solid) SceneryObject.Solid(root, new Vector3(0, h * 0.5f, 0), new Vector3(w + 0.3f, h, d + 0.3f));
         return root;
     }
 
     static Color32 Shade(Color32 c, float k) => new((byte)(c.r * k), (byte)(c.g * k), (byte)(c.b * k), c.a);
 
     /// <summary>A broadleaf tree about <paramref name="height"/> metres tall; the seed varies its crown.</summary>
-    public static GameObject Tree(Vector3 position, float height = 7f, int seed = 0, Transform? parent = null)
+    public static GameObject Tree(Vector3 position, float height = 7f, int seed = 0, Transform? parent = null, bool solid = true)
     {
         var rng = new Random(seed * 7919 + 13);
         var root = SceneryObject.Group("Tree", position, (float)rng.NextDouble() * 360f, parent);
@@ -151,9 +154,10 @@ public static partial class Props
             var green = new Color32((byte)(62 + k * 30), (byte)(92 + k * 30), (byte)(44 + k * 14), 255);
             float r = height * (0.2f + (float)rng.NextDouble() * 0.1f);
             var c = new Vector3((float)(rng.NextDouble() - 0.5) * height * 0.3f, trunkH + r * 0.7f + (float)rng.NextDouble() * height * 0.2f, (float)(rng.NextDouble() - 0.5) * height * 0.3f);
-            crown.Sphere(c, r, green, 9);
+            crown.Sphere(c, r, green, 8);
         }
         SceneryObject.Make("Crown", crown.ToMesh("crown"), SceneryMaterials.Current.foliage, Vector3.Zero, 0, root.transform);
+        if (solid) SceneryObject.Solid(root, new Vector3(0, trunkH * 0.5f, 0), new Vector3(height * 0.06f, trunkH, height * 0.06f));
         return root;
     }
 }

@@ -5,7 +5,9 @@ namespace HeavyYard.Game.Content.Scenery;
 /// <summary>
 /// Yard props made in code at real size. Each call places one prop and returns its root object; the
 /// position is the prop's footprint centre on the ground and the yaw its heading in degrees.
-/// Positions are in the parent's space (world space without one).
+/// Positions are in the parent's space (world space without one). Props that stand still carry static
+/// box colliders unless <c>solid</c> is false; cones are left without one, since they are usually
+/// given a body of their own and knocked about.
 /// </summary>
 public static partial class Props
 {
@@ -62,7 +64,7 @@ public static partial class Props
     }
 
     /// <summary>A water-filled plastic barrier, 2 m long, 0.8 m high, red or white.</summary>
-    public static GameObject Barrier(Vector3 position, float yaw = 0f, bool red = true, Transform? parent = null)
+    public static GameObject Barrier(Vector3 position, float yaw = 0f, bool red = true, Transform? parent = null, bool solid = true)
     {
         var mesh = SharedMesh(red ? "barrier red" : "barrier white", () =>
         {
@@ -76,11 +78,13 @@ public static partial class Props
             b.Cylinder(new Vector3(0, 0.81f, 0.6f), Vec3.up, 0.06f, 0.04f, new Color32(40, 40, 40, 255), 8);
             return b.ToMesh(red ? "barrier red" : "barrier white");
         });
-        return SceneryObject.Make("Barrier", mesh, SceneryMaterials.Current.props, position, yaw, parent);
+        var go = SceneryObject.Make("Barrier", mesh, SceneryMaterials.Current.props, position, yaw, parent);
+        if (solid) SceneryObject.Solid(go, new Vector3(0, 0.4f, 0), new Vector3(0.55f, 0.8f, 2f));
+        return go;
     }
 
     /// <summary>A line of barriers from one point to another, alternating red and white.</summary>
-    public static GameObject BarrierLine(Vector3 from, Vector3 to, Transform? parent = null)
+    public static GameObject BarrierLine(Vector3 from, Vector3 to, Transform? parent = null, bool solid = true)
     {
         var root = SceneryObject.Group("Barriers", Vector3.Zero, 0, parent);
         var d = to - from;
@@ -89,12 +93,12 @@ public static partial class Props
         float yaw = MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
         int n = Math.Max(1, (int)MathF.Round(len / 2.05f));
         for (int i = 0; i < n; i++)
-            Barrier(from + d * ((i + 0.5f) / n), yaw, i % 2 == 0, root.transform);
+            Barrier(from + d * ((i + 0.5f) / n), yaw, i % 2 == 0, root.transform, solid);
         return root;
     }
 
     /// <summary>A concrete kerb, 0.15 m wide and high, along the ground between two points.</summary>
-    public static GameObject Kerb(Vector3 from, Vector3 to, Transform? parent = null)
+    public static GameObject Kerb(Vector3 from, Vector3 to, Transform? parent = null, bool solid = true)
     {
         var d = to - from;
         d.Y = 0;
@@ -102,14 +106,16 @@ public static partial class Props
         float yaw = len > 1e-4f ? MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg : 0f;
         var b = new MeshBuilder();
         b.TaperedBox(new Vector3(0, 0.075f, 0), new Vector2(0.15f, len + 0.15f), new Vector2(0.11f, len + 0.11f), 0.15f, KerbGrey);
-        return SceneryObject.Make("Kerb", b.ToMesh("kerb"), SceneryMaterials.Current.props, (from + to) * 0.5f, yaw, parent);
+        var go = SceneryObject.Make("Kerb", b.ToMesh("kerb"), SceneryMaterials.Current.props, (from + to) * 0.5f, yaw, parent);
+        if (solid && len > 0.01f) SceneryObject.Solid(go, new Vector3(0, 0.075f, 0), new Vector3(0.15f, 0.15f, len + 0.15f));
+        return go;
     }
 
     /// <summary>
     /// A concrete ramp <paramref name="length"/> long rising to <paramref name="height"/> toward its
     /// front (+z), with yellow and black edges; the top runs on as a flat deck of the same length.
     /// </summary>
-    public static GameObject Ramp(Vector3 position, float yaw = 0f, float width = 4f, float length = 8f, float height = 1.2f, Transform? parent = null)
+    public static GameObject Ramp(Vector3 position, float yaw = 0f, float width = 4f, float length = 8f, float height = 1.2f, Transform? parent = null, bool solid = true)
     {
         var b = new MeshBuilder();
         var concrete = new Color32(150, 148, 140, 255);
@@ -123,14 +129,26 @@ public static partial class Props
             foreach (float x in new[] { -width * 0.5f + 0.1f, width * 0.5f - 0.1f })
                 b.Box(new Vector3(x, height + 0.01f, z), new Vector3(0.2f, 0.02f, length / 8f), c);
         }
-        return SceneryObject.Make("Ramp", b.ToMesh("ramp"), SceneryMaterials.Current.props, position, yaw, parent);
+        var go = SceneryObject.Make("Ramp", b.ToMesh("ramp"), SceneryMaterials.Current.props, position, yaw, parent);
+        if (solid)
+        {
+            SceneryObject.Solid(go, new Vector3(0, height * 0.5f, length * 0.5f), new Vector3(width, height, length));
+            // The slope as a thick plate whose top face lies on the wedge's slope.
+            const float thick = 0.4f;
+            float angle = MathF.Atan2(height, length) * Mathf.Rad2Deg;
+            var tilt = Quat.Euler(-angle, 0, 0);
+            var normal = Vector3.Transform(Vec3.up, tilt);
+            var middle = new Vector3(0, height * 0.5f, -length * 0.5f) - normal * (thick * 0.5f);
+            SceneryObject.Solid(go, middle, new Vector3(width, thick, MathF.Sqrt(height * height + length * length)), tilt);
+        }
+        return go;
     }
 
     /// <summary>
     /// A yard lamp post, 8 m high, with its arm over +z and a warm spot light pointing down from the
     /// head. The light is on the child "Lamp light".
     /// </summary>
-    public static GameObject LampPost(Vector3 position, float yaw = 0f, float height = 8f, Transform? parent = null)
+    public static GameObject LampPost(Vector3 position, float yaw = 0f, float height = 8f, Transform? parent = null, bool solid = true)
     {
         var mesh = SharedMesh("lamp post " + height, () =>
         {
@@ -154,6 +172,7 @@ public static partial class Props
         light.range = height * 2.4f;
         light.spotAngle = 120f;
         light.shadows = false;
+        if (solid) SceneryObject.Solid(go, new Vector3(0, height * 0.5f, 0), new Vector3(0.3f, height, 0.3f));
         return go;
     }
 }

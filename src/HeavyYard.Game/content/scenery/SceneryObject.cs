@@ -28,4 +28,25 @@ public static class SceneryObject
     }
 
     public static Color32 Rgb(byte r, byte g, byte b) => new(r, g, b, 255);
+
+    /// <summary>
+    /// Gives a prop a static box collider in its own space (no rigidbody: scenery never moves). A
+    /// turned box goes on a child, since a collider takes its object's rotation.
+    /// </summary>
+    public static BoxCollider Solid(GameObject prop, Vector3 center, Vector3 size, Quaternion? rotation = null)
+    {
+        var host = prop;
+        if (rotation is { } q)
+        {
+            host = new GameObject(prop.name + " collider");
+            host.transform.SetParent(prop.transform, false);
+            host.transform.localPosition = center;
+            host.transform.localRotation = q;
+            center = Vector3.Zero;
+        }
+        var c = host.AddComponent<BoxCollider>();
+        c.center = center;
+        c.size = size;
+        return c;
+    }
 }

@@ -43,7 +43,7 @@ public static class StandInLorry
             l.type = LightType.Spot;
             l.range = 30f;
             l.spotAngle = 50f;
-            l.intensity = 1.2f;
+            l.intensity = 0.5f;
             l.color = new Color(1f, 0.96f, 0.85f);
         }
         return root;

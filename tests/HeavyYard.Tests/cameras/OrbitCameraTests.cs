@@ -1,0 +1,92 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
+using HeavyYard.Tests.Engine;
+
+namespace HeavyYard.Tests.Cameras;
+
+public class OrbitCameraTests
+{
+    [Fact]
+    public void Mouse_look_key_freezes_the_orbit_frees_the_pointer_and_restores_on_release()
+    {
+        GameObject? cam = null;
+        using var h = TestScenes.Host(_ =>
+        {
+            var keys = new GameObject("Keys").AddComponent<KeyController>();
+            keys.cameraOnMouse = KeyCode.LeftAlt;
+            var target = new GameObject("Truck").transform;
+            cam = new GameObject("Orbit");
+            cam.AddComponent(new CameraOrbitCar { keyControllerScript = keys, truckCam = target, cameraCraneTruck = true });
+        });
+        h.Input.Pointer(640, 360, false);
+        h.Step();
+        Assert.True(h.Host.Input.CursorLocked);
+        Assert.False(h.Host.Input.CursorVisible);
+
+        h.Input.KeyDown(KeyCode.LeftAlt);
+        h.Step();
+        var frozen = cam!.transform.rotation;
+        h.Input.Pointer(700, 360, false);
+        h.Step();
+        Assert.Equal(frozen, cam.transform.rotation);
+        Assert.False(h.Host.Input.CursorLocked);
+        Assert.True(h.Host.Input.CursorVisible);
+
+        h.Input.KeyUp(KeyCode.LeftAlt);
+        h.Step();
+        Assert.True(h.Host.Input.CursorLocked);
+        h.Input.Pointer(710, 360, false);
+        h.Step();
+        // 10 px is 1 unit of "Mouse X"; with the restored gain 250 × 0.02 that turns the yaw by 5°.
+        Assert.Equal(5f, Quat.Angle(frozen, cam.transform.rotation), 2);
+    }
+
+    [Fact]
+    public void Pointer_orbits_accept_any_wheel_distance()
+    {
+        CameraOrbitEx? orbit = null;
+        using var h = TestScenes.Host(_ =>
+        {
+            var target = new GameObject("Car").transform;
+            orbit = new GameObject("Orbit").AddComponent(new CameraOrbitEx { target_Car = target, distance = 1f });
+        });
+        h.Input.Scroll(1);
+        h.Step();
+        h.Input.Scroll(1);
+        h.Step();
+        Assert.Equal(-1f, orbit!.distance);
+        h.Step();
+        // A negative distance puts the camera in front of the target, still looking along +z.
+        Assert.Equal(1f, orbit.transform.position.Z, 3);
+    }
+
+    [Fact]
+    public void CameraSwitch_replaces_the_first_slot_with_Main_Camera_and_wraps()
+    {
+        GameObject?[] objs = new GameObject?[3];
+        CameraSwitch? sw = null;
+        using var h = TestScenes.Host(_ =>
+        {
+            objs[0] = new GameObject("Main Camera");
+            objs[1] = new GameObject("Side");
+            objs[2] = new GameObject("Top");
+            sw = new GameObject("Switch").AddComponent(new CameraSwitch { cameras = new GameObject?[] { null, objs[1], objs[2] } });
+        });
+        h.Step();
+        sw!.NextCamera();
+        Assert.Equal(new[] { false, true, false }, Array.ConvertAll(objs, o => o!.activeSelf));
+        sw.NextCamera();
+        sw.NextCamera();
+        Assert.Equal(new[] { true, false, false }, Array.ConvertAll(objs, o => o!.activeSelf));
+    }
+
+    [Fact]
+    public void Trailer_mode_pulls_the_chase_camera_back_and_up()
+    {
+        var f = new SmoothFollow();
+        f.UpdateCameraMode(CameraMode.WithTrailer);
+        Assert.Equal((25.71f, 7.25f), (f.distance, f.height));
+        f.UpdateCameraMode(CameraMode.NonTrailer);
+        Assert.Equal((10.76f, 3.2f), (f.distance, f.height));
+    }
+}

@@ -1,0 +1,112 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Content.Scenery;
+using HeavyYard.Game.Scenes;
+using HeavyYard.Tests.Engine;
+
+namespace HeavyYard.Tests.Rendering;
+
+public class SceneryTests
+{
+    /// <summary>The world box around everything an object and its children draw.</summary>
+    static Bounds Drawn(GameObject go)
+    {
+        var rs = go.GetComponentsInChildren<MeshRenderer>();
+        var b = rs[0].bounds;
+        foreach (var r in rs) b.Encapsulate(r.bounds);
+        return b;
+    }
+
+    public static TheoryData<string, float, float, float> PropSizes => new()
+    {
+        // prop, width (x), height (y), length (z), each within 5 %
+        { "cone", 0.40f, 0.70f, 0.40f },
+        { "parked car", 1.98f, 1.45f, 4.5f },   // mirrors stand proud of the 1.8 m body
+        { "container", 2.44f, 2.59f, 6.06f },
+        { "barrier", 0.57f, 0.83f, 2.0f },
+        { "lamp post", 0.5f, 8.0f, 2.0f },
+    };
+
+    [Theory, MemberData(nameof(PropSizes))]
+    public void Props_have_real_proportions(string prop, float x, float y, float z)
+    {
+        GameObject? go = null;
+        using var h = TestScenes.Host(_ => go = prop switch
+        {
+            "cone" => Props.Cone(Vector3.Zero),
+            "parked car" => Props.ParkedCar(Vector3.Zero, 0, new Color32(200, 30, 30, 255)),
+            "container" => Props.Container(Vector3.Zero, 0, Props.ContainerColors[0]),
+            "barrier" => Props.Barrier(Vector3.Zero),
+            _ => Props.LampPost(Vector3.Zero),
+        });
+        var b = Drawn(go!);
+        Assert.InRange(b.size.X, x * 0.95f, x * 1.05f);
+        Assert.InRange(b.size.Y, y * 0.95f, y * 1.05f);
+        Assert.InRange(b.size.Z, z * 0.95f, z * 1.05f);
+        Assert.InRange(b.min.Y, -0.01f, 0.01f); // stands on the ground
+    }
+
+    [Fact]
+    public void A_bay_marking_is_3_5_by_12_and_recolours_alone()
+    {
+        MeshRenderer[]? bays = null;
+        using var h = TestScenes.Host(_ => bays = Ground.BayRow(Vector3.Zero, 0, 2));
+        var b = bays![0].bounds;
+        Assert.Equal(3.5f, b.size.X, 3);
+        Assert.Equal(12f, b.size.Z, 3);
+        bays[0].material!.color = Color.green;
+        Assert.NotEqual(Color.green, bays[1].sharedMaterial!.color);
+        Assert.Equal(3.5f, bays[1].transform.position.X - bays[0].transform.position.X, 3);
+    }
+
+    [Fact]
+    public void Parked_car_lamps_glow_and_stay_out_of_static_batches()
+    {
+        GameObject? car = null;
+        using var h = TestScenes.Host(_ => car = Props.ParkedCar(Vector3.Zero, 90, new Color32(40, 70, 140, 255)));
+        var lamps = Props.CarLamps(car!);
+        Assert.Equal(3, lamps.Length);
+        Assert.All(lamps, l => Assert.True(l.sharedMaterial!.Emits));
+        Assert.All(lamps, l => Assert.False(l.GetComponent<MeshFilter>()!.sharedMesh!.isStatic));
+        Assert.Single(car!.GetComponents<BoxCollider>());
+    }
+
+    [Fact]
+    public void The_yard_preview_builds_cleanly_and_merges_into_few_draws()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Load("yard");
+        var scene = new RenderScene(h.World);
+        var opaque = new List<RenderItem>();
+        var transparent = new List<RenderItem>();
+        for (int i = 0; i < RenderScene.SettleFrames + 2; i++)
+        {
+            h.Step();
+            scene.Collect();
+            var cam = scene.Cameras[0];
+            scene.Cull(cam, cam.worldToCameraMatrix, cam.projectionMatrix, opaque, transparent);
+            scene.FinishFrame();
+        }
+        int renderers = h.World.Objects.Count(o => o.GetComponent<MeshRenderer>() is not null);
+        Assert.True(renderers > 120, $"only {renderers} renderers");
+        Assert.InRange(scene.StaticChunkCount + scene.Dynamic.Count, 1, renderers / 2);
+        Assert.DoesNotContain(h.LogLines, l => l.Contains("failed") || l.Contains("not drawn"));
+        Assert.NotNull(scene.Sun);
+        Assert.True(opaque.Count > 10);
+    }
+
+    [Fact]
+    public void Ground_textures_tile_without_a_seam()
+    {
+        foreach (var t in new[] { GroundTextures.Asphalt, GroundTextures.Grass, GroundTextures.Gravel })
+        {
+            double seam = 0, inside = 0;
+            for (int y = 0; y < t.height; y++)
+            {
+                seam += Diff(t.GetPixel(t.width - 1, y), t.GetPixel(0, y));
+                inside += Diff(t.GetPixel(t.width / 2, y), t.GetPixel(t.width / 2 + 1, y));
+            }
+            Assert.True(seam < inside * 2.5 + t.height, $"{t.name}: seam {seam} against {inside} inside");
+        }
+        static double Diff(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
+    }
+}
