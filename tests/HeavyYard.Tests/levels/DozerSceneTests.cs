@@ -6,6 +6,7 @@ using HeavyYard.Tests.Engine;
 
 namespace HeavyYard.Tests.Levels;
 
+[Collection("LaunchOptions")]
 public class DozerSceneTests
 {
     [Fact]
