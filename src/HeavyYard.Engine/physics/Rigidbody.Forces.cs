@@ -14,6 +14,14 @@ public sealed partial class Rigidbody
     // Poses of the last two steps, for interpolated rendering.
     internal Vector3 previousPosition, currentPosition;
     internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity;
+    /// <summary>Transform version last written or read by physics; anything else means code moved it.</summary>
+    internal int syncedVersion = -1;
+    /// <summary>The body must be put where the transform is (new body, or a new centre of mass).</summary>
+    internal bool needsPlacement;
+    internal int order;
+    internal bool hasKinematicTarget;
+    internal Vector3 kinematicTarget;
+    internal Quaternion kinematicTargetRotation = Quaternion.Identity;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -111,20 +119,4 @@ public sealed partial class Rigidbody
     {
         _force = _torque = _impulse = _angularImpulse = _angularAcceleration = _angularVelocityChange = Vector3.Zero;
     }
-}
-
-public sealed partial class Rigidbody
-{
-    /// <summary>Transform version last written or read by physics; anything else means code moved it.</summary>
-    internal int syncedVersion = -1;
-    /// <summary>The body must be put where the transform is (new body, or a new centre of mass).</summary>
-    internal bool needsPlacement;
-    internal int order;
-}
-
-public sealed partial class Rigidbody
-{
-    internal bool hasKinematicTarget;
-    internal Vector3 kinematicTarget;
-    internal Quaternion kinematicTargetRotation = Quaternion.Identity;
 }

@@ -17,7 +17,14 @@ public sealed partial class WheelCollider
     internal bool Prepare()
     {
         var rb = Live ? attachedRigidbody : null;
-        if (rb?.body is null || rb.isKinematic)
+        if (rb?.body is not null && rb.isKinematic)
+        {
+            // A frozen vehicle keeps its wheels where they stood (and its ground contact), without forces.
+            wheelBody = null;
+            _omega = 0f;
+            return false;
+        }
+        if (rb?.body is null)
         {
             wheelBody = null;
             _grounded = false;

@@ -90,6 +90,12 @@ public class WheelDriveTests
         w.GetWorldPose(out _, out rot);
         var f = Vector3.Transform(Vec3.forward, rot);
         Assert.True(f.X > 0.45f, "steered wheel points right");
+        // A vehicle frozen by making its body kinematic keeps its wheels where they stood.
+        rig.body.isKinematic = true;
+        rig.Run(0.5f);
+        w.GetWorldPose(out var frozen, out _);
+        Assert.Equal(pos.Y, frozen.Y, 3);
+        Assert.True(w.isGrounded);
     }
 
     [Fact]
