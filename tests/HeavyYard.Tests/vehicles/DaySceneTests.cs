@@ -47,6 +47,19 @@ public class DaySceneTests
     }
 
     [Fact]
+    public void A_pedal_held_while_the_scene_changes_does_not_keep_driving()
+    {
+        using var h = Load();
+        h.Step();
+        h.Input.Play(InputTimeline.Parse("0.05 press Gas"));
+        h.Run(0.5f);
+        Assert.Equal(1f, h.Host.Input.GetAxis("Vertical"));
+        h.Host.LoadNow("empty");
+        h.Run(0.5f);
+        Assert.Equal(0f, h.Host.Input.GetAxis("Vertical"));
+    }
+
+    [Fact]
     public void Hand_brake_and_horn_buttons_and_the_camera_key_work()
     {
         using var h = Load();

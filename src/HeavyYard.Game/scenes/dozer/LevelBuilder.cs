@@ -25,8 +25,10 @@ public static class LevelBuilder
         bool parking = data.goal == LevelGoal.Park;
         var route = RoutePlanner.Plan(data, out bool clear);
         bool backIn = route.Count > 0 && route[^1].reverse;
-        var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit, parking);
+        var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
+            TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), parking);
         var manager = Manager(group.transform, data, hud);
+        hud.failed.AddComponent(new FailReason { manager = manager, label = hud.failedReason });
         if (parking) manager.ParkRenderer = SlotBuilder.Build(data.slot, group.transform, manager, backIn);
         else CargoBuilder.Build(data, group.transform, hud);
 
