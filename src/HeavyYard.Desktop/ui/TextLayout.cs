@@ -45,7 +45,7 @@ internal sealed class TextLayout
     }
 
     public bool IsCurrent(Text t, float scale, float w, float h) =>
-        ReferenceEquals(owner, t) && string.Equals(_text, t.text, StringComparison.Ordinal) && _fontSize == t.fontSize &&
+        ReferenceEquals(owner, t) && face is { alive: true } && string.Equals(_text, t.text, StringComparison.Ordinal) && _fontSize == t.fontSize &&
         _style == t.fontStyle && _wrap == t.wrap && _minScale == t.minFontScale && _w == w && _h == h && _scale == scale;
 
     public void Build(Text t, float scale, float w, float h, FontCache fonts)

@@ -50,6 +50,7 @@ public sealed class UiRenderer : IDisposable
         }
         RL.Raylib.EndBlendMode();
         _textures.EndFrame();
+        _fonts.EndFrame();
         // Flush raylib's batch now so a screenshot read before the frame ends holds the interface.
         RL.Rlgl.DrawRenderBatchActive();
     }

@@ -6,6 +6,7 @@ using HeavyYard.Tests.Engine;
 
 namespace HeavyYard.Tests.Levels;
 
+[Collection("LaunchOptions")]
 public class DozerSceneTests
 {
     [Fact]
@@ -44,5 +45,25 @@ public class DozerSceneTests
         Assert.NotNull(h.Find("All Levels Done"));
         Assert.Empty(h.World.FindAllByTag("Player"));
         Assert.Contains(h.LogLines, l => l.Contains("level 99 is not in this scene"));
+    }
+
+    [Fact]
+    public void The_failed_panel_says_why_the_level_was_lost()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Loaded", 3);
+        h.Store.SetInt("TruckLevelID", 4);
+        h.FrameTime = 1f / 30f;
+        h.Load("dozer");
+        Assert.True(h.StepUntil(() => h.Find("Failed Panel") is not null, 30 * 70), "the time limit never ran out");
+        Assert.Contains("clock ran out", h.Find("Failed Reason")!.GetComponent<Text>()!.text);
+        Assert.Equal("00:00", h.Find("Time Left")!.GetComponent<Text>()!.text);
+
+        h.Load("dozer");
+        h.Step(2);
+        var m = h.World.FindObjectOfType<HeavyYard.Game.Levels.ParkingManager>()!;
+        for (int i = 0; i < 4; i++) m.CountHit();
+        h.Step();
+        Assert.Contains("Four hits", h.Find("Failed Reason")!.GetComponent<Text>()!.text);
     }
 }

@@ -28,6 +28,7 @@ public static class LevelBuilder
         var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
             TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), parking);
         var manager = Manager(group.transform, data, hud);
+        hud.failed.AddComponent(new FailReason { manager = manager, label = hud.failedReason });
         if (parking) manager.ParkRenderer = SlotBuilder.Build(data.slot, group.transform, manager, backIn);
         else CargoBuilder.Build(data, group.transform, hud);
 
