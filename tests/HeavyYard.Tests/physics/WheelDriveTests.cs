@@ -78,6 +78,37 @@ public class WheelDriveTests
     }
 
     [Fact]
+    public void Tyres_grip_spin_and_lock_by_their_slip()
+    {
+        using var rig = new TruckRig();
+        rig.Run(0.5f);
+        rig.Throttle(4000f);
+        rig.Run(2f);
+        Assert.True(rig.wheels[2].GetGroundHit(out var hit));
+        Assert.InRange(hit.forwardSlip, 0.01f, 0.2f); // a firm pull grips with a little slip
+
+        rig.Throttle(60000f);
+        rig.Run(1f);
+        rig.wheels[2].GetGroundHit(out hit);
+        Assert.True(hit.forwardSlip > 1f, $"burnout slip {hit.forwardSlip:F2}");
+        Assert.InRange(rig.wheels[2].rpm * 2f * MathF.PI / 60f * 0.5f - rig.Speed, 1f, 25.01f); // spins ahead, within bounds
+
+        rig.Throttle(0f);
+        rig.Run(1f);
+        float v0 = rig.Speed;
+        rig.Brake(60000f);
+        rig.Run(0.2f);
+        rig.wheels[0].GetGroundHit(out hit);
+        Assert.True(hit.forwardSlip < -0.9f, $"locked wheels slide, slip {hit.forwardSlip:F2}");
+        var from = rig.body.transform.position;
+        Assert.True(rig.host.StepUntil(() => rig.Speed < 0.01f, 500));
+        // Locked tyres slide at about half the grip: roughly v² / (2 · 0.5 g) to stop.
+        float distance = Vector3.Distance(from, rig.body.transform.position);
+        float expected = (v0 - 0.2f * 5f) * (v0 - 0.2f * 5f) / (2f * 0.5f * 9.81f);
+        Assert.InRange(distance, expected * 0.6f, expected * 1.5f);
+    }
+
+    [Fact]
     public void World_pose_follows_suspension_steer_and_spin()
     {
         using var rig = new TruckRig();
