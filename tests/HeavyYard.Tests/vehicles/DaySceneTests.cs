@@ -76,6 +76,26 @@ public class DaySceneTests
     }
 
     [Fact]
+    public void Truck_climbs_the_ramp_crosses_the_deck_and_comes_down_again()
+    {
+        using var h = Load();
+        var truck = h.World.FindByTag("Player")!;
+        truck.transform.position = DayScene.RampFoot + new Vector3(0, 0.8f, -28f);
+        h.Step(30);
+        h.Input.SetAxis("Vertical", 0.8f);
+        float top = 0f;
+        for (int i = 0; i < 660; i++)
+        {
+            h.Step();
+            top = MathF.Max(top, truck.transform.position.Y);
+        }
+        Assert.InRange(top, 1.9f, 2.1f);
+        Assert.True(truck.transform.position.Z > DayScene.RampFoot.Z + 26f, $"stopped at {truck.transform.position}");
+        Assert.InRange(truck.transform.position.Y, 0.7f, 0.9f);
+        Assert.True(truck.transform.up.Y > 0.98f);
+    }
+
+    [Fact]
     public void First_entry_reloads_once_and_settles_the_marker()
     {
         using var h = new HeadlessHost(GameScenes.CreateRegistry());
