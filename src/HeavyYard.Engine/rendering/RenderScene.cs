@@ -105,7 +105,7 @@ public sealed partial class RenderScene
         if (!r.enabled || r.IsDestroyed) return;
         var mesh = go.GetComponent<MeshFilter>()?.sharedMesh;
         var mat = r.sharedMaterial;
-        if (mesh is null || mat is null || mesh.vertices.Length == 0) return;
+        if (mesh is null || mat is null || mesh.vertices.Length == 0 || mesh.triangles.Length == 0) return;
         var t = go.transform;
         if (r.batch is not null)
         {
