@@ -58,6 +58,7 @@ public static class RunReport
         w.WriteNumber("fpsMedian", Round(f.times.MedianFps));
         w.WriteNumber("warmupFrames", f.warmupFrames);
         w.WriteNumber("managedBytesPerFrame", Round(f.steady.BytesPerFrame));
+        w.WriteNumber("allocatingFrames", f.steady.AllocatingFrames);
 
         WritePlayer(w, world);
 

@@ -72,6 +72,7 @@ public static class BenchCommand
                 w.WriteNumber("p99OverMedian", Math.Round(r.times.P99OverMedian, 3));
                 if (r.mode == "headless") w.WriteNumber("realTimeFactor", Math.Round(r.realTimeFactor, 1));
                 w.WriteNumber("bytesPerFrame", Math.Round(r.times.BytesPerFrame, 1));
+                w.WriteNumber("allocatingFrames", r.times.AllocatingFrames);
                 w.WriteNumber("objects", r.objects);
                 w.WriteNumber("components", r.components);
                 w.WriteNumber("behaviours", r.behaviours);

@@ -62,6 +62,7 @@ public sealed partial class SceneRenderer
             Rlgl.EnableDepthMask();
             GlFrame.CullBackFaces();
             SetViewUniforms(view);
+            Raylib.SetShaderValue(_lit, _loc.viewport, new Vector4(vx, vy, vw, vh), ShaderUniformDataType.Vec4);
 
             Rlgl.DisableColorBlend();
             for (int i = 0; i < opaque.Count; i++) DrawLit(opaque[i]);

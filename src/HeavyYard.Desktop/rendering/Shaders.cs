@@ -26,7 +26,6 @@ internal static class Shaders
         out vec2 vUV;
         out vec4 vColor;
         out vec4 vShadow;
-        out vec4 vClip;
         void main()
         {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
@@ -36,7 +35,6 @@ internal static class Shaders
             vColor = vertexColor;
             vShadow = lightVP * wp;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            vClip = gl_Position;
             // Fog changes slowly across a surface: once per vertex is plenty.
             float fd = fogDensity * distance(camPos, wp.xyz);
             vFog = exp(-fd * fd);
@@ -50,12 +48,12 @@ internal static class Shaders
         in vec2 vUV;
         in vec4 vColor;
         in vec4 vShadow;
-        in vec4 vClip;
         in float vFog;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform sampler2DShadow shadowMap;
+        uniform vec4 viewport;
         uniform vec4 matColor;
         uniform vec3 emission;
         uniform vec4 uvST;
@@ -106,7 +104,8 @@ internal static class Shaders
             vec3 toEye = camPos - vPos;
             float dist = length(toEye);
             if ((flags & 16) != 0) {
-                vec2 s = vClip.xy / vClip.w * 0.5 + 0.5;
+                // Render textures are sampled where the pixel lies on screen (mirrors).
+                vec2 s = (gl_FragCoord.xy - viewport.xy) / viewport.zw;
                 color = base.rgb * texture(texture1, s).rgb;
             } else if ((flags & 1) != 0) {
                 color = base.rgb;
@@ -143,6 +142,9 @@ internal static class Shaders
             }
             if ((flags & 4) != 0) color += emission;
             color = mix(fogColor, color, vFog);
+            // A soft shoulder instead of a hard clip, so sunlit white paint keeps its shape.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
             finalColor = vec4(color, base.a);
         }
         """;

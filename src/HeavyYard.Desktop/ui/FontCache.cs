@@ -13,6 +13,9 @@ internal sealed unsafe class FontFace
     public readonly RL.Font font;
     public readonly int pixelSize;
     public readonly bool owned;
+    /// <summary>False once the atlas is released; layouts holding the face measure again.</summary>
+    public bool alive = true;
+    public int lastUsed;
     readonly float[] _advance = new float[TableSize];
     readonly int[] _glyph = new int[TableSize];
     readonly float _fallbackAdvance;
@@ -57,7 +60,8 @@ internal sealed unsafe class FontFace
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    const int MaxFaces = 48;
+    const int MaxFaces = 32;
+    int _frame;
     readonly string?[] _paths = new string?[2];
     readonly Dictionary<int, FontFace> _faces = new();
     readonly int[] _codepoints = SystemFonts.Codepoints();
@@ -83,9 +87,10 @@ internal sealed class FontCache : IDisposable
     public FontFace Get(FontStyle style, int pixelSize)
     {
         int key = pixelSize * 2 + (style == FontStyle.Bold ? 1 : 0);
-        if (_faces.TryGetValue(key, out var f)) return f;
+        if (_faces.TryGetValue(key, out var f)) { f.lastUsed = _frame; return f; }
         var path = _paths[style == FontStyle.Bold ? 1 : 0];
-        if (path is null || _faces.Count >= MaxFaces) return BuiltIn();
+        if (path is null) return BuiltIn();
+        if (_faces.Count >= MaxFaces) EvictOldest();
         var font = RL.Raylib.LoadFontEx(path, pixelSize, _codepoints, _codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
@@ -95,9 +100,25 @@ internal sealed class FontCache : IDisposable
             return BuiltIn();
         }
         RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
-        f = new FontFace(font, pixelSize, true);
+        f = new FontFace(font, pixelSize, true) { lastUsed = _frame };
         _faces[key] = f;
         return f;
+    }
+
+    /// <summary>Called once per drawn frame.</summary>
+    public void EndFrame() => _frame++;
+
+    /// <summary>Sizes pile up as the window is resized: the one drawn longest ago makes room.</summary>
+    void EvictOldest()
+    {
+        int oldestKey = -1, oldest = int.MaxValue;
+        foreach (var pair in _faces)
+            if (pair.Value.lastUsed < oldest) { oldest = pair.Value.lastUsed; oldestKey = pair.Key; }
+        if (oldestKey < 0) return;
+        var face = _faces[oldestKey];
+        _faces.Remove(oldestKey);
+        face.alive = false;
+        if (face.owned) RL.Raylib.UnloadFont(face.font);
     }
 
     FontFace BuiltIn() => _builtIn ??= new FontFace(RL.Raylib.GetFontDefault(), RL.Raylib.GetFontDefault().BaseSize, false);

@@ -21,9 +21,31 @@ internal sealed class TextLayout
     public int lineCount;
     public int[] starts = new int[4], ends = new int[4];
     public float[] widths = new float[4];
+    /// <summary>Where the text was last drawn: its rectangle (window pixels, y down), first line's top and column.</summary>
+    public float drawX, drawW, drawTop;
+    public int drawColumn = -1;
+    /// <summary>Caret blink state: the index and text it last stood in, and since when (ms).</summary>
+    public int caretShown = -1;
+    public string? caretText;
+    public long caretSince;
+
+    /// <summary>The character boundary nearest a window point (y down), from the last draw.</summary>
+    public int CaretIndexAt(string s, float px, float py)
+    {
+        if (face is null || drawColumn < 0 || lineCount == 0) return -1;
+        int line = Math.Clamp((int)MathF.Floor((py - drawTop) / lineHeight), 0, lineCount - 1);
+        float x = drawColumn == 0 ? drawX : drawColumn == 1 ? drawX + (drawW - widths[line]) * 0.5f : drawX + drawW - widths[line];
+        for (int i = starts[line]; i < ends[line]; i++)
+        {
+            float a = face.Advance(s[i], size);
+            if (px < x + a * 0.5f) return i;
+            x += a;
+        }
+        return ends[line];
+    }
 
     public bool IsCurrent(Text t, float scale, float w, float h) =>
-        ReferenceEquals(owner, t) && string.Equals(_text, t.text, StringComparison.Ordinal) && _fontSize == t.fontSize &&
+        ReferenceEquals(owner, t) && face is { alive: true } && string.Equals(_text, t.text, StringComparison.Ordinal) && _fontSize == t.fontSize &&
         _style == t.fontStyle && _wrap == t.wrap && _minScale == t.minFontScale && _w == w && _h == h && _scale == scale;
 
     public void Build(Text t, float scale, float w, float h, FontCache fonts)

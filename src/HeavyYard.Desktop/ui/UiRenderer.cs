@@ -18,6 +18,14 @@ public sealed class UiRenderer : IDisposable
     int _height;
     float _scale;
 
+    public UiRenderer() => TextMetrics.caretIndexAt = CaretIndexAt;
+
+    int CaretIndexAt(Text t, Vector2 screen)
+    {
+        if (t.drawCache is not TextLayout layout || !ReferenceEquals(layout.owner, t)) return -1;
+        return layout.CaretIndexAt(t.text ?? "", screen.X, _height - screen.Y);
+    }
+
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         var es = world.TryGetService<EventSystem>();
@@ -42,6 +50,7 @@ public sealed class UiRenderer : IDisposable
         }
         RL.Raylib.EndBlendMode();
         _textures.EndFrame();
+        _fonts.EndFrame();
         // Flush raylib's batch now so a screenshot read before the frame ends holds the interface.
         RL.Rlgl.DrawRenderBatchActive();
     }
@@ -138,6 +147,10 @@ public sealed class UiRenderer : IDisposable
         };
         // Glyph boxes sit a little high in their line; centre the ink.
         y += (layout.lineHeight - layout.size) * 0.5f;
+        layout.drawX = r.X;
+        layout.drawW = r.Width;
+        layout.drawTop = y;
+        layout.drawColumn = col;
         string s = t.text ?? "";
         var rl = ToRl(color);
         for (int l = 0; l < layout.lineCount; l++)
@@ -151,7 +164,18 @@ public sealed class UiRenderer : IDisposable
                 pen += face.Advance(c, layout.size);
             }
         }
-        if (t.caretIndex >= 0 && (_clock.ElapsedMilliseconds / 530) % 2 == 0) DrawCaret(t, s, layout, r, col, y, rl);
+        if (t.caretIndex >= 0)
+        {
+            // The caret shows at once when it moves or text changes, then blinks.
+            long now = _clock.ElapsedMilliseconds;
+            if (t.caretIndex != layout.caretShown || !ReferenceEquals(layout.caretText, t.text))
+            {
+                layout.caretShown = t.caretIndex;
+                layout.caretText = t.text;
+                layout.caretSince = now;
+            }
+            if ((now - layout.caretSince) / 530 % 2 == 0) DrawCaret(t, s, layout, r, col, y, rl);
+        }
     }
 
     static float LineX(RL.Rectangle r, int col, float width) => col switch
@@ -175,6 +199,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        if (TextMetrics.caretIndexAt == CaretIndexAt) TextMetrics.caretIndexAt = null;
         _textures.Dispose();
         _fonts?.Dispose();
         _fonts = null;

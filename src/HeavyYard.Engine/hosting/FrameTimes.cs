@@ -45,11 +45,13 @@ public sealed class FrameTimes
         if (_sorted.Length < n) _sorted = new float[n];
         double total = 0;
         long bytes = 0;
+        int allocating = 0;
         for (int i = 0; i < n; i++)
         {
             _sorted[i] = (float)_seconds[from + i];
             total += _seconds[from + i];
             bytes += _bytes[from + i];
+            if (_bytes[from + i] > 0) allocating++;
         }
         Array.Sort(_sorted, 0, n);
         return new FrameSummary(
@@ -59,7 +61,8 @@ public sealed class FrameTimes
             Percentile(_sorted, n, 0.99),
             _sorted[n - 1],
             total,
-            (double)bytes / n);
+            (double)bytes / n,
+            allocating);
     }
 
     /// <summary>Nearest-rank percentile of the first <paramref name="n"/> sorted values.</summary>
@@ -71,8 +74,9 @@ public sealed class FrameTimes
     }
 }
 
-/// <summary>Frame-time figures in seconds, and the mean managed bytes allocated per frame.</summary>
-public readonly record struct FrameSummary(int Frames, double Min, double Median, double P99, double Max, double Total, double BytesPerFrame)
+/// <summary>Frame-time figures in seconds, the mean managed bytes allocated per frame, and how many
+/// frames allocated at all (a few event frames read differently from a steady leak of every frame).</summary>
+public readonly record struct FrameSummary(int Frames, double Min, double Median, double P99, double Max, double Total, double BytesPerFrame, int AllocatingFrames = 0)
 {
     /// <summary>Frames per second at the median frame time.</summary>
     public double MedianFps => Median > 0 ? 1.0 / Median : 0;

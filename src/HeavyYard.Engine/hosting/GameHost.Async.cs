@@ -27,7 +27,11 @@ public sealed partial class GameHost
         bool finished = false;
         try
         {
-            a.Steps ??= Scenes.Get(a.Name)!(a.Next).GetEnumerator();
+            if (a.Steps is null)
+            {
+                RenderSettings.Reset(); // every scene starts from the default sky, fog and light
+                a.Steps = Scenes.Get(a.Name)!(a.Next).GetEnumerator();
+            }
             var start = DateTime.UtcNow;
             while (true)
             {

@@ -70,6 +70,7 @@ public sealed partial class GameHost : IDisposable
         next.BeginDeferred();
         try
         {
+            RenderSettings.Reset(); // every scene starts from the default sky, fog and light
             foreach (var _ in builder(next)) { }
         }
         catch (Exception e)

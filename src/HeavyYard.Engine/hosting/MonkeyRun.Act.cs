@@ -22,8 +22,12 @@ public sealed partial class MonkeyRun
         public int framesInScene, baselineObjects, baselineRoutines, lastObjects, risingSamples;
         public World? world;
 
+        public int buttonPresses, namedPresses, sceneLoads;
+        public MonkeyStats Stats => new(buttonPresses, namedPresses, sceneLoads);
+
         public void SceneStarted()
         {
+            sceneLoads++;
             world = host.World;
             framesInScene = 0;
             baselineObjects = baselineRoutines = -1;
@@ -79,6 +83,7 @@ public sealed partial class MonkeyRun
             // Click or hold a button the way a player does: the event system decides what is hit.
             s.pointer = onButton;
             s.pointerWanders = false;
+            s.buttonPresses++;
             s.pointerFrames = rng.NextDouble() < 0.7 ? 1 : rng.Next(2, 120);
             s.host.Input.Pointer(s.pointer.X, s.pointer.Y, true);
         }
@@ -134,6 +139,7 @@ public sealed partial class MonkeyRun
         s.host.World.CollectAll(s.pressables, includeInactive: false);
         if (s.pressables.Count == 0) return;
         var b = s.pressables[rng.Next(s.pressables.Count)];
+        s.namedPresses++;
         if (rng.NextDouble() < 0.6) b.ScriptClick();
         else
         {
@@ -151,7 +157,7 @@ public sealed partial class MonkeyRun
     {
         var h = s.host;
         if (!ReferenceEquals(h.World, s.world)) s.SceneStarted(); // a button loaded a scene
-        if (h.World.SceneName != s.home && ++s.awayFrames > 600)
+        if (h.World.SceneName != s.home && ++s.awayFrames > 300)
         {
             s.awayFrames = 0;
             h.Host.LoadNow(s.home);

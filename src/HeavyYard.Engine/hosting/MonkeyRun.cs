@@ -3,9 +3,18 @@ namespace HeavyYard.Engine;
 /// <summary>The outcome of a monkey run over one scene.</summary>
 public readonly record struct MonkeyResult(string Scene, int Seed, int Frames, bool Ok, int FailedFrame, string Message)
 {
+    /// <summary>What the run did: buttons hit by the pointer, presses by name, scenes that became active.</summary>
+    public MonkeyStats Stats { get; init; }
+
     public override string ToString() => Ok
-        ? $"\"{Scene}\": {Frames} frames, no fault (seed {Seed})"
+        ? $"\"{Scene}\": {Frames} frames, no fault (seed {Seed}; {Stats})"
         : $"\"{Scene}\" failed at frame {FailedFrame} (seed {Seed}): {Message}";
+}
+
+/// <summary>How much of a scene a monkey run reached, so a quiet run can be told from a blind one.</summary>
+public readonly record struct MonkeyStats(int ButtonPresses, int NamedPresses, int SceneLoads)
+{
+    public override string ToString() => $"{ButtonPresses} button presses, {NamedPresses} by name, {SceneLoads} scene loads";
 }
 
 /// <summary>
@@ -25,7 +34,7 @@ public sealed partial class MonkeyRun
         _seed = seed;
     }
 
-    /// <summary>Chance per frame of loading another registered scene (the monkey returns later).</summary>
+    /// <summary>Chance per frame of loading another registered scene (the monkey returns home after 300 frames away).</summary>
     public double SceneSwitchChance { get; init; } = 1.0 / 1500;
 
     /// <summary>Runs <paramref name="frames"/> frames starting in <paramref name="scene"/>.</summary>
@@ -43,14 +52,14 @@ public sealed partial class MonkeyRun
             {
                 Act(state, frame);
                 h.Step();
-                if (Check(state, frame) is { } fault) return new MonkeyResult(scene, _seed, frames, false, frame, fault);
+                if (Check(state, frame) is { } fault) return new MonkeyResult(scene, _seed, frames, false, frame, fault) { Stats = state.Stats };
             }
         }
         catch (Exception e)
         {
-            return new MonkeyResult(scene, _seed, frames, false, frame, $"in \"{h.World.SceneName}\": {Describe(e)}");
+            return new MonkeyResult(scene, _seed, frames, false, frame, $"in \"{h.World.SceneName}\": {Describe(e)}") { Stats = state.Stats };
         }
-        return new MonkeyResult(scene, _seed, frames, true, 0, "");
+        return new MonkeyResult(scene, _seed, frames, true, 0, "") { Stats = state.Stats };
     }
 
     static string Describe(Exception e)

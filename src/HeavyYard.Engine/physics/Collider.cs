@@ -43,15 +43,15 @@ public abstract partial class Collider : Component, IAttachHandler, IActiveHandl
     /// <summary>The body this collider belongs to: its own object's or the nearest parent's.</summary>
     public Rigidbody? attachedRigidbody => IsAttached ? gameObject.GetComponentInParent<Rigidbody>() : null;
 
-    /// <summary>World-space bounds centre of the collider's shapes (the object's position when it has none).</summary>
-    public Vector3 boundsCenter
+    /// <summary>World-space box around the collider's shapes as of the last physics step (its object's position, sized zero, without shapes).</summary>
+    public Bounds bounds
     {
         get
         {
-            if (shapes.Count == 0) return transform.position;
+            if (shapes.Count == 0) return new Bounds(IsAttached ? transform.position : Vector3.Zero, Vector3.Zero);
             var b = shapes[0].WorldBoundingBox;
             for (int i = 1; i < shapes.Count; i++) Jitter2.LinearMath.JBoundingBox.CreateMerged(b, shapes[i].WorldBoundingBox, out b);
-            return (JitterMath.V(b.Min) + JitterMath.V(b.Max)) * 0.5f;
+            return Bounds.FromMinMax(JitterMath.V(b.Min), JitterMath.V(b.Max));
         }
     }
 

@@ -26,7 +26,7 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
     internal PhysicsWorld? physics;
     readonly List<Constraint> _constraints = new(4);
     JBody? _builtA, _builtB;
-    bool _dirty = true, _retune, _anchorResolved;
+    bool _dirty = true, _retune, _anchorResolved, _missingBodyLogged;
 
     public Rigidbody? connectedBody { get => _connectedBody; set { _connectedBody = value; _anchorResolved = false; MarkDirty(); } }
 
@@ -68,7 +68,16 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
         JBody? b = null;
         bool other = _connectedBody is not null && EngineObject.Alive(_connectedBody);
         if (other) b = _connectedBody!.body;
-        if (a is null || (other && b is null)) { DestroyConstraint(pw.jw); return; }
+        if (a is null || (other && b is null))
+        {
+            if (own is null && IsAttached && gameObject.activeInHierarchy && !_missingBodyLogged)
+            {
+                Log.Line($"{GetType().Name} on \"{gameObject.name}\" needs a rigidbody on its object; it holds nothing until one is added");
+                _missingBodyLogged = true;
+            }
+            DestroyConstraint(pw.jw);
+            return;
+        }
         b ??= pw.jw.NullBody;
         bool same = a == _builtA && b == _builtB && _constraints.Count > 0;
         if (same && !_dirty && !_retune) return;

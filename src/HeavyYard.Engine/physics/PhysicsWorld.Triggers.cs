@@ -69,10 +69,12 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether a pair with this collider is tested every step (by Jitter, or by the kinematic pass).</summary>
     static bool Awake(Collider c)
     {
         var b = c.owner?.body ?? c.staticBody;
-        return b is not null && b.MotionType == MotionType.Dynamic && b.IsActive;
+        if (b is null || b.MotionType == MotionType.Static) return false;
+        return b.MotionType == MotionType.Kinematic || b.IsActive;
     }
 
     /// <summary>Enter for new pairs, stay for kept ones, exit for the ones the step no longer saw.</summary>

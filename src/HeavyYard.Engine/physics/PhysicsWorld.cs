@@ -136,6 +136,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
         _inStep = true;
         try { jw.Step(dt, false); }
         finally { _inStep = false; }
+        TestKinematicTriggers();
         WriteToScene();
         for (int i = _joints.Count - 1; i >= 0; i--) _joints[i].CheckBreak(jw, dt / Substeps);
         StepCount++;

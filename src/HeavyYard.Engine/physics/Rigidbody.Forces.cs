@@ -14,6 +14,14 @@ public sealed partial class Rigidbody
     // Poses of the last two steps, for interpolated rendering.
     internal Vector3 previousPosition, currentPosition;
     internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity;
+    /// <summary>Transform version last written or read by physics; anything else means code moved it.</summary>
+    internal int syncedVersion = -1;
+    /// <summary>The body must be put where the transform is (new body, or a new centre of mass).</summary>
+    internal bool needsPlacement;
+    internal int order;
+    internal bool hasKinematicTarget;
+    internal Vector3 kinematicTarget;
+    internal Quaternion kinematicTargetRotation = Quaternion.Identity;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -103,28 +111,14 @@ public sealed partial class Rigidbody
             b.AngularVelocity += JitterMath.J(dw);
         }
         if (!b.IsActive) return;
-        if (_drag > 0f) b.Velocity *= 1f / (1f + _drag * dt);
-        if (_angularDrag > 0f) b.AngularVelocity *= 1f / (1f + _angularDrag * dt);
+        // Straight on the body's data: the setters would wake it and keep a resting body from sleeping.
+        ref var data = ref b.Data;
+        if (_drag > 0f) data.Velocity *= 1f / (1f + _drag * dt);
+        if (_angularDrag > 0f) data.AngularVelocity *= 1f / (1f + _angularDrag * dt);
     }
 
     internal void ClearAccumulators()
     {
         _force = _torque = _impulse = _angularImpulse = _angularAcceleration = _angularVelocityChange = Vector3.Zero;
     }
-}
-
-public sealed partial class Rigidbody
-{
-    /// <summary>Transform version last written or read by physics; anything else means code moved it.</summary>
-    internal int syncedVersion = -1;
-    /// <summary>The body must be put where the transform is (new body, or a new centre of mass).</summary>
-    internal bool needsPlacement;
-    internal int order;
-}
-
-public sealed partial class Rigidbody
-{
-    internal bool hasKinematicTarget;
-    internal Vector3 kinematicTarget;
-    internal Quaternion kinematicTargetRotation = Quaternion.Identity;
 }

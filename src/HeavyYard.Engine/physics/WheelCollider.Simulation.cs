@@ -9,7 +9,7 @@ public sealed partial class WheelCollider
     // Run-time state, in the body's frame (relative to its centre of mass) so substeps can move with it.
     internal Rigidbody? wheelBody;
     Vector3 _mount, _up, _forward;
-    float _omega, _spinDegrees, _travel, _sprungMass;
+    float _omega, _spinDegrees, _travel, _sprungMass, _lastBrake, _lastSteer;
     bool _grounded;
     WheelHit _hit;
 
@@ -17,7 +17,14 @@ public sealed partial class WheelCollider
     internal bool Prepare()
     {
         var rb = Live ? attachedRigidbody : null;
-        if (rb?.body is null || rb.isKinematic)
+        if (rb?.body is not null && rb.isKinematic)
+        {
+            // A frozen vehicle keeps its wheels where they stood (and its ground contact), without forces.
+            wheelBody = null;
+            _omega = 0f;
+            return false;
+        }
+        if (rb?.body is null)
         {
             wheelBody = null;
             _grounded = false;
@@ -56,6 +63,14 @@ public sealed partial class WheelCollider
         var b = rb?.body;
         if (b is null || physics is null) return;
         bool driven = motorTorque != 0f && float.IsFinite(motorTorque);
+        // A brake let off or a wheel turned wakes the body (on a slope it must start to roll);
+        // untouched inputs let a parked vehicle sleep.
+        if (!brakeTorque.Equals(_lastBrake) || !steerAngle.Equals(_lastSteer))
+        {
+            _lastBrake = brakeTorque;
+            _lastSteer = steerAngle;
+            if (!b.IsActive) b.SetActivationState(true);
+        }
         if (!b.IsActive && !driven) return; // asleep and left alone: stay asleep
         float inertia = MathF.Max(0.5f * _mass * _radius * _radius, 0.05f);
         float motor = float.IsFinite(motorTorque) ? motorTorque : 0f;
@@ -69,10 +84,8 @@ public sealed partial class WheelCollider
         var forward = Vector3.Transform(_forward, qn);
         if (steerAngle != 0f && float.IsFinite(steerAngle)) forward = Vector3.Transform(forward, Quat.AngleAxis(steerAngle, up));
 
-        // Spin from the axle torques first; the tyre then couples the wheel to the ground.
-        _omega += motor / inertia * dt;
+        float spinFree = _omega + motor / inertia * dt; // the axle's drive acts first; brakes and tyre follow
         float brakeStep = brake / inertia * dt;
-        _omega = MathF.Abs(_omega) <= brakeStep ? 0f : _omega - MathF.CopySign(brakeStep, _omega);
 
         float reach = _suspensionDistance + _radius;
         if (!physics.Raycast(mount, -up, reach, Physics.DefaultRaycastLayers, false, b, out var ray))
@@ -80,6 +93,7 @@ public sealed partial class WheelCollider
             _grounded = false;
             _travel = _suspensionDistance;
             _hit = default;
+            _omega = Mathf.Clamp(Mathf.MoveTowards(spinFree, 0f, brakeStep), -MaxSurfaceSpeed / _radius, MaxSurfaceSpeed / _radius);
             _spinDegrees = Spin(_spinDegrees, _omega * dt);
             return;
         }
@@ -112,27 +126,60 @@ public sealed partial class WheelCollider
         var s = Vector3.Cross(n, f);
         float vf = Vector3.Dot(v, f);
         float vs = Vector3.Dot(v, s);
-        float slipSpeed = _omega * _radius - vf;
         float refSpeed = MathF.Max(MathF.Abs(vf), 1f);
-        float forwardSlip = slipSpeed / refSpeed;
         float sideSlip = MathF.Atan2(vs, refSpeed);
-
-        // Impulses that would stop the slip outright, capped by what the curves allow for this load.
-        float invMassF = InverseMassAt(b, r, f);
-        float invMassS = InverseMassAt(b, r, s);
-        float invWheel = _radius * _radius / inertia;
-        float jx = slipSpeed / (invMassF + invWheel);
-        float jy = -vs / invMassS / MathF.Max(1, groundedOnBody);
         float loadImpulse = force * dt;
-        float maxX = forwardFriction.Evaluate(forwardSlip) * loadImpulse;
+
+        // Along the tyre: a light wheel under big torques is far quicker than the step, so the contact
+        // either holds or slides. Holding, wheel and ground roll together: the drive's spin-up and the
+        // brake (on the wheel and the body it rolls with, never past a stop) reach the body whole.
+        // If that needs more than the peak grip, the tyre slides and grips by the curve at its slip.
+        // Every grounded wheel of the body works from the same motion in the same substep, so each one
+        // moves its share of the body: without the share, four braked wheels would each stop it whole.
+        float share = MathF.Max(1, groundedOnBody);
+        float invMassF = InverseMassAt(b, r, f) * share;
+        float massF = 1f / invMassF;
+        float invWheel = _radius * _radius / inertia;
+        float jRoll = (spinFree * _radius - vf) / (invMassF + invWheel);
+        float spinRolled = (vf + jRoll * invMassF) / _radius;
+        float brakeTurn = -MathF.Sign(spinRolled) * brake * dt / (inertia + massF * _radius * _radius);
+        if (MathF.Abs(brakeTurn) > MathF.Abs(spinRolled)) brakeTurn = -spinRolled;
+        float jx = jRoll + massF * _radius * brakeTurn;
+        float spinHeld = spinRolled + brakeTurn;
+        float peakX = forwardFriction.Evaluate(forwardFriction.extremumSlip) * loadImpulse;
+        float slideSpeed = Mathf.MoveTowards(spinFree, 0f, brakeStep) * _radius - vf;
+        bool sliding = MathF.Abs(jx) > peakX;
+        if (sliding)
+        {
+            // Friction turns the wheel towards rolling while the brake holds it back; if the two together
+            // would carry it past rolling, the tyre catches instead and just rolls.
+            jx = MathF.CopySign(forwardFriction.Evaluate(slideSpeed / refSpeed) * loadImpulse, slideSpeed);
+            float after = SlidingSpin(spinFree, jx, inertia, brakeStep) * _radius - (vf + jx * invMassF);
+            if (after * slideSpeed < 0f) jx = slideSpeed / (invMassF + invWheel);
+        }
+
+        // Across the tyre: the slip angle sets the grip, capped at this wheel's share of what would stop
+        // the sideways slide.
+        float invMassS = InverseMassAt(b, r, s) * share;
+        float jy = -vs / invMassS;
         float maxY = sidewaysFriction.Evaluate(sideSlip) * loadImpulse;
-        jx = Mathf.Clamp(jx, -maxX, maxX);
         jy = Mathf.Clamp(jy, -maxY, maxY);
+
         float limit = MathF.Max(forwardFriction.Peak, sidewaysFriction.Peak) * loadImpulse;
         float total = MathF.Sqrt(jx * jx + jy * jy);
-        if (total > limit && total > 0f) { jx *= limit / total; jy *= limit / total; }
-        _omega -= jx * _radius / inertia;
+        if (total > limit && total > 0f)
+        {
+            jx *= limit / total;
+            jy *= limit / total;
+            sliding = true;
+        }
+        _omega = sliding ? SlidingSpin(spinFree, jx, inertia, brakeStep) : spinHeld;
+        _omega = Mathf.Clamp(_omega, (vf - MaxSlipSpeed) / _radius, (vf + MaxSlipSpeed) / _radius);
+        _omega = Mathf.Clamp(_omega, -MaxSurfaceSpeed / _radius, MaxSurfaceSpeed / _radius);
         _spinDegrees = Spin(_spinDegrees, _omega * dt);
+        float forwardSlip = sliding
+            ? (_omega * _radius - vf) / refSpeed
+            : MathF.CopySign(forwardFriction.SlipFor(loadImpulse > 0f ? MathF.Abs(jx) / loadImpulse : 0f), jx);
 
         var impulse = up * loadImpulse + f * jx + s * jy;
         var at = ray.point + up * (float.IsFinite(forceAppPointDistance) ? forceAppPointDistance : 0f);
@@ -152,18 +199,37 @@ public sealed partial class WheelCollider
         };
     }
 
+    /// <summary>Fastest tyre surface speed (m/s): a wheel spun up in the air or in a burnout stops there.</summary>
+    const float MaxSurfaceSpeed = 60f;
+    /// <summary>Most the tyre surface may outrun the ground (m/s): a light wheel stores little energy.</summary>
+    const float MaxSlipSpeed = 25f;
+
     internal void ApplySubstep()
     {
         if (!_pending) return;
         _pending = false;
-        wheelBody!.body!.ApplyImpulse(_pendingImpulse, _pendingPoint, true);
-        if (_pendingGround is { } g)
-        {
-            var back = -_pendingImpulse;
-            g.ApplyImpulse(back, _pendingPoint, true);
-        }
+        // A driven wheel wakes its body; a resting one only pushes an awake body, so a parked vehicle
+        // can still fall asleep (waking, even of an awake body, restarts its sleep clock).
+        bool wake = motorTorque != 0f;
+        Push(wheelBody!.body!, _pendingImpulse, _pendingPoint, wake);
+        if (_pendingGround is { } g) Push(g, -_pendingImpulse, _pendingPoint, wake);
         _pendingGround = null;
     }
+
+    static void Push(JBody b, in JVector impulse, in JVector at, bool wake)
+    {
+        if (wake) { b.ApplyImpulse(impulse, at, true); return; }
+        if (!b.IsActive || b.MotionType != MotionType.Dynamic) return;
+        ref var d = ref b.Data;
+        var arm = at - d.Position;
+        var turn = JVector.Cross(arm, impulse);
+        d.Velocity += JVector.Multiply(impulse, d.InverseMassVector);
+        d.AngularVelocity += JVector.Transform(turn, d.InverseInertiaWorld);
+    }
+
+    /// <summary>Wheel spin after a sliding tyre's impulse and the brake (which only ever slows the wheel).</summary>
+    float SlidingSpin(float spinFree, float jx, float inertia, float brakeStep) =>
+        Mathf.MoveTowards(spinFree - jx * _radius / inertia, 0f, brakeStep);
 
     static float Spin(float degrees, float radians)
     {

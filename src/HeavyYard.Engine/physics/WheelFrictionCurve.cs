@@ -37,6 +37,16 @@ public struct WheelFrictionCurve
         return v * Clean(stiffness);
     }
 
+    /// <summary>The slip on the rising part of the curve that gives a grip (the peak slip for the peak and above).</summary>
+    public readonly float SlipFor(float grip)
+    {
+        float es = MathF.Max(Clean(extremumSlip), 1e-4f);
+        float top = Clean(extremumValue) * Clean(stiffness);
+        if (!(top > 0f) || !float.IsFinite(grip)) return 0f;
+        float g = Mathf.Clamp01(MathF.Abs(grip) / top);
+        return es * (1f - MathF.Sqrt(1f - g));
+    }
+
     /// <summary>The highest grip the curve gives (its peak or its tail).</summary>
     public readonly float Peak => MathF.Max(Clean(extremumValue), Clean(asymptoteValue)) * Clean(stiffness);
 

@@ -1,6 +1,9 @@
 namespace HeavyYard.Engine;
 
-/// <summary>Quality levels 0 (low: no shadows), 1 (medium) and 2 (high: larger, softer shadow map).</summary>
+/// <summary>
+/// Quality levels 0 (low: no shadows), 1 (medium: a 1024² sun shadow map, one filtered tap) and
+/// 2 (high: 2048², four taps, shadows further out).
+/// </summary>
 public static class QualitySettings
 {
     public static readonly string[] names = { "Low", "Medium", "High" };
@@ -16,7 +19,7 @@ public static class QualitySettings
     public static bool Shadows => _level >= 1;
 
     /// <summary>Edge of the sun's shadow map in texels at the current level (0 when shadows are off).</summary>
-    public static int ShadowMapSize => _level switch { 0 => 0, 1 => 2048, _ => 4096 };
+    public static int ShadowMapSize => _level switch { 0 => 0, 1 => 1024, _ => 2048 };
 
     /// <summary>How far from the camera shadows are drawn, in metres.</summary>
     public static float shadowDistance => _level >= 2 ? 90f : 60f;

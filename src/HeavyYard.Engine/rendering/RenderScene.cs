@@ -86,7 +86,7 @@ public sealed partial class RenderScene
                 }
             }
         }
-        if (RenderSettings.sun is { } s && s.isActiveAndEnabled && s.type == LightType.Directional) Sun = s;
+        if (RenderSettings.sun is { } s && s.isActiveAndEnabled && s.type == LightType.Directional && s.gameObject.world == World) Sun = s;
         DropVanishedMembers();
         for (int i = 0; i < _batches.Count; i++)
             if (_batches[i].dirty) _batches[i].Rebuild();
@@ -105,7 +105,7 @@ public sealed partial class RenderScene
         if (!r.enabled || r.IsDestroyed) return;
         var mesh = go.GetComponent<MeshFilter>()?.sharedMesh;
         var mat = r.sharedMaterial;
-        if (mesh is null || mat is null || mesh.vertices.Length == 0) return;
+        if (mesh is null || mat is null || mesh.vertices.Length == 0 || mesh.triangles.Length == 0) return;
         var t = go.transform;
         if (r.batch is not null)
         {

@@ -12,7 +12,7 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Whether the option list is open (drawn over everything else).</summary>
     public bool expanded;
 
-    [Header("Option list look")]
+    // The option list's look (the kit sets these from its palette).
     public Color32 listColor = new(30, 35, 46, 255);
     public Color32 listOutlineColor = new(255, 255, 255, 48);
     public Color32 itemColor = new(255, 255, 255, 0);
@@ -81,11 +81,4 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler
         if (expanded) Hide();
         else Show();
     }
-}
-
-/// <summary>Groups fields in a component's configuration (documentation only).</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class HeaderAttribute(string header) : Attribute
-{
-    public string header { get; } = header;
 }

@@ -84,7 +84,14 @@ public sealed class InputField : Selectable
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
-        if (IsInteractable()) ActivateInputField();
+        if (!IsInteractable()) return;
+        ActivateInputField();
+        // The caret goes where the finger pressed, when the renderer can tell which letter that is.
+        if (textComponent is not null && _text.Length > 0 && TextMetrics.caretIndexAt is { } find)
+        {
+            int at = find(textComponent, e.position);
+            if (at >= 0) SetCaret(at);
+        }
     }
 
     /// <summary>Gives the field the keyboard, caret at the end.</summary>

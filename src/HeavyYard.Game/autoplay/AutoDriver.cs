@@ -63,9 +63,8 @@ public sealed partial class AutoDriver : Behaviour
         if (_input is null || route.Count == 0) return;
         if (_truck is null || _truck.IsDestroyed)
         {
-            var p = GameObject.FindWithTag("Player");
-            _truck = p?.transform;
-            _body = p?.GetComponent<Rigidbody>();
+            _body = GameObject.FindWithTag("Player")?.GetComponentInParent<Rigidbody>();
+            _truck = _body?.transform;
             if (_truck is null) return;
         }
         Drive();

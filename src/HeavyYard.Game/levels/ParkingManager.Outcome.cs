@@ -50,7 +50,8 @@ public sealed partial class ParkingManager
 
     static void FreezePlayer()
     {
-        var body = GameObject.FindWithTag("Player")?.GetComponent<Rigidbody>();
+        // The vehicle's colliders carry its tag too; the body is on the vehicle's root.
+        var body = GameObject.FindWithTag("Player")?.GetComponentInParent<Rigidbody>();
         if (body is not null) body.isKinematic = true;
     }
 

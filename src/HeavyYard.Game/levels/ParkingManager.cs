@@ -57,6 +57,9 @@ public sealed partial class ParkingManager : Behaviour
     /// <summary>True once the mission is won or lost: hits no longer count.</summary>
     public bool IsOver => FinisheD || _lost || IsDestroyed;
 
+    /// <summary>True once the time limit has run out.</summary>
+    public bool TimedOut => _lost && !IsDestroyed && CollisionCount < 4;
+
     /// <summary>True once the mission is won.</summary>
     public bool IsWon => FinisheD;
 

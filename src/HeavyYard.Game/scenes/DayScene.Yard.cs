@@ -7,18 +7,18 @@ public static partial class DayScene
 {
     /// <summary>Working surface of the yard (x, z); grass runs on beyond the fence.</summary>
     static readonly Vector2 YardSize = new(150f, 120f);
+    /// <summary>Where the ramp's up slope meets its deck; the slope starts 8 m before it.</summary>
+    public static readonly Vector3 RampFoot = new(34f, 0f, 6f);
 
     static void BuildYard()
     {
         float hx = YardSize.X * 0.5f, hz = YardSize.Y * 0.5f;
         Ground.Yard(Vector3.Zero, YardSize);
-        Solid("Ground Collider", new(0, -0.5f, 0), new(YardSize.X + 200f, 1f, YardSize.Y + 200f));
 
         // Loading apron with a row of truck bays along the north side, and the depot behind it.
         Ground.Surface(GroundKind.Concrete, new Vector3(-10, 0, 44), new Vector2(90, 30));
         Ground.BayRow(new Vector3(-36.25f, 0, 44), 180f, 8);
         Props.Depot(new Vector3(-10, 0, 69), 180f, new Vector3(34, 8, 14), new Color32(176, 186, 196, 255));
-        Solid("Depot", new(-10, 4f, 69), new(34f, 8f, 14f));
 
         // Lanes: the main lane south to north through the middle, a cross lane, both with centre lines.
         Ground.DashedLine(new Vector3(0, 0, -hz + 4), new Vector3(0, 0, 26));
@@ -28,23 +28,16 @@ public static partial class DayScene
 
         Slalom(new Vector3(-22, 0, -40), 9);
         Chicane(new Vector3(22, 0, -44));
-        Ramp(new Vector3(34, 0, 6));
+        Ramp(RampFoot);
 
         for (int i = 0; i < 5; i++) LampPost(new Vector3(-9.5f, 0, -48 + i * 18), 90f);
         for (int i = 0; i < 5; i++) LampPost(new Vector3(9.5f, 0, -48 + i * 18), -90f);
 
         Props.ContainerStack(new Vector3(52, 0, -42), 0f, 4, 3, seed: 3);
-        Solid("Containers", new(52 + 1.5f * 2.54f, 3.9f, -42), new(4 * 2.54f + 0.2f, 7.8f, 6.2f));
         Props.ContainerStack(new Vector3(-66, 0, -10), 90f, 3, 2, seed: 8);
-        Solid("Containers", new(-66, 2.6f, -10 - 2.54f), new(6.2f, 5.2f, 3 * 2.54f + 0.2f));
 
         Color32[] cars = { new(180, 30, 34, 255), new(40, 70, 140, 255), new(220, 220, 215, 255), new(60, 64, 70, 255) };
-        for (int i = 0; i < cars.Length; i++)
-        {
-            var p = new Vector3(58, 0, 12 + i * 3.2f);
-            Props.ParkedCar(p, 90f, cars[i]);
-            Solid("Parked Car", p + new Vector3(0, 0.72f, 0), new(4.5f, 1.45f, 1.8f));
-        }
+        for (int i = 0; i < cars.Length; i++) Props.ParkedCar(new Vector3(58, 0, 12 + i * 3.2f), 90f, cars[i]);
 
         Fences(hx, hz);
         Trees(hx, hz);
@@ -70,30 +63,19 @@ public static partial class DayScene
         for (int row = 0; row < 2; row++)
             for (int i = 0; i < 5; i++)
             {
-                var p = at + new Vector3(row * 8f, 0, row * 12f + i * 2.05f);
-                Props.Barrier(p, 0f, i % 2 == 0);
-                Solid("Barrier", p + new Vector3(0, 0.4f, 0), new(0.55f, 0.8f, 2f));
+                Props.Barrier(at + new Vector3(row * 8f, 0, row * 12f + i * 2.05f), 0f, i % 2 == 0);
             }
     }
 
-    /// <summary>The scenery ramp (a slope up toward +z, then a deck of the same length) with matching colliders.</summary>
+    /// <summary>Two scenery ramps back to back: up toward +z, a deck twice the slope's length, and down again.</summary>
     static void Ramp(Vector3 at)
     {
-        const float width = 5f, length = 8f, height = 1.2f, thick = 0.4f;
+        const float width = 5f, length = 8f, height = 1.2f;
         Props.Ramp(at, 0f, width, length, height);
-        Solid("Ramp Deck", at + new Vector3(0, height * 0.5f, length * 0.5f), new(width, height, length));
-        float angle = MathF.Atan2(height, length) * Mathf.Rad2Deg;
-        var rot = Quat.Euler(-angle, 0f, 0f);
-        var normal = Vector3.Transform(Vec3.up, rot);
-        var surface = at + new Vector3(0, height * 0.5f, -length * 0.5f);
-        Solid("Ramp Slope", surface - normal * (thick * 0.5f), new(width, thick, MathF.Sqrt(height * height + length * length)), rot);
+        Props.Ramp(at + new Vector3(0, 0, 2f * length), 180f, width, length, height);
     }
 
-    static void LampPost(Vector3 foot, float yaw)
-    {
-        Props.LampPost(foot, yaw);
-        Solid("Lamp Post", foot + new Vector3(0, 4f, 0), new(0.3f, 8f, 0.3f));
-    }
+    static void LampPost(Vector3 foot, float yaw) => Props.LampPost(foot, yaw);
 
     static void Fences(float hx, float hz)
     {
@@ -103,10 +85,6 @@ public static partial class DayScene
         Props.Fence(new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz));
         Props.Fence(new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz));
         Props.Fence(new Vector3(-hx, 0, hz), new Vector3(-hx, 0, -hz));
-        Solid("Fence", new(0, 1.1f, -hz), new(hx * 2, 2.2f, 0.3f));
-        Solid("Fence", new(0, 1.1f, hz), new(hx * 2, 2.2f, 0.3f));
-        Solid("Fence", new(-hx, 1.1f, 0), new(0.3f, 2.2f, hz * 2));
-        Solid("Fence", new(hx, 1.1f, 0), new(0.3f, 2.2f, hz * 2));
     }
 
     static void Trees(float hx, float hz)
@@ -117,15 +95,9 @@ public static partial class DayScene
             float a = i / 30f * MathF.Tau;
             var p = new Vector3(MathF.Cos(a) * (hx + 14f), 0, MathF.Sin(a) * (hz + 14f))
                 + new Vector3((float)rng.NextDouble() * 10f, 0, (float)rng.NextDouble() * 10f);
-            Props.Tree(p, 6f + (float)rng.NextDouble() * 4f, i);
+            // Beyond the fence: nothing can reach them, so they need no colliders.
+            Props.Tree(p, 6f + (float)rng.NextDouble() * 4f, i, solid: false);
         }
     }
 
-    /// <summary>A static collider box: the scenery draws, this stops the truck.</summary>
-    static void Solid(string name, Vector3 centre, Vector3 size, Quaternion? rotation = null)
-    {
-        var go = new GameObject(name);
-        go.transform.SetPositionAndRotation(centre, rotation ?? Quaternion.Identity);
-        go.AddComponent<BoxCollider>().size = size;
-    }
 }

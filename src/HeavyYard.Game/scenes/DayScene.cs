@@ -46,8 +46,7 @@ public static partial class DayScene
 
         var orbit = new GameObject("Orbit Camera") { tag = "MainCamera" };
         orbit.AddComponent(new Camera { fieldOfView = 55f, farClipPlane = 600f, enabled = false });
-        // The orbit point sits high so that even the lowest pitch keeps the camera above the yard.
-        orbit.AddComponent(new CameraOrbitEx { target_Car = truck.transform.Find("OrbitTarget"), distance = 9f });
+        orbit.AddComponent(new CameraOrbitEx { target_Car = truck.transform.Find("OrbitTarget"), distance = 10f });
 
         return new GameObject("Cameras").AddComponent(new CameraManager
         {

@@ -16,6 +16,7 @@ public class MeasureTests
         Assert.Equal(0.050, s.Median, 6);
         Assert.Equal(0.099, s.P99, 6);
         Assert.Equal(5.0, s.BytesPerFrame, 6);
+        Assert.Equal(1, s.AllocatingFrames);
         var steady = t.Summarise(from: 50);
         Assert.Equal((50, 0.0), (steady.Frames, steady.BytesPerFrame));
         Assert.Equal(default, new FrameTimes().Summarise());

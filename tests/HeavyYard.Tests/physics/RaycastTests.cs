@@ -31,6 +31,9 @@ public class RaycastTests
         Assert.Equal(0f, hit.point.Y, 3);
         Assert.True(hit.normal.Y > 0.999f);
         Assert.Null(hit.rigidbody);
+        var b = hit.collider.bounds;
+        Assert.Equal(new Vector3(20, 1, 20), b.size);
+        Assert.Equal(-0.5f, b.center.Y, 3);
         Assert.False(P.Raycast(new Vector3(1, 3, -1), Vec3.down, out _, 2.5f), "ends before the ground");
     }
 

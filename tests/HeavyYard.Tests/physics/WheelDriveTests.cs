@@ -29,6 +29,12 @@ public class WheelDriveTests
             Assert.Equal("Ground", hit.collider.tag);
             Assert.InRange(hit.force, 2250f * 9.81f * 0.9f, 2250f * 9.81f * 1.1f);
         }
+        // Parked, it falls asleep; the throttle wakes it.
+        Assert.True(rig.host.StepUntil(() => rig.body.IsSleeping(), 200), "a parked truck sleeps");
+        rig.Throttle(4000f);
+        rig.Run(1f);
+        Assert.False(rig.body.IsSleeping());
+        Assert.True(rig.Speed > 0.5f, $"drives off at {rig.Speed:F2} m/s");
     }
 
     [Fact]
@@ -78,6 +84,51 @@ public class WheelDriveTests
     }
 
     [Fact]
+    public void Brakes_hold_a_truck_on_a_slope_and_letting_them_off_rolls_it_back()
+    {
+        using var rig = new TruckRig(slopeDegrees: 8f);
+        rig.Brake(3000f);
+        rig.Run(3f);
+        var parked = rig.body.transform.position;
+        rig.Run(3f);
+        Assert.True(Vector3.Distance(parked, rig.body.transform.position) < 0.05f, "held by the brakes");
+        rig.Brake(0f);
+        rig.Run(3f);
+        Assert.True(rig.Speed < -1f, $"rolls back at {rig.Speed:F2} m/s once the brakes are off");
+    }
+
+    [Fact]
+    public void Tyres_grip_spin_and_lock_by_their_slip()
+    {
+        using var rig = new TruckRig();
+        rig.Run(0.5f);
+        rig.Throttle(4000f);
+        rig.Run(2f);
+        Assert.True(rig.wheels[2].GetGroundHit(out var hit));
+        Assert.InRange(hit.forwardSlip, 0.01f, 0.2f); // a firm pull grips with a little slip
+
+        rig.Throttle(60000f);
+        rig.Run(1f);
+        rig.wheels[2].GetGroundHit(out hit);
+        Assert.True(hit.forwardSlip > 1f, $"burnout slip {hit.forwardSlip:F2}");
+        Assert.InRange(rig.wheels[2].rpm * 2f * MathF.PI / 60f * 0.5f - rig.Speed, 1f, 25.01f); // spins ahead, within bounds
+
+        rig.Throttle(0f);
+        rig.Run(1f);
+        float v0 = rig.Speed;
+        rig.Brake(60000f);
+        rig.Run(0.2f);
+        rig.wheels[0].GetGroundHit(out hit);
+        Assert.True(hit.forwardSlip < -0.9f, $"locked wheels slide, slip {hit.forwardSlip:F2}");
+        var from = rig.body.transform.position;
+        Assert.True(rig.host.StepUntil(() => rig.Speed < 0.01f, 500));
+        // Locked tyres slide at about half the grip: roughly v² / (2 · 0.5 g) to stop.
+        float distance = Vector3.Distance(from, rig.body.transform.position);
+        float expected = (v0 - 0.2f * 5f) * (v0 - 0.2f * 5f) / (2f * 0.5f * 9.81f);
+        Assert.InRange(distance, expected * 0.6f, expected * 1.5f);
+    }
+
+    [Fact]
     public void World_pose_follows_suspension_steer_and_spin()
     {
         using var rig = new TruckRig();
@@ -90,6 +141,12 @@ public class WheelDriveTests
         w.GetWorldPose(out _, out rot);
         var f = Vector3.Transform(Vec3.forward, rot);
         Assert.True(f.X > 0.45f, "steered wheel points right");
+        // A vehicle frozen by making its body kinematic keeps its wheels where they stood.
+        rig.body.isKinematic = true;
+        rig.Run(0.5f);
+        w.GetWorldPose(out var frozen, out _);
+        Assert.Equal(pos.Y, frozen.Y, 3);
+        Assert.True(w.isGrounded);
     }
 
     [Fact]

@@ -184,7 +184,8 @@ public class RenderSceneTests
     {
         var mat = new Material(Color.white);
         var bad = new Mesh { name = "broken", vertices = new Vector3[3], triangles = new[] { 0, 1, 7 } };
-        using var h = TestScenes.Host(_ => { Prop("a", Vector3.Zero, mat, bad); Prop("b", Vector3.One, mat, bad); });
+        var empty = new Mesh { name = "empty", vertices = new Vector3[3] };
+        using var h = TestScenes.Host(_ => { Prop("a", Vector3.Zero, mat, bad); Prop("b", Vector3.One, mat, bad); Prop("c", Vector3.One, mat, empty); });
         var scene = new RenderScene(h.World);
         new Frames(scene).Run(5);
         Assert.Empty(scene.Dynamic);

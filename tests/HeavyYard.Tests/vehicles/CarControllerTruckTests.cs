@@ -110,12 +110,16 @@ public class CarControllerTruckTests
     }
 
     [Fact]
-    public void A_wheel_in_the_air_hangs_below_its_start_height()
+    public void A_wheel_in_the_air_hangs_below_its_start_height_and_spins_with_its_motor()
     {
         using var r = new Rig();
-        r.Host.Step(3);
-        var mesh = r.Car.wheels[2].wheelTransform!;
+        r.Host.Input.SetAxis("Vertical", 1f);
+        r.Host.Step(10);
+        var wd = r.Car.wheels[2];
+        var mesh = wd.wheelTransform!;
         Assert.Equal(0.5f - 0.1f, mesh.localPosition.Y, 3);
+        Assert.True(wd.col!.rpm > 0f && wd.rotation > 0f, $"rpm {wd.col.rpm}, spin {wd.rotation}");
+        Assert.True(Quat.Angle(Quat.Euler(wd.rotation, 0f, 90f), mesh.localRotation) < 0.01f);
         Assert.Equal(4, r.Car.wheels.Length);
         Assert.Same(r.Car.WColBack[0], r.Car.wheels[2].col);
     }

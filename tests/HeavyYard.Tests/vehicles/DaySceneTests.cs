@@ -47,6 +47,19 @@ public class DaySceneTests
     }
 
     [Fact]
+    public void A_pedal_held_while_the_scene_changes_does_not_keep_driving()
+    {
+        using var h = Load();
+        h.Step();
+        h.Input.Play(InputTimeline.Parse("0.05 press Gas"));
+        h.Run(0.5f);
+        Assert.Equal(1f, h.Host.Input.GetAxis("Vertical"));
+        h.Host.LoadNow("empty");
+        h.Run(0.5f);
+        Assert.Equal(0f, h.Host.Input.GetAxis("Vertical"));
+    }
+
+    [Fact]
     public void Hand_brake_and_horn_buttons_and_the_camera_key_work()
     {
         using var h = Load();
@@ -60,6 +73,26 @@ public class DaySceneTests
         Assert.Equal(1, h.Get<CameraManager>()!.CurrentIndex);
         h.Run(0.3f);
         Assert.Equal(drive.brakePower / 5f, drive.Wheel_Colliders[2].brakeTorque);
+    }
+
+    [Fact]
+    public void Truck_climbs_the_ramp_crosses_the_deck_and_comes_down_again()
+    {
+        using var h = Load();
+        var truck = h.World.FindByTag("Player")!;
+        truck.transform.position = DayScene.RampFoot + new Vector3(0, 0.8f, -28f);
+        h.Step(30);
+        h.Input.SetAxis("Vertical", 0.8f);
+        float top = 0f;
+        for (int i = 0; i < 660; i++)
+        {
+            h.Step();
+            top = MathF.Max(top, truck.transform.position.Y);
+        }
+        Assert.InRange(top, 1.9f, 2.1f);
+        Assert.True(truck.transform.position.Z > DayScene.RampFoot.Z + 26f, $"stopped at {truck.transform.position}");
+        Assert.InRange(truck.transform.position.Y, 0.7f, 0.9f);
+        Assert.True(truck.transform.up.Y > 0.98f);
     }
 
     [Fact]

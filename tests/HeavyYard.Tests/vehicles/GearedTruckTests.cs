@@ -119,4 +119,19 @@ public class GearedTruckTests
         Assert.Equal(0f, r.W(2).motorTorque);
         Assert.Equal(1, r.Drive.CurrentGear);
     }
+
+    [Theory]
+    [InlineData("Garage", false)]
+    [InlineData("GarageShowroom", false)]
+    [InlineData("dozer", true)]
+    public void Engine_sound_is_silenced_only_in_the_garage(string scene, bool runs)
+    {
+        VehicleAudio2017? audio = null;
+        using var h = TestScenes.Host(_ => audio = Trucks.Create(0, Vector3.Zero, 0f).GetComponent<VehicleAudio2017>(), scene);
+        h.Step();
+        Assert.Equal(runs, audio!.audioSource!.isPlaying);
+        Assert.Equal(runs, audio.enabled);
+        Assert.Same(Game.Content.Sounds.TruckSounds.Engine, audio.audioSource.clip);
+        Assert.NotSame(audio.audioSource, audio.gearSource);
+    }
 }

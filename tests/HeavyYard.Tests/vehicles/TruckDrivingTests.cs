@@ -58,4 +58,22 @@ public class TruckDrivingTests
         Assert.True(Vec3.IsFinite(truck.transform.position));
         Assert.True(truck.transform.up.Y > 0.98f, $"tilted {truck.transform.up}");
     }
+
+    [Theory]
+    [InlineData(14f, true)]
+    [InlineData(4f, false)]
+    public void Hitting_a_wall_fast_sounds_the_crash(float speed, bool crash)
+    {
+        var (h, truck) = OnFlatGround(0);
+        using var _ = h;
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(0, 1.5f, 12f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10, 3, 1);
+        h.Run(1f);
+        truck.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, speed);
+        // The wall is 7.5 m off the bumper; the crash clip lasts 1.2 s, so it still sounds a second later.
+        h.Run(1.2f);
+        Assert.Equal(crash, truck.GetComponent<VehicleAudio2017>()!.crashSound!.isPlaying);
+        Assert.True(truck.transform.position.Z < 8f, $"went through the wall to {truck.transform.position.Z}");
+    }
 }

@@ -75,7 +75,7 @@ public static partial class Trucks
         root.AddComponent(new TruckDriverInput { controller = drive, truckAudio = audio, horn = TruckSounds.HornClip, hornSource = sus });
 
         AddAnchor(root.transform, "CameraTarget", new Vector3(0, 1.2f, 0));
-        AddAnchor(root.transform, "OrbitTarget", new Vector3(0, 4.6f - TruckMeshes.RideHeight, 0));
+        AddAnchor(root.transform, "OrbitTarget", new Vector3(0, 2.8f - TruckMeshes.RideHeight, 0));
         AddAnchor(root.transform, "Cabin", new Vector3(-0.55f, 2.62f - TruckMeshes.RideHeight, 2.75f));
         return root;
     }

@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Ui;
@@ -10,45 +11,17 @@ namespace HeavyYard.Game.Scenes.Dozer;
 public static partial class DozerScene
 {
     const float Half = 70f;
-    static readonly Material Matte = new(Color.white) { name = "yard", glossiness = 0.08f };
 
-    static void Sky()
-    {
-        RenderSettings.fog = true;
-        RenderSettings.fogDensity = 0.004f;
-        RenderSettings.fogColor = new Color(0.8f, 0.83f, 0.86f);
-        RenderSettings.ambientLight = new Color(0.46f, 0.46f, 0.48f);
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
-        sun.AddComponent(new Light { type = LightType.Directional, intensity = 1.1f, color = new Color(1f, 0.95f, 0.86f), shadows = true });
-    }
+    static void Sky() => DaylightSky.Apply(35f, 48f);
 
-    /// <summary>An asphalt yard with a concrete apron and a fence line, as one static mesh and one collider.</summary>
+    /// <summary>An asphalt yard ringed by kerbs and a fence, on a field of grass, with one floor collider.</summary>
     static void Yard()
     {
-        var g = new MeshBuilder();
-        g.Box(new Vector3(0, -0.5f, 0), new Vector3(Half * 2 + 80, 1f, Half * 2 + 80), new Color32(96, 128, 74, 255));
-        g.Box(new Vector3(0, 0.005f, 0), new Vector3(Half * 2, 0.01f, Half * 2), new Color32(74, 76, 80, 255));
-        for (int i = -6; i <= 6; i++)
-        {
-            // Faint expansion joints break up the asphalt so speed reads on screen.
-            g.Box(new Vector3(i * 10f, 0.012f, 0), new Vector3(0.06f, 0.004f, Half * 2), new Color32(64, 66, 70, 255));
-            g.Box(new Vector3(0, 0.012f, i * 10f), new Vector3(Half * 2, 0.004f, 0.06f), new Color32(64, 66, 70, 255));
-        }
-        var fence = new Color32(150, 154, 160, 255);
-        for (float s = -Half; s <= Half; s += 5f)
-            foreach (var at in new[] { new Vector3(s, 1f, Half), new Vector3(s, 1f, -Half), new Vector3(Half, 1f, s), new Vector3(-Half, 1f, s) })
-                g.Box(at, new Vector3(0.12f, 2f, 0.12f), fence);
-        foreach (float y in new[] { 0.4f, 1.9f })
-        {
-            g.Box(new Vector3(0, y, Half), new Vector3(Half * 2, 0.06f, 0.06f), fence);
-            g.Box(new Vector3(0, y, -Half), new Vector3(Half * 2, 0.06f, 0.06f), fence);
-            g.Box(new Vector3(Half, y, 0), new Vector3(0.06f, 0.06f, Half * 2), fence);
-            g.Box(new Vector3(-Half, y, 0), new Vector3(0.06f, 0.06f, Half * 2), fence);
-        }
-        var ground = new GameObject("Yard Ground");
-        ground.AddComponent<MeshFilter>().sharedMesh = g.ToMesh("yard ground");
-        ground.AddComponent<MeshRenderer>().sharedMaterial = Matte;
+        Ground.Yard(Vector3.Zero, new Vector2(Half * 2, Half * 2));
+        Props.Fence(new Vector3(-Half - 2, 0, Half + 2), new Vector3(Half + 2, 0, Half + 2));
+        Props.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(Half + 2, 0, -Half - 2));
+        Props.Fence(new Vector3(Half + 2, 0, -Half - 2), new Vector3(Half + 2, 0, Half + 2));
+        Props.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(-Half - 2, 0, Half + 2));
         var floor = new GameObject("Ground Collider");
         floor.transform.position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().size = new Vector3(Half * 2 + 80, 1f, Half * 2 + 80);

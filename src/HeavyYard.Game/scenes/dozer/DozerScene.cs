@@ -1,5 +1,4 @@
 using HeavyYard.Engine;
-using HeavyYard.Game.Autoplay;
 using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
@@ -30,7 +29,6 @@ public static partial class DozerScene
         for (int i = 0; i < entries.Count; i++)
         {
             var g = LevelBuilder.Build(entries[i], i, trucks);
-            if (entries[i].level is { } data && LaunchOptions.autoplay) AddDriver(g, data);
             g.SetActive(false);
             groups[i] = g;
             yield return 0.3f + 0.65f * (i + 1) / entries.Count;
@@ -38,16 +36,6 @@ public static partial class DozerScene
         var done = AllLevelsDone(entries.Count);
         new GameObject("Level Activator").AddComponent(new LevelLoaderDozer { Levels = groups, missingLevel = done });
         yield return 1f;
-    }
-
-    /// <summary>With autoplay on, each level drives itself along its planned route.</summary>
-    static void AddDriver(GameObject level, LevelData data)
-    {
-        var driver = new GameObject("Automatic Driver");
-        driver.transform.SetParent(level.transform, false);
-        var route = RoutePlanner.Plan(data, out bool clear);
-        if (!clear) Log.Line($"automatic driver: no clear route in {data.file}; driving the best one found");
-        driver.AddComponent(new AutoDriver { route = route });
     }
 
     static void Cameras()

@@ -1,5 +1,4 @@
 using HeavyYard.Engine;
-using HeavyYard.Game.Levels.Data;
 
 namespace HeavyYard.Game.Scenes.Dozer;
 
@@ -8,11 +7,10 @@ public static class GuideArrows
 {
     static readonly Material ArrowMaterial = new(Color.white) { name = "guide arrow", unlit = true };
 
-    public static GameObject Build(LevelData data, Transform parent)
+    public static GameObject Build(List<Autoplay.RoutePoint> route, Transform parent)
     {
         var root = new GameObject("Helper");
         root.transform.SetParent(parent, false);
-        var route = Autoplay.RoutePlanner.Plan(data);
         var yellow = new Color32(255, 200, 40, 255);
         float next = 6f;
         for (int i = 0; i < route.Count; i++)

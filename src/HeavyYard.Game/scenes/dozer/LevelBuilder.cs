@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Autoplay;
 using HeavyYard.Game.Garage;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
@@ -22,16 +23,27 @@ public static class LevelBuilder
         loader.AddComponent(new VehicleLoader { Vehicle = trucks });
 
         bool parking = data.goal == LevelGoal.Park;
-        var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit, parking);
+        var route = RoutePlanner.Plan(data, out bool clear);
+        bool backIn = route.Count > 0 && route[^1].reverse;
+        var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
+            TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), parking);
         var manager = Manager(group.transform, data, hud);
-        if (parking) manager.ParkRenderer = SlotBuilder.Build(data.slot, group.transform, manager);
+        hud.failed.AddComponent(new FailReason { manager = manager, label = hud.failedReason });
+        if (parking) manager.ParkRenderer = SlotBuilder.Build(data.slot, group.transform, manager, backIn);
         else CargoBuilder.Build(data, group.transform, hud);
 
         var props = new GameObject("Props");
         props.transform.SetParent(group.transform, false);
         foreach (var p in data.props) YardProps.Place(p, props.transform);
         if (data.checkpoints.Count > 0) CourseBuilder.Build(data, group.transform);
-        manager.Helper = GuideArrows.Build(data, group.transform);
+        manager.Helper = GuideArrows.Build(route, group.transform);
+        if (LaunchOptions.autoplay)
+        {
+            if (!clear) Log.Line($"automatic driver: no clear route in {data.file}; driving the best one found");
+            var driver = new GameObject("Automatic Driver");
+            driver.transform.SetParent(group.transform, false);
+            driver.AddComponent(new AutoDriver { route = route });
+        }
         var controls = new GameObject("Driving Controls");
         controls.transform.SetParent(group.transform, false);
         controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller });

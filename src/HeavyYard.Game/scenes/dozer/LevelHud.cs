@@ -15,7 +15,7 @@ public sealed class LevelHud
     public Success finishScreen = null!, failedScreen = null!;
 
     /// <summary>Builds the HUD under <paramref name="level"/>; the panels start hidden.</summary>
-    public static LevelHud Build(Transform level, int index, string title, string hint, bool timeLimit, bool parking)
+    public static LevelHud Build(Transform level, int index, string title, string hint, bool timeLimit, string limitText, bool parking)
     {
         var h = new LevelHud();
         h.canvas = UiKit.Canvas("Level HUD " + index, 10);
@@ -32,9 +32,9 @@ public sealed class LevelHud
         h.hits = UiKit.Label(hitPanel, "Hits", "0", UiRect.At(UiAnchor.Right, -60, 0, 60, 70), P.FontTitle, TextAnchor.MiddleRight, style: FontStyle.Bold);
         UiKit.Label(hitPanel, "Hits Max", "/4", UiRect.At(UiAnchor.Right, -14, -6, 46, 40), P.FontSmall, color: P.TextMuted);
 
-        var lp = UiKit.Panel(h.canvas, "Time Limit", UiRect.At(UiAnchor.Top, 0, -20, 220, 96));
+        var lp = UiKit.Panel(h.canvas, "Time Limit", UiRect.At(UiAnchor.Top, 90, -20, 220, 96));
         UiKit.Label(lp, "Time Caption", "Time left", UiRect.At(UiAnchor.Top, 0, -6, 200, 30), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
-        h.limit = UiKit.Label(lp, "Time Left", "00:59", UiRect.At(UiAnchor.Bottom, 0, 6, 200, 56), P.FontHeading, TextAnchor.MiddleCenter, style: FontStyle.Bold);
+        h.limit = UiKit.Label(lp, "Time Left", limitText, UiRect.At(UiAnchor.Bottom, 0, 6, 200, 56), P.FontHeading, TextAnchor.MiddleCenter, style: FontStyle.Bold);
         h.limitPanel = lp.gameObject;
         h.limitPanel.SetActive(timeLimit);
 

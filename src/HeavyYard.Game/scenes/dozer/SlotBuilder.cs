@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
 
@@ -19,20 +20,17 @@ public static class SlotBuilder
     /// <summary>How far each end may sit off its mark along the bay.</summary>
     public const float EndTolerance = 1.0f;
 
-    public static MeshRenderer Build(Pose slot, Transform parent, ParkingManager manager)
+    public static MeshRenderer Build(Pose slot, Transform parent, ParkingManager manager, bool backIn)
     {
         var bay = new GameObject("Parking Slot");
         bay.transform.SetParent(parent, false);
         bay.transform.localPosition = slot.Position;
         bay.transform.localRotation = Quat.Euler(0, slot.yaw, 0);
 
-        var marking = new GameObject("Slot Marking");
-        marking.transform.SetParent(bay.transform, false);
-        marking.transform.localPosition = new Vector3(0, 0.02f, 0);
-        marking.AddComponent<MeshFilter>().sharedMesh = MarkingMesh.Value;
-        var renderer = marking.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material(Color.white) { name = "bay marking", unlit = true };
-        renderer.castShadows = false;
+        // The painted outline is open where the truck drives in: at the back of the bay for a truck
+        // that drives in forward, at its head for one that backs in.
+        var renderer = Ground.BayMarking(Vector3.Zero, backIn ? 0f : 180f, new Vector2(Width, Length), parent: bay.transform);
+        renderer.gameObject.name = "Slot Marking";
 
         int n = 1;
         foreach (float z in new[] { CornerZ, -CornerZ })
@@ -59,18 +57,4 @@ public static class SlotBuilder
         c.isTrigger = true;
         return go;
     }
-
-    /// <summary>White lines 0.12 m wide around the bay, a faint fill, and a stop bar at the head.</summary>
-    static readonly Lazy<Mesh> MarkingMesh = new(() =>
-    {
-        var b = new MeshBuilder();
-        var line = new Color32(255, 255, 255, 255);
-        const float w = 0.12f, h = 0.01f;
-        b.Box(new Vector3(-Width / 2, 0, 0), new Vector3(w, h, Length), line);
-        b.Box(new Vector3(Width / 2, 0, 0), new Vector3(w, h, Length), line);
-        b.Box(new Vector3(0, 0, Length / 2), new Vector3(Width, h, w * 3), line);
-        b.Box(new Vector3(0, 0, -Length / 2), new Vector3(Width, h, w), line);
-        b.Box(new Vector3(0, -0.004f, 0), new Vector3(Width - w, h, Length - w), new Color32(86, 88, 92, 255));
-        return b.ToMesh("bay marking");
-    });
 }

@@ -1,0 +1,69 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Scenes;
+using HeavyYard.Game.Scenes.Dozer;
+using HeavyYard.Tests.Engine;
+
+namespace HeavyYard.Tests.Levels;
+
+[Collection("LaunchOptions")]
+public class DozerSceneTests
+{
+    [Fact]
+    public void A_level_whose_file_is_faulty_shows_the_fault_and_the_way_on()
+    {
+        var entry = new LevelEntry { file = "03-cone-yard.level" };
+        entry.problems.Add(new LevelProblem("03-cone-yard.level", 12, "'x' is not a number"));
+        GameObject? group = null;
+        using var h = TestScenes.Host(_ => group = LevelBuilder.Build(entry, 3, Array.Empty<GameObject?>()));
+        h.Step();
+        var text = h.Find("Level Problem Text")!.GetComponent<Text>()!.text;
+        Assert.Contains("03-cone-yard.level:12: 'x' is not a number", text);
+        Assert.NotNull(h.Find("Continue"));
+        Assert.NotNull(h.Find("Exit"));
+        Assert.Null(h.World.FindByTag("Manager"));
+    }
+
+    [Fact]
+    public void The_scene_shows_only_the_chosen_level_and_a_notice_past_the_last()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Loaded", 3);
+        h.Store.SetInt("TruckLevelID", 2);
+        h.Load("dozer");
+        h.Step(2);
+        Assert.NotNull(h.Find("Level 2"));
+        Assert.Null(h.Find("Level 0"));
+        Assert.Single(h.World.FindAllByTag("Player"), p => p.GetComponent<Rigidbody>() is not null);
+        Assert.NotNull(h.World.FindByTag("Player")!.GetComponent<Rigidbody>());
+        Assert.Single(h.World.FindAllByTag("Manager"));
+        Assert.Null(h.Find("All Levels Done"));
+
+        h.Store.SetInt("TruckLevelID", 99);
+        h.Load("dozer");
+        h.Step(2);
+        Assert.NotNull(h.Find("All Levels Done"));
+        Assert.Empty(h.World.FindAllByTag("Player"));
+        Assert.Contains(h.LogLines, l => l.Contains("level 99 is not in this scene"));
+    }
+
+    [Fact]
+    public void The_failed_panel_says_why_the_level_was_lost()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Loaded", 3);
+        h.Store.SetInt("TruckLevelID", 4);
+        h.FrameTime = 1f / 30f;
+        h.Load("dozer");
+        Assert.True(h.StepUntil(() => h.Find("Failed Panel") is not null, 30 * 70), "the time limit never ran out");
+        Assert.Contains("clock ran out", h.Find("Failed Reason")!.GetComponent<Text>()!.text);
+        Assert.Equal("00:00", h.Find("Time Left")!.GetComponent<Text>()!.text);
+
+        h.Load("dozer");
+        h.Step(2);
+        var m = h.World.FindObjectOfType<HeavyYard.Game.Levels.ParkingManager>()!;
+        for (int i = 0; i < 4; i++) m.CountHit();
+        h.Step();
+        Assert.Contains("Four hits", h.Find("Failed Reason")!.GetComponent<Text>()!.text);
+    }
+}
