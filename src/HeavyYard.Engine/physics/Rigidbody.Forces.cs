@@ -111,8 +111,10 @@ public sealed partial class Rigidbody
             b.AngularVelocity += JitterMath.J(dw);
         }
         if (!b.IsActive) return;
-        if (_drag > 0f) b.Velocity *= 1f / (1f + _drag * dt);
-        if (_angularDrag > 0f) b.AngularVelocity *= 1f / (1f + _angularDrag * dt);
+        // Straight on the body's data: the setters would wake it and keep a resting body from sleeping.
+        ref var data = ref b.Data;
+        if (_drag > 0f) data.Velocity *= 1f / (1f + _drag * dt);
+        if (_angularDrag > 0f) data.AngularVelocity *= 1f / (1f + _angularDrag * dt);
     }
 
     internal void ClearAccumulators()

@@ -9,7 +9,7 @@ public sealed partial class WheelCollider
     // Run-time state, in the body's frame (relative to its centre of mass) so substeps can move with it.
     internal Rigidbody? wheelBody;
     Vector3 _mount, _up, _forward;
-    float _omega, _spinDegrees, _travel, _sprungMass;
+    float _omega, _spinDegrees, _travel, _sprungMass, _lastBrake, _lastSteer;
     bool _grounded;
     WheelHit _hit;
 
@@ -63,6 +63,14 @@ public sealed partial class WheelCollider
         var b = rb?.body;
         if (b is null || physics is null) return;
         bool driven = motorTorque != 0f && float.IsFinite(motorTorque);
+        // A brake let off or a wheel turned wakes the body (on a slope it must start to roll);
+        // untouched inputs let a parked vehicle sleep.
+        if (!brakeTorque.Equals(_lastBrake) || !steerAngle.Equals(_lastSteer))
+        {
+            _lastBrake = brakeTorque;
+            _lastSteer = steerAngle;
+            if (!b.IsActive) b.SetActivationState(true);
+        }
         if (!b.IsActive && !driven) return; // asleep and left alone: stay asleep
         float inertia = MathF.Max(0.5f * _mass * _radius * _radius, 0.05f);
         float motor = float.IsFinite(motorTorque) ? motorTorque : 0f;
@@ -200,13 +208,23 @@ public sealed partial class WheelCollider
     {
         if (!_pending) return;
         _pending = false;
-        wheelBody!.body!.ApplyImpulse(_pendingImpulse, _pendingPoint, true);
-        if (_pendingGround is { } g)
-        {
-            var back = -_pendingImpulse;
-            g.ApplyImpulse(back, _pendingPoint, true);
-        }
+        // A driven wheel wakes its body; a resting one only pushes an awake body, so a parked vehicle
+        // can still fall asleep (waking, even of an awake body, restarts its sleep clock).
+        bool wake = motorTorque != 0f;
+        Push(wheelBody!.body!, _pendingImpulse, _pendingPoint, wake);
+        if (_pendingGround is { } g) Push(g, -_pendingImpulse, _pendingPoint, wake);
         _pendingGround = null;
+    }
+
+    static void Push(JBody b, in JVector impulse, in JVector at, bool wake)
+    {
+        if (wake) { b.ApplyImpulse(impulse, at, true); return; }
+        if (!b.IsActive || b.MotionType != MotionType.Dynamic) return;
+        ref var d = ref b.Data;
+        var arm = at - d.Position;
+        var turn = JVector.Cross(arm, impulse);
+        d.Velocity += JVector.Multiply(impulse, d.InverseMassVector);
+        d.AngularVelocity += JVector.Transform(turn, d.InverseInertiaWorld);
     }
 
     /// <summary>Wheel spin after a sliding tyre's impulse and the brake (which only ever slows the wheel).</summary>

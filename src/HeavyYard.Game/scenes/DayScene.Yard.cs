@@ -95,7 +95,8 @@ public static partial class DayScene
             float a = i / 30f * MathF.Tau;
             var p = new Vector3(MathF.Cos(a) * (hx + 14f), 0, MathF.Sin(a) * (hz + 14f))
                 + new Vector3((float)rng.NextDouble() * 10f, 0, (float)rng.NextDouble() * 10f);
-            Props.Tree(p, 6f + (float)rng.NextDouble() * 4f, i);
+            // Beyond the fence: nothing can reach them, so they need no colliders.
+            Props.Tree(p, 6f + (float)rng.NextDouble() * 4f, i, solid: false);
         }
     }
 

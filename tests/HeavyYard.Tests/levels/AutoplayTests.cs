@@ -72,5 +72,31 @@ public class AutoplayTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void The_same_level_driven_twice_ends_in_the_same_place()
+    {
+        Vector3 Drive()
+        {
+            LaunchOptions.autoplay = true;
+            try
+            {
+                using var h = new HeadlessHost(GameScenes.CreateRegistry());
+                h.Store.SetInt("TruckLevelID", 1);
+                h.Store.SetInt("Loaded", 3);
+                h.FrameTime = 1f / 30f;
+                h.Load("dozer");
+                h.Step(30 * 20);
+                return h.World.FindByTag("Player")!.transform.position;
+            }
+            finally
+            {
+                LaunchOptions.autoplay = false;
+            }
+        }
+        var a = Drive();
+        var b = Drive();
+        Assert.True(Vector3.Distance(a, b) < 1e-3f, $"{a} then {b}");
+    }
+
     static bool Lost(HeadlessHost h) => h.World.FindByName("Failed Panel") is not null;
 }

@@ -24,8 +24,15 @@ public class LevelFileTests
             Assert.True(l.award[0] >= l.award[1] && l.award[1] >= l.award[2] && l.award[2] >= l.award[3], $"{e.file}: fewer hits must pay more");
             var goal = l.goal == LevelGoal.Park ? l.slot : l.dropZone;
             Assert.True(Vector2.Distance(new(l.start.x, l.start.z), new(goal.x, goal.z)) > 15f, $"{e.file}: starts on its goal");
+            // Nothing may stand where the truck starts or where it has to end up.
+            var startFoot = HeavyYard.Game.Autoplay.Footprint.Truck(l.start.x - l.start.Forward.X * 2.25f, l.start.z - l.start.Forward.Z * 2.25f, l.start.yaw, 0.3f);
+            var slotFoot = HeavyYard.Game.Autoplay.Footprint.Truck(l.slot.x - l.slot.Forward.X * 2.25f, l.slot.z - l.slot.Forward.Z * 2.25f, l.slot.yaw, 0.3f);
             foreach (var p in l.props)
-                Assert.True(Vector2.Distance(new(p.pose.x, p.pose.z), new(l.start.x, l.start.z)) > 5f, $"{e.file}: a {p.kind} stands on the start");
+            {
+                var f = HeavyYard.Game.Autoplay.Footprint.Of(p);
+                Assert.False(startFoot.Overlaps(f), $"{e.file}: a {p.kind} at {p.pose} stands on the start");
+                Assert.False(l.goal == LevelGoal.Park && slotFoot.Overlaps(f), $"{e.file}: a {p.kind} at {p.pose} stands in the bay");
+            }
         }
         var kinds = entries.Select(e => e.level!).ToList();
         Assert.True(kinds.Count(l => l.timeLimit) >= 2);

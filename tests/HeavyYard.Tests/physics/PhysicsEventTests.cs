@@ -146,13 +146,15 @@ public class PhysicsEventTests
         using var h = TestScenes.Host(_ =>
         {
             floor = Ground();
-            rb = Ball(new Vector3(0, 1, 0)).rb;
+            var crate = new GameObject("crate");
+            crate.transform.position = new Vector3(0, 1, 0);
+            rb = crate.AddComponent<Rigidbody>();
+            crate.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
         });
         h.FrameTime = 0.02f;
-        h.Run(1f);
+        Assert.True(h.StepUntil(() => rb!.IsSleeping(), 600), "settles and sleeps");
         Assert.InRange(rb!.transform.position.Y, 0.2f, 0.3f);
         floor!.SetActive(false);
-        rb.WakeUp();
         h.Run(0.5f);
         Assert.True(rb.transform.position.Y < -0.5f, "falls once the floor is gone");
         Assert.False(HeavyYard.Engine.Physics.Raycast(new Vector3(3, 5, 0), Vec3.down, 10f));

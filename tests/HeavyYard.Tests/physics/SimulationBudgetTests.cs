@@ -36,10 +36,25 @@ public class SimulationBudgetTests(ITestOutputHelper output)
         Assert.Equal(a, b);
     }
 
+    sealed class StayCounter : Behaviour
+    {
+        public int stays;
+        protected internal override void OnTriggerStay(Collider other) => stays++;
+    }
+
     [Fact]
     public void Driving_steps_allocate_nothing_and_stay_cheap()
     {
-        using var rig = new TruckRig();
+        StayCounter? zone = null;
+        using var rig = new TruckRig(_ =>
+        {
+            // The whole drive happens inside a trigger, so every step also reports a stay.
+            var z = new GameObject("zone");
+            var box = z.AddComponent<BoxCollider>();
+            box.size = new Vector3(400, 6, 400);
+            box.isTrigger = true;
+            zone = z.AddComponent<StayCounter>();
+        });
         rig.Run(0.5f);
         rig.Throttle(4000f);
         rig.Steer(10f);
@@ -59,6 +74,7 @@ public class SimulationBudgetTests(ITestOutputHelper output)
         }
         double perStep = sw.Elapsed.TotalMilliseconds / (3 * steps);
         output.WriteLine($"truck: {perStep:F3} ms per step, {allocated} bytes in the quietest {steps} steps");
+        Assert.True(zone!.stays > 3 * steps, $"{zone.stays} stays");
         Assert.Equal(0, allocated);
         Assert.True(perStep < 2.0, $"{perStep:F3} ms per step");
     }

@@ -16,12 +16,14 @@ public sealed class TruckRig : IDisposable
     public WheelCollider[] wheels = null!; // front left, front right, rear left, rear right
     public BoxCollider ground = null!;
 
-    public TruckRig(Action<World>? extra = null)
+    /// <param name="slopeDegrees">Tilts the ground about x: positive slopes fall away towards −z, behind the truck.</param>
+    public TruckRig(Action<World>? extra = null, float slopeDegrees = 0f)
     {
         host = TestScenes.Host(w =>
         {
             var g = new GameObject("ground") { tag = "Ground" };
             g.transform.position = new Vector3(0, -0.5f, 0);
+            g.transform.rotation = Quat.Euler(-slopeDegrees, 0, 0);
             ground = g.AddComponent<BoxCollider>();
             ground.size = new Vector3(3000, 1, 3000);
             Build();

@@ -29,6 +29,12 @@ public class WheelDriveTests
             Assert.Equal("Ground", hit.collider.tag);
             Assert.InRange(hit.force, 2250f * 9.81f * 0.9f, 2250f * 9.81f * 1.1f);
         }
+        // Parked, it falls asleep; the throttle wakes it.
+        Assert.True(rig.host.StepUntil(() => rig.body.IsSleeping(), 200), "a parked truck sleeps");
+        rig.Throttle(4000f);
+        rig.Run(1f);
+        Assert.False(rig.body.IsSleeping());
+        Assert.True(rig.Speed > 0.5f, $"drives off at {rig.Speed:F2} m/s");
     }
 
     [Fact]
@@ -75,6 +81,20 @@ public class WheelDriveTests
         Assert.True(rig.body.transform.position.X > 2f, "moves off to the right");
         Assert.True(minUp > 0.9f, $"rolled to up.y = {minUp:F2}");
         Assert.True(rig.wheels[0].GetGroundHit(out var hit) && MathF.Abs(hit.sidewaysSlip) < 0.5f);
+    }
+
+    [Fact]
+    public void Brakes_hold_a_truck_on_a_slope_and_letting_them_off_rolls_it_back()
+    {
+        using var rig = new TruckRig(slopeDegrees: 8f);
+        rig.Brake(3000f);
+        rig.Run(3f);
+        var parked = rig.body.transform.position;
+        rig.Run(3f);
+        Assert.True(Vector3.Distance(parked, rig.body.transform.position) < 0.05f, "held by the brakes");
+        rig.Brake(0f);
+        rig.Run(3f);
+        Assert.True(rig.Speed < -1f, $"rolls back at {rig.Speed:F2} m/s once the brakes are off");
     }
 
     [Fact]
