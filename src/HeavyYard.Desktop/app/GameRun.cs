@@ -133,6 +133,7 @@ public sealed class GameRun
         long last = Stopwatch.GetTimestamp();
         float dt = HeadlessStep;
         int frame = 0;
+        World shownWorld = host.World;
         while (true)
         {
             _lastFrame = limit > 0 && frame + 1 >= limit;
@@ -155,6 +156,12 @@ public sealed class GameRun
             _times.Add(frameSeconds, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
             if (_window) dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            if (!ReferenceEquals(host.World, shownWorld))
+            {
+                // The time spent building a new scene is not game time: its first frame is an ordinary one.
+                shownWorld = host.World;
+                dt = HeadlessStep;
+            }
 
             if (frame == 1)
             {
