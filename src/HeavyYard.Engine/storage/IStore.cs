@@ -2,7 +2,8 @@ namespace HeavyYard.Engine;
 
 /// <summary>
 /// The persistent key-value store: int, float and string by key. Absent keys read 0, 0.0 and "".
-/// Every write is durable when the call returns.
+/// Every write is durable when the call returns, except inside a batch (<see cref="BeginBatch"/>),
+/// whose writes become durable together when it ends.
 /// </summary>
 public interface IStore : IDisposable
 {
@@ -16,6 +17,12 @@ public interface IStore : IDisposable
     void DeleteKey(string key);
     void DeleteAll();
     void Save();
+    /// <summary>
+    /// Starts a batch: the writes until the returned handle is disposed reach the file as one commit,
+    /// all of them or (after a crash) none. Reads see every write at once, as always. Batches nest;
+    /// the outermost one commits. A store that writes nothing to disk has nothing to group.
+    /// </summary>
+    IDisposable BeginBatch() => StoreBatch.None;
     /// <summary>Every key with its value, sorted by key (for reports).</summary>
     IReadOnlyList<KeyValuePair<string, object>> Snapshot();
 }

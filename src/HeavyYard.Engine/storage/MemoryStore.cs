@@ -31,6 +31,10 @@ public readonly record struct StoredValue(StoredKind Kind, int Int, float Float,
 public class MemoryStore : IStore
 {
     protected readonly Dictionary<string, StoredValue> Values = new(StringComparer.Ordinal);
+    int _batchDepth;
+
+    /// <summary>True while a batch is open.</summary>
+    protected bool InBatch => _batchDepth > 0;
 
     public int GetInt(string key) => Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : 0;
     public float GetFloat(string key) => Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : 0f;
@@ -75,6 +79,17 @@ public class MemoryStore : IStore
 
     public virtual void Save() { }
 
+    public IDisposable BeginBatch()
+    {
+        if (_batchDepth++ == 0) PersistBatchBegin();
+        return new StoreBatch(EndBatch);
+    }
+
+    void EndBatch()
+    {
+        if (_batchDepth > 0 && --_batchDepth == 0) PersistBatchEnd();
+    }
+
     public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
     {
         var list = new List<KeyValuePair<string, object>>(Values.Count);
@@ -87,6 +102,10 @@ public class MemoryStore : IStore
     protected virtual void Persist(string key, StoredValue value) { }
     protected virtual void PersistDelete(string key) { }
     protected virtual void PersistDeleteAll() { }
+    /// <summary>Called when the outermost batch opens, before its first write.</summary>
+    protected virtual void PersistBatchBegin() { }
+    /// <summary>Called when the outermost batch closes: its writes must now become durable.</summary>
+    protected virtual void PersistBatchEnd() { }
 
     public virtual void Dispose() => GC.SuppressFinalize(this);
 }

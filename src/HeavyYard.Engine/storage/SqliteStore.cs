@@ -5,7 +5,7 @@ namespace HeavyYard.Engine;
 /// <summary>
 /// The stored settings in one SQLite file. Every value is held in memory for reads; every write goes
 /// to the file as its own committed transaction before the call returns, so a crash loses nothing
-/// already written.
+/// already written. Inside a batch the writes share one transaction, committed when the batch ends.
 /// </summary>
 /// <remarks>
 /// Journal: write-ahead log with synchronous=FULL. Each commit appends to the log and syncs it once,
@@ -18,10 +18,10 @@ public sealed partial class SqliteStore : MemoryStore
     const int MaxLoggedFailures = 10;
 
     readonly SqliteConnection _db;
-    readonly SqliteCommand _upsert, _delete, _deleteAll;
+    readonly SqliteCommand _upsert, _delete, _deleteAll, _begin, _commit, _rollback;
     readonly SqliteParameter _pKey, _pKind, _pValue, _pDeleteKey;
     int _failures;
-    bool _disposed;
+    bool _disposed, _inTransaction;
 
     /// <summary>The file this store writes to.</summary>
     public string FilePath { get; }
@@ -47,6 +47,52 @@ public sealed partial class SqliteStore : MemoryStore
         _deleteAll = db.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM settings";
         _deleteAll.Prepare();
+
+        // Plain statements rather than the connection's transaction object, so the prepared commands
+        // above run inside a batch unchanged. IMMEDIATE takes the write lock at once, so a batch never
+        // fails half-way for want of it.
+        _begin = Command(db, "BEGIN IMMEDIATE");
+        _commit = Command(db, "COMMIT");
+        _rollback = Command(db, "ROLLBACK");
+    }
+
+    static SqliteCommand Command(SqliteConnection db, string sql)
+    {
+        var c = db.CreateCommand();
+        c.CommandText = sql;
+        return c;
+    }
+
+    protected override void PersistBatchBegin()
+    {
+        if (_disposed) return;
+        try
+        {
+            _begin.ExecuteNonQuery();
+            _inTransaction = true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // The writes still go to the file, each on its own.
+            Log.Line($"stored settings: a batch could not start in {FilePath} ({e.Message}); its writes are committed one by one");
+        }
+    }
+
+    protected override void PersistBatchEnd()
+    {
+        if (!_inTransaction) return;
+        _inTransaction = false;
+        try
+        {
+            _commit.ExecuteNonQuery();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            Log.Line($"stored settings: a batch of writes did not reach {FilePath}: {e.Message}; its values are kept for this run only");
+            // A commit that failed leaves the transaction open; later writes must not pile into it.
+            try { _rollback.ExecuteNonQuery(); }
+            catch (Exception again) when (again is SqliteException or InvalidOperationException) { }
+        }
     }
 
     protected override void Persist(string key, StoredValue value)
@@ -107,7 +153,8 @@ public sealed partial class SqliteStore : MemoryStore
     /// <summary>Every write is already durable; this folds the write-ahead log into the main file.</summary>
     public override void Save()
     {
-        if (_disposed) return;
+        // Inside a batch there is nothing committed to fold in yet; the batch's end commits.
+        if (_disposed || _inTransaction) return;
         try
         {
             using var c = _db.CreateCommand();
@@ -141,10 +188,15 @@ public sealed partial class SqliteStore : MemoryStore
     public override void Dispose()
     {
         if (_disposed) return;
+        // Closing would roll an open batch back; what was written must not be lost.
+        PersistBatchEnd();
         _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         try { _db.Close(); }
         catch (SqliteException e) { Log.Line($"stored settings: closing {FilePath} failed: {e.Message}"); }
         _db.Dispose();

@@ -14,4 +14,6 @@ public static class StoredSettings
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
+    /// <summary>Groups the writes until the handle is disposed into one commit (see <see cref="IStore.BeginBatch"/>).</summary>
+    public static IDisposable BeginBatch() => S.BeginBatch();
 }

@@ -15,8 +15,14 @@ public static class FirstRunSetup
     public static bool Needed(IStore store) => store.GetInt(GameKeys.FirstRun) != GameKeys.Yes;
 
     /// <summary>Writes the first-run values; <paramref name="startingScore"/> is the coin balance given.</summary>
+    /// <remarks>
+    /// "FirstRun" comes first in the order, so the values go to the file as one commit: a crash part
+    /// way through leaves the store as it was and the set-up simply runs again, instead of a store
+    /// marked as set up with the rest missing.
+    /// </remarks>
     public static void Apply(IStore store, int startingScore)
     {
+        using var batch = store.BeginBatch();
         store.SetInt(GameKeys.FirstRun, GameKeys.Yes);
         store.SetInt(GameKeys.CarLevelNum, 1);
         store.SetInt(GameKeys.BusLevelNum, 1);

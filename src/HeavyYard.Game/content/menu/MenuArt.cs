@@ -32,26 +32,16 @@ public static class MenuArt
     public static Sprite Phone => _phone ??= Icon("phone", p =>
     {
         p.RoundRect(28, 8, 68, 88, 8, Color32.white);
-        p.RoundRect(33, 18, 63, 74, 3, C(0, 0, 0, 0));
-        p.Disc(48, 81, 3.5f, C(0, 0, 0, 0));
-        Punch(p, 33, 18, 63, 74);
+        p.Clear(33, 18, 63, 74);
         p.Disc(48, 81, 3.5f, C(40, 40, 40));
     });
 
     public static Sprite Power => _power ??= Icon("power", p =>
     {
         p.Ring(48, 52, 32, 8, Color32.white);
-        p.Rect(38, 8, 58, 40, C(0, 0, 0, 0));
-        Punch(p, 38, 8, 58, 40);
+        p.Clear(38, 8, 58, 40);
         p.Line(48, 12, 48, 48, 8, Color32.white);
     });
-
-    // Makes a rectangle fully transparent again (a cut-out in an icon).
-    static void Punch(Painter p, int x0, int y0, int x1, int y1)
-    {
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++) p.texture.SetPixel(x, y, Color32.clear);
-    }
 
     static Sprite Icon(string name, Action<Painter> paint)
     {
@@ -64,7 +54,6 @@ public static class MenuArt
     {
         var p = new Painter(160, 160, name);
         p.Disc(80, 80, 78, back);
-        p.Disc(80, 80, 78, C(0, 0, 0, 0));
         p.RoundRect(30, 112, 130, 190, 40, helmet is null ? skin : C(255, 120, 24));
         if (helmet is not null)
         {
@@ -79,12 +68,7 @@ public static class MenuArt
             p.Rect(76, 32, 84, 62, Painter.Lerp(h, Color32.white, 0.35f));
         }
         // Keep everything inside the round frame.
-        for (int y = 0; y < 160; y++)
-            for (int x = 0; x < 160; x++)
-            {
-                float dx = x + 0.5f - 80, dy = y + 0.5f - 80;
-                if (dx * dx + dy * dy > 78 * 78) p.texture.SetPixel(x, y, Color32.clear);
-            }
+        p.ClearOutside(80, 80, 78);
         return p.ToSprite();
     }
 
@@ -123,13 +107,7 @@ public static class MenuArt
         Containers(p, 1120, ground, 2, 3, new[] { C(44, 96, 80), C(128, 56, 44), C(60, 70, 110) });
 
         // Yard: asphalt with painted bays running toward the horizon.
-        p.VerticalGradient(C(0, 0, 0, 0), C(0, 0, 0, 0));
-        for (int y = ground; y < h; y++)
-        {
-            float t = (y - ground) / (float)(h - ground);
-            var c = Painter.Lerp(C(58, 58, 66), C(26, 28, 34), t);
-            for (int x = 0; x < w; x++) p.texture.SetPixel(x, y, c);
-        }
+        p.Rows(ground, h, static y => Painter.Lerp(C(58, 58, 66), C(26, 28, 34), (y - ground) / (float)(h - ground)));
         for (int i = -6; i <= 6; i++)
         {
             float xTop = 640 + i * 60, xBottom = 640 + i * 260;
@@ -138,18 +116,11 @@ public static class MenuArt
         p.Rect(0, ground, w, ground + 3, C(230, 176, 40, 160));
 
         // Darken top and bottom so titles and buttons read well over the picture.
-        for (int y = 0; y < h; y++)
+        p.DarkenRows(static y =>
         {
             float top = 1f - Mathf.Clamp01(y / 260f), bottom = Mathf.Clamp01((y - 420f) / 300f);
-            float a = MathF.Max(top * 0.55f, bottom * 0.6f);
-            if (a <= 0f) continue;
-            for (int x = 0; x < w; x++)
-            {
-                var d = p.texture.GetPixel(x, y);
-                byte D(byte v) => (byte)(v * (1f - a));
-                p.texture.SetPixel(x, y, new Color32(D(d.r), D(d.g), D(d.b), 255));
-            }
-        }
+            return MathF.Max(top * 0.55f, bottom * 0.6f);
+        });
         return p.ToSprite();
     }
 
