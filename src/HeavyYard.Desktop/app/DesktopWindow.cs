@@ -11,6 +11,13 @@ public static class DesktopWindow
     /// <summary>Opens the window; false (with a log line) when no display can be used.</summary>
     public static bool Open(bool fullscreen, int quality, int targetFps)
     {
+        // raylib's window layer speaks X11 on Linux; without a display it fails deep inside the window
+        // set-up and takes the process with it, so ask before trying.
+        if (OperatingSystem.IsLinux() && X11.Unreachable() is { } why)
+        {
+            Log.Line($"no display ({why}): run with --headless, or under xvfb-run for a window");
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (quality >= 2) flags |= ConfigFlags.Msaa4xHint;

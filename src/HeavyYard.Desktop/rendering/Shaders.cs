@@ -78,7 +78,8 @@ internal static class Shaders
         // bilinear percentage-closer sample.
         float sunShadow(float ndl)
         {
-            vec3 p = vShadow.xyz / vShadow.w * 0.5 + 0.5;
+            // The sun's projection is orthographic: w is 1, no division needed.
+            vec3 p = vShadow.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - shadowBias * (1.0 + 2.0 * (1.0 - ndl));
             float lit;
@@ -144,7 +145,7 @@ internal static class Shaders
             color = mix(fogColor, color, vFog);
             // A soft shoulder instead of a hard clip, so sunlit white paint keeps its shape.
             vec3 over = max(color - 0.8, 0.0);
-            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
+            color = min(color, 0.8) + over / (1.0 + over * 5.0);
             finalColor = vec4(color, base.a);
         }
         """;
@@ -165,16 +166,21 @@ internal static class Shaders
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        out vec2 ndc;
-        // Just inside the far plane: the depth test keeps the sky behind everything drawn.
-        void main() { ndc = vertexPosition.xy; gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0); }
+        uniform mat4 invViewProj;
+        out vec4 farPoint;
+        // Just inside the far plane: the depth test keeps the sky behind everything drawn. The far
+        // point is linear in screen position before its division, so it can be interpolated.
+        void main()
+        {
+            farPoint = invViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
+        }
         """;
 
     public const string SkyFragment = """
         #version 330
-        in vec2 ndc;
+        in vec4 farPoint;
         out vec4 finalColor;
-        uniform mat4 invViewProj;
         uniform vec3 camPos;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -183,14 +189,15 @@ internal static class Shaders
         uniform vec3 sunColor;
         void main()
         {
-            vec4 p = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(p.xyz / p.w - camPos);
+            vec3 dir = normalize(farPoint.xyz / farPoint.w - camPos);
             float up = dir.y;
             vec3 c = up >= 0.0
-                ? mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.55))
+                ? mix(skyHorizon, skyTop, sqrt(clamp(up, 0.0, 1.0)))
                 : mix(skyHorizon, groundColor, clamp(-up * 6.0, 0.0, 1.0));
             float s = max(dot(dir, -sunDir), 0.0);
-            c += sunColor * (pow(s, 900.0) * 2.5 + pow(s, 40.0) * 0.18);
+            float s8 = s * s; s8 *= s8; s8 *= s8;
+            float glow = s8 * s8 * s8 * s8 * s8;
+            c += sunColor * (smoothstep(0.9993, 0.9997, s) * 2.5 + glow * 0.18);
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -18,7 +18,7 @@ public readonly record struct MonkeyStats(int ButtonPresses, int NamedPresses, i
 }
 
 /// <summary>
-/// Random play from a fixed seed: keys, stick axes, pointer presses, drags and clicks, presses on the
+/// Random play from a fixed seed: keys, typing, stick axes, pointer presses, drags and clicks, presses on the
 /// buttons in the scene, wheel turns, long frames and scene switches. A run fails on any component or
 /// engine exception, any NaN or infinity in a transform or rigid body, or an object or timed-sequence
 /// count that keeps growing. The same seed and scene replay the same run.
@@ -42,6 +42,7 @@ public sealed partial class MonkeyRun
     {
         var rng = new Random(unchecked(_seed * 31 + StableHash(scene)));
         using var h = new HeadlessHost(_scenes, rethrow: true);
+        h.Host.InputSource = new TypingInput(h.Input, rng);
         var state = new MonkeyState(h, rng, scene);
         int frame = 0;
         try

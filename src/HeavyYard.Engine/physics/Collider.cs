@@ -19,7 +19,7 @@ public abstract partial class Collider : Component, IAttachHandler, IActiveHandl
     /// <summary>The body the shapes sit on now: a rigidbody's, or this collider's own static body.</summary>
     internal Rigidbody? owner;
     internal JBody? staticBody;
-    internal readonly List<RigidBodyShape> shapes = new(1);
+    internal List<RigidBodyShape> shapes = new(1);
     internal int syncedVersion = -1;
     internal int physicsId;
     internal Vector3 syncedScale;
@@ -75,8 +75,9 @@ public abstract partial class Collider : Component, IAttachHandler, IActiveHandl
 
     void IAttachHandler.OnAttached()
     {
-        // A copy made by Instantiate arrives with the original's run-time fields: start clean.
-        shapes.Clear();
+        // A copy made by Instantiate arrives with the original's run-time fields (this list included,
+        // shared with the original until replaced): start clean, never by clearing what is shared.
+        shapes = new List<RigidBodyShape>(1);
         owner = null;
         staticBody = null;
         syncedVersion = -1;

@@ -24,7 +24,7 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
     Vector3 _anchor, _connectedAnchor;
     bool _autoConfigure = true;
     internal PhysicsWorld? physics;
-    readonly List<Constraint> _constraints = new(4);
+    List<Constraint> _constraints = new(4);
     JBody? _builtA, _builtB;
     bool _dirty = true, _retune, _anchorResolved, _missingBodyLogged;
 
@@ -148,7 +148,8 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
 
     void IAttachHandler.OnAttached()
     {
-        _constraints.Clear();
+        // A copy made by Instantiate shares the original's list until here: replace it, never clear it.
+        _constraints = new List<Constraint>(4);
         _builtA = _builtB = null;
         _dirty = true;
         _retune = _anchorResolved = false;

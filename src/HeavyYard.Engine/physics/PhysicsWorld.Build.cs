@@ -118,6 +118,7 @@ internal sealed partial class PhysicsWorld
             owner.massDirty = true;
             return;
         }
+        if (c is MeshCollider { UsesTriangles: true }) _hasTriangles = true;
         var b = jw.CreateRigidBody();
         b.Tag = c;
         b.Friction = DefaultFriction;

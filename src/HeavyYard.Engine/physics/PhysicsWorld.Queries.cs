@@ -16,6 +16,8 @@ internal sealed partial class PhysicsWorld
     int _qMask;
     bool _qTriggers;
     JBody? _qIgnore;
+    /// <summary>Set once a terrain of triangles exists; ray casts then guard against its edges.</summary>
+    bool _hasTriangles;
     Transform? _qIgnoreBelow;
 
     bool Accept(IDynamicTreeProxy p)
@@ -31,6 +33,14 @@ internal sealed partial class PhysicsWorld
 
     bool RayPreFilter(IDynamicTreeProxy p) => Accept(p);
 
+    /// <summary>A fixed sideways offset of 0.1 mm across a ray, off any grid a level would use.</summary>
+    static Vector3 EdgeNudge(Vector3 d)
+    {
+        var side = Vector3.Cross(d, MathF.Abs(d.Y) < 0.9f ? Vec3.up : Vec3.right);
+        var other = Vector3.Cross(d, side);
+        return Vec3.Normalized(side) * 0.000071f + Vec3.Normalized(other) * 0.000067f;
+    }
+
     bool SweepPreFilter(IDynamicTreeProxy p) => Accept(p);
 
     /// <summary>The nearest accepted hit along a ray; <paramref name="ignore"/> skips one body (a wheel's own).</summary>
@@ -45,8 +55,15 @@ internal sealed partial class PhysicsWorld
         _qMask = mask;
         _qTriggers = triggers;
         _qIgnore = ignore;
-        bool found = jw.DynamicTree.RayCast(JitterMath.J(origin), JitterMath.J(d), MathF.Min(maxDistance, MaxCastDistance),
-            _rayPre, null, out var proxy, out var n, out float lambda);
+        float max = MathF.Min(maxDistance, MaxCastDistance);
+        bool found = jw.DynamicTree.RayCast(JitterMath.J(origin), JitterMath.J(d), max, _rayPre, null, out var proxy, out var n, out float lambda);
+        if (!found && _hasTriangles)
+        {
+            // Jitter's triangle test leaves out the edges, so a ray straight down a grid line of a terrain
+            // (a wheel at a whole-metre track on a one-metre grid) misses both triangles. A second ray a
+            // tenth of a millimetre aside finds the ground.
+            found = jw.DynamicTree.RayCast(JitterMath.J(origin + EdgeNudge(d)), JitterMath.J(d), max, _rayPre, null, out proxy, out n, out lambda);
+        }
         _qIgnore = null;
         if (!found || proxy is not RigidBodyShape s || ColliderOf(s) is not { } c) return false;
         hit.collider = c;
@@ -63,7 +80,7 @@ internal sealed partial class PhysicsWorld
         if (!(len > 1e-8f) || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
         if (structureDirty && !_inStep) RebuildStructure();
         var d = direction / len;
-        var jo = JitterMath.J(origin);
+        var jo = JitterMath.J(_hasTriangles ? origin + EdgeNudge(d) : origin); // see Raycast: triangle edges
         var jd = JitterMath.J(d);
         _qMask = mask;
         _qTriggers = triggers;

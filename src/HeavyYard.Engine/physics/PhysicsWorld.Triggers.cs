@@ -133,18 +133,4 @@ internal sealed partial class PhysicsWorld
         }
         if (w < _triggerPairs.Count) _triggerPairs.RemoveRange(w, _triggerPairs.Count - w);
     }
-
-    /// <summary>Colliders overlapping a trigger now (tests and game queries).</summary>
-    internal int CountTriggerPairs(Collider c)
-    {
-        int n = 0;
-        for (int i = 0; i < _triggerPairs.Count; i++)
-        {
-            var p = _triggerPairs[i];
-            if (!p.dead && p.entered && (p.a == c || p.b == c)) n++;
-        }
-        return n;
-    }
-
-    static JBody? BodyOf(Collider c) => c.owner?.body ?? c.staticBody;
 }

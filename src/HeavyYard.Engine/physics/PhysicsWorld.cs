@@ -23,7 +23,6 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
     readonly List<Joint> _joints = new(8);
     internal bool structureDirty;
     bool _disposed;
-    float _stepDt = 0.02f;
     int _substepIndex;
     bool _inStep;
 
@@ -50,8 +49,6 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
 
     /// <summary>Steps taken so far (tests and reports).</summary>
     public int StepCount { get; private set; }
-
-    public World Scene => _world;
 
     internal void Register(Collider c)
     {
@@ -126,7 +123,6 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
     public void Step(float dt)
     {
         if (_disposed || !(dt > 0f)) return;
-        _stepDt = dt;
         if (structureDirty) RebuildStructure();
         SyncFromScene(dt);
         for (int i = 0; i < _constantForces.Count; i++) _constantForces[i].Apply();

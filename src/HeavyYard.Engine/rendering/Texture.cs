@@ -13,44 +13,27 @@ public class Texture2D
 
     public Texture2D(int width, int height)
     {
-        this.width = width;
-        this.height = height;
-        pixels = new byte[width * height * 4];
+        this.width = Math.Max(1, width);
+        this.height = Math.Max(1, height);
+        pixels = new byte[this.width * this.height * 4];
     }
 
+    /// <summary>Sets one pixel; coordinates outside the picture are ignored.</summary>
     public void SetPixel(int x, int y, Color32 c)
     {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
         int i = (y * width + x) * 4;
         pixels[i] = c.r; pixels[i + 1] = c.g; pixels[i + 2] = c.b; pixels[i + 3] = c.a;
     }
 
+    /// <summary>One pixel; coordinates outside the picture are clamped to its edge.</summary>
     public Color32 GetPixel(int x, int y)
     {
+        x = Math.Clamp(x, 0, width - 1);
+        y = Math.Clamp(y, 0, height - 1);
         int i = (y * width + x) * 4;
         return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public void Apply() => version++;
-}
-
-/// <summary>
-/// A picture a camera draws into (mirrors); the renderer owns the GPU side. Materials show it through
-/// <see cref="Material.renderTexture"/>, sampled at the drawn pixel's screen position.
-/// </summary>
-public sealed class RenderTexture
-{
-    public readonly int width, height;
-    /// <summary>Bits of the depth buffer asked for (the renderer always gives at least 16).</summary>
-    public readonly int depth;
-    public RenderTexture(int width, int height, int depth = 16)
-    {
-        this.width = Math.Max(1, width);
-        this.height = Math.Max(1, height);
-        this.depth = depth;
-    }
-    public string name = "render texture";
-    public bool isPowerOfTwo;
-    /// <summary>Set by <see cref="Release"/>: the GPU side is freed and the texture is not drawn again.</summary>
-    public bool released { get; private set; }
-    public void Release() => released = true;
 }

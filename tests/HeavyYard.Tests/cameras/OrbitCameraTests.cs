@@ -90,3 +90,36 @@ public class OrbitCameraTests
         Assert.Equal((10.76f, 3.2f), (f.distance, f.height));
     }
 }
+
+public class ChaseCameraTests
+{
+    [Fact]
+    public void Chase_camera_holds_its_heading_at_rest_and_swings_behind_once_moving()
+    {
+        GameObject? truck = null, cam = null;
+        using var h = TestScenes.Host(_ =>
+        {
+            truck = new GameObject("Truck") { tag = "Player" };
+            truck.transform.rotation = Quat.Euler(0, 90, 0);
+            var body = truck.AddComponent<Rigidbody>();
+            body.useGravity = false;
+            cam = new GameObject("Main Camera");
+            cam.AddComponent<SmoothFollow>();
+        });
+        h.Store.SetInt("Loaded", 3);
+        h.Run(1f);
+        // Resting: the turn easing is 0, so the camera keeps looking along +z from 10.76 m back.
+        Assert.Equal(0f, cam!.transform.eulerAngles.Y, 1);
+        Assert.Equal(-10.76f, cam.transform.position.Z, 1);
+
+        var rb = truck!.GetComponent<Rigidbody>()!;
+        for (int i = 0; i < 180; i++)
+        {
+            rb.velocity = new Vector3(20, 0, 0);
+            truck.transform.position = new Vector3(0, 0, 0);
+            h.Step();
+        }
+        Assert.InRange(cam.transform.eulerAngles.Y, 85f, 91f);
+        Assert.InRange(cam.transform.position.Y, 3.0f, 3.3f);
+    }
+}

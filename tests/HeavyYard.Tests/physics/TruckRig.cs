@@ -17,15 +17,20 @@ public sealed class TruckRig : IDisposable
     public BoxCollider ground = null!;
 
     /// <param name="slopeDegrees">Tilts the ground about x: positive slopes fall away towards −z, behind the truck.</param>
-    public TruckRig(Action<World>? extra = null, float slopeDegrees = 0f)
+    /// <param name="gridTerrain">Ground as a triangle mesh on a one-metre grid instead of a box.</param>
+    public TruckRig(Action<World>? extra = null, float slopeDegrees = 0f, bool gridTerrain = false)
     {
         host = TestScenes.Host(w =>
         {
             var g = new GameObject("ground") { tag = "Ground" };
-            g.transform.position = new Vector3(0, -0.5f, 0);
-            g.transform.rotation = Quat.Euler(-slopeDegrees, 0, 0);
-            ground = g.AddComponent<BoxCollider>();
-            ground.size = new Vector3(3000, 1, 3000);
+            if (gridTerrain) g.AddComponent<MeshCollider>().sharedMesh = Grid(-8, 8, -10, 40);
+            else
+            {
+                g.transform.position = new Vector3(0, -0.5f, 0);
+                g.transform.rotation = Quat.Euler(-slopeDegrees, 0, 0);
+                ground = g.AddComponent<BoxCollider>();
+                ground.size = new Vector3(3000, 1, 3000);
+            }
             Build();
             extra?.Invoke(w);
         });
@@ -57,6 +62,23 @@ public sealed class TruckRig : IDisposable
             wc.suspensionSpring = new JointSpring { spring = 200000f, damper = 20000f, targetPosition = 0.5f };
             wheels[i] = wc;
         }
+    }
+
+    /// <summary>A flat mesh at height 0 with a vertex every metre from (x0, z0) to (x1, z1).</summary>
+    static Mesh Grid(int x0, int x1, int z0, int z1)
+    {
+        int nx = x1 - x0 + 1, nz = z1 - z0 + 1;
+        var v = new Vector3[nx * nz];
+        for (int z = 0; z < nz; z++)
+            for (int x = 0; x < nx; x++) v[z * nx + x] = new Vector3(x0 + x, 0, z0 + z);
+        var t = new List<int>();
+        for (int z = 0; z < nz - 1; z++)
+            for (int x = 0; x < nx - 1; x++)
+            {
+                int a = z * nx + x;
+                t.AddRange(new[] { a, a + nx, a + nx + 1, a, a + nx + 1, a + 1 });
+            }
+        return new Mesh { name = "grid", vertices = v, triangles = t.ToArray() };
     }
 
     public float Speed => Vector3.Dot(body.velocity, body.transform.forward);

@@ -84,6 +84,20 @@ public class WheelDriveTests
     }
 
     [Fact]
+    public void Truck_on_a_metre_grid_terrain_rests_and_drives_with_its_wheels_on_the_grid_lines()
+    {
+        // The wheels sit at x = ±1 and z = ±2.4: the left and right ones run straight down grid lines.
+        using var rig = new TruckRig(gridTerrain: true);
+        rig.Run(2f);
+        Assert.All(rig.wheels, w => Assert.True(w.isGrounded, $"{w.gameObject.name} lost the ground"));
+        Assert.True(MathF.Abs(rig.body.transform.position.Y - TruckRig.MountHeight) < 0.02f, $"rests at {rig.body.transform.position.Y:F3}");
+        rig.Throttle(4000f);
+        rig.Run(3f, () => Assert.All(rig.wheels, w => Assert.True(w.isGrounded, $"{w.gameObject.name} lost the ground at z = {rig.body.transform.position.Z:F2}")));
+        Assert.True(rig.Speed > 2f);
+        Assert.True(rig.body.transform.up.Y > 0.999f, "stays level");
+    }
+
+    [Fact]
     public void Brakes_hold_a_truck_on_a_slope_and_letting_them_off_rolls_it_back()
     {
         using var rig = new TruckRig(slopeDegrees: 8f);

@@ -199,3 +199,35 @@ public class CarControllerTruckTests
         Assert.InRange(z, 16.5f, 17.3f);
     }
 }
+
+public class CarControllerCraneTests
+{
+    [Fact]
+    public void Closed_drive_gate_sets_no_wheel_inputs()
+    {
+        CarControllerCrane? crane = null;
+        using var h = TestScenes.Host(_ =>
+        {
+            var root = new GameObject("Crane");
+            var body = root.AddComponent<Rigidbody>();
+            body.useGravity = false;
+            WheelCollider W(float z)
+            {
+                var go = new GameObject("W");
+                go.transform.SetParent(root.transform, false);
+                go.transform.localPosition = new Vector3(0, 0, z);
+                return go.AddComponent<WheelCollider>();
+            }
+            crane = root.AddComponent(new CarControllerCrane { rg = body, WColForward = new[] { W(2) }, WColBack = new[] { W(-2) } });
+        });
+        h.FrameTime = 0.02f;
+        h.Input.SetAxis("Vertical", 1f);
+        h.Input.SetAxis("Horizontal", 1f);
+        crane!.blockCarController = false;
+        h.Step(3);
+        Assert.Equal((0f, 0f), (crane.WColBack[0].motorTorque, crane.WColForward[0].steerAngle));
+        crane.blockCarController = true;
+        h.Step();
+        Assert.Equal((25f, 30f), (crane.WColBack[0].motorTorque, crane.WColForward[0].steerAngle));
+    }
+}

@@ -146,9 +146,10 @@ public static partial class Props
 
     /// <summary>
     /// A yard lamp post, 8 m high, with its arm over +z and a warm spot light pointing down from the
-    /// head. The light is on the child "Lamp light".
+    /// head. The light is on the child "Lamp light"; it is switched off unless <paramref name="lit"/>
+    /// (by day a lit lamp only costs drawing time), and can be switched on later.
     /// </summary>
-    public static GameObject LampPost(Vector3 position, float yaw = 0f, float height = 8f, Transform? parent = null, bool solid = true)
+    public static GameObject LampPost(Vector3 position, float yaw = 0f, float height = 8f, Transform? parent = null, bool solid = true, bool lit = false)
     {
         var mesh = SharedMesh("lamp post " + height, () =>
         {
@@ -172,6 +173,7 @@ public static partial class Props
         light.range = height * 2.4f;
         light.spotAngle = 120f;
         light.shadows = false;
+        light.enabled = lit;
         if (solid) SceneryObject.Solid(go, new Vector3(0, height * 0.5f, 0), new Vector3(0.3f, height, 0.3f));
         return go;
     }

@@ -41,7 +41,7 @@ public static class StandInLorry
             lg.transform.localRotation = Quat.Euler(8, 0, 0);
             var l = lg.AddComponent<Light>();
             l.type = LightType.Spot;
-            l.range = 30f;
+            l.range = 18f;
             l.spotAngle = 50f;
             l.intensity = 0.5f;
             l.color = new Color(1f, 0.96f, 0.85f);
