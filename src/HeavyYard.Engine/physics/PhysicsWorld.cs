@@ -34,6 +34,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
             Gravity = new JVector(0f, -9.81f, 0f),
             SubstepCount = Substeps,
         };
+        ShrinkPairTable(jw.DynamicTree);
         _triggerFilter = new TriggerFilter(this, jw.NarrowPhaseFilter);
         jw.NarrowPhaseFilter = _triggerFilter;
         _onBeginCollide = OnBeginCollide;
