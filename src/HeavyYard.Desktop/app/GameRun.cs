@@ -40,6 +40,7 @@ public sealed partial class GameRun
         LaunchOptions.autoplay = _args.autoplay;
         LaunchOptions.quality = _args.quality;
         LaunchOptions.headless = _args.headless;
+        if (_args.quality >= 0) QualitySettings.SetQualityLevel(_args.quality);
 
         InputTimeline? timeline = null;
         if (_args.inputFile is { } file && !TryReadTimeline(file, out timeline)) return 2;
