@@ -72,10 +72,10 @@ public sealed partial class SqliteStore
         using (var db = Connect(temp, SqliteOpenMode.ReadWriteCreate))
         {
             db.Open();
-            Exec(db, Schema);
-            Exec(db, $"PRAGMA application_id = {ApplicationId}");
-            Exec(db, $"PRAGMA user_version = {SchemaVersion}");
+            // Write-ahead log first, then table and marks in one commit: one sync instead of a
+            // journal round per statement.
             Exec(db, "PRAGMA journal_mode = WAL");
+            Exec(db, $"BEGIN; {Schema}; PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion}; COMMIT");
         }
         File.Move(temp, full, overwrite: false);
     }

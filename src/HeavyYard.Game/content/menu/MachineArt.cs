@@ -11,9 +11,9 @@ public static class MachineArt
     static readonly Color32 Glass = C(118, 168, 206), Steel = C(92, 98, 106), Lamp = C(255, 232, 160);
     static readonly Color32 Shadow = C(0, 0, 0, 70);
 
-    static Sprite? _truck, _forklift, _tractor, _crane;
+    public static Sprite Truck => _truck.Value;
 
-    public static Sprite Truck => _truck ??= Draw("truck", p =>
+    static readonly Lazy<Sprite> _truck = new(() => Draw("truck", p =>
     {
         p.RoundRect(18, 170, 302, 180, 5, Shadow);
         p.RoundRect(16, 46, 196, 142, 6, C(236, 238, 242));
@@ -29,9 +29,11 @@ public static class MachineArt
         p.Line(304, 56, 304, 80, 4, Chassis);
         p.RoundRect(150, 142, 190, 158, 3, Steel);
         Wheel(p, 62, 156, 21); Wheel(p, 106, 156, 21); Wheel(p, 252, 156, 21);
-    });
+    }));
 
-    public static Sprite Forklift => _forklift ??= Draw("forklift", p =>
+    public static Sprite Forklift => _forklift.Value;
+
+    static readonly Lazy<Sprite> _forklift = new(() => Draw("forklift", p =>
     {
         p.RoundRect(40, 170, 300, 180, 5, Shadow);
         p.RoundRect(46, 92, 150, 152, 12, C(250, 186, 28));
@@ -50,9 +52,11 @@ public static class MachineArt
         p.Line(240, 112, 290, 112, 2, C(176, 136, 80));
         p.Disc(192, 112, 4, Lamp);
         Wheel(p, 82, 154, 19); Wheel(p, 176, 152, 23);
-    });
+    }));
 
-    public static Sprite Tractor => _tractor ??= Draw("tractor", p =>
+    public static Sprite Tractor => _tractor.Value;
+
+    static readonly Lazy<Sprite> _tractor = new(() => Draw("tractor", p =>
     {
         p.RoundRect(40, 170, 304, 180, 5, Shadow);
         var blue = C(38, 98, 190);
@@ -70,9 +74,11 @@ public static class MachineArt
         p.RoundRect(48, 70, 152, 82, 6, blue);
         Wheel(p, 98, 128, 46, C(250, 200, 40));
         Wheel(p, 238, 150, 25, C(250, 200, 40));
-    });
+    }));
 
-    public static Sprite Crane => _crane ??= Draw("crane", p =>
+    public static Sprite Crane => _crane.Value;
+
+    static readonly Lazy<Sprite> _crane = new(() => Draw("crane", p =>
     {
         p.RoundRect(14, 172, 306, 182, 5, Shadow);
         var yellow = C(250, 186, 28);
@@ -93,7 +99,7 @@ public static class MachineArt
         p.Rect(36, 146, 44, 168, Steel); p.Rect(28, 166, 52, 171, Chassis);
         p.Rect(272, 146, 280, 168, Steel); p.Rect(264, 166, 288, 171, Chassis);
         Wheel(p, 70, 156, 17); Wheel(p, 108, 156, 17); Wheel(p, 190, 156, 17); Wheel(p, 228, 156, 17);
-    });
+    }));
 
     static void Wheel(Painter p, float x, float y, float r, Color32? rim = null)
     {

@@ -6,13 +6,39 @@ namespace HeavyYard.Game.Content.Menu;
 /// <summary>The menus' backdrop (a yard at dusk), the stock avatars and the few icons the shared set lacks.</summary>
 public static class MenuArt
 {
-    static Sprite? _backdrop, _chart, _phone, _power;
-    static Sprite[]? _avatars;
+    // Lazy (thread-safe): a picture asked for while a worker paints it waits for that worker.
+    static readonly Lazy<Sprite> _backdrop = new(DrawBackdrop);
+    static readonly Lazy<Sprite[]> _avatars = new(DrawAvatars);
+    static int _prepared;
 
-    public static Sprite Backdrop => _backdrop ??= DrawBackdrop();
+    /// <summary>
+    /// Starts painting the entry screen's pictures (the backdrop and the machine cards) on a worker
+    /// thread, so that they are ready, or nearly, when the screen is built. Call it early in start-up;
+    /// later calls do nothing. Every picture is painted once per run and then reused.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (Interlocked.Exchange(ref _prepared, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                _ = _backdrop.Value;
+                _ = MachineArt.Truck; _ = MachineArt.Forklift; _ = MachineArt.Tractor; _ = MachineArt.Crane;
+            }
+            catch (Exception)
+            {
+                // Lazy keeps the fault: the screen's own use of the picture meets it and reports it there.
+            }
+        }, null);
+    }
+
+    public static Sprite Backdrop => _backdrop.Value;
 
     /// <summary>Stock avatars by index; index 0 is the neutral picture shown until one is chosen.</summary>
-    public static Sprite[] Avatars => _avatars ??= new[]
+    public static Sprite[] Avatars => _avatars.Value;
+
+    static Sprite[] DrawAvatars() => new[]
     {
         Avatar("avatar 0", C(70, 78, 94), C(150, 158, 172), null),
         Avatar("avatar 1", C(38, 98, 190), C(226, 180, 140), C(255, 183, 27)),
@@ -21,27 +47,33 @@ public static class MenuArt
         Avatar("avatar 4", C(224, 150, 20), C(110, 74, 52), C(40, 110, 210)),
     };
 
-    public static Sprite Chart => _chart ??= Icon("chart", p =>
+    public static Sprite Chart => _chart.Value;
+
+    static readonly Lazy<Sprite> _chart = new(() => Icon("chart", p =>
     {
         p.RoundRect(16, 52, 32, 80, 3, Color32.white);
         p.RoundRect(40, 32, 56, 80, 3, Color32.white);
         p.RoundRect(64, 14, 80, 80, 3, Color32.white);
         p.Rect(10, 84, 86, 90, Color32.white);
-    });
+    }));
 
-    public static Sprite Phone => _phone ??= Icon("phone", p =>
+    public static Sprite Phone => _phone.Value;
+
+    static readonly Lazy<Sprite> _phone = new(() => Icon("phone", p =>
     {
         p.RoundRect(28, 8, 68, 88, 8, Color32.white);
         p.Clear(33, 18, 63, 74);
         p.Disc(48, 81, 3.5f, C(40, 40, 40));
-    });
+    }));
 
-    public static Sprite Power => _power ??= Icon("power", p =>
+    public static Sprite Power => _power.Value;
+
+    static readonly Lazy<Sprite> _power = new(() => Icon("power", p =>
     {
         p.Ring(48, 52, 32, 8, Color32.white);
         p.Clear(38, 8, 58, 40);
         p.Line(48, 12, 48, 48, 8, Color32.white);
-    });
+    }));
 
     static Sprite Icon(string name, Action<Painter> paint)
     {
