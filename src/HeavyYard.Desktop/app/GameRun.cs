@@ -5,7 +5,6 @@ using HeavyYard.Desktop.Ui;
 using HeavyYard.Engine;
 using HeavyYard.Game;
 using HeavyYard.Game.Scenes;
-using Raylib_cs;
 
 namespace HeavyYard.Desktop.App;
 
@@ -13,7 +12,7 @@ namespace HeavyYard.Desktop.App;
 /// One run of the game: store and log, the first scene, the frame loop in a window or headless, and
 /// the report and screenshot at the end.
 /// </summary>
-public sealed class GameRun
+public sealed partial class GameRun
 {
     /// <summary>Frames left out of the steady figures of a report (scene start-up, first draws).</summary>
     const int ReportWarmup = 60;
@@ -41,6 +40,7 @@ public sealed class GameRun
         LaunchOptions.autoplay = _args.autoplay;
         LaunchOptions.quality = _args.quality;
         LaunchOptions.headless = _args.headless;
+        if (_args.quality >= 0) QualitySettings.SetQualityLevel(_args.quality);
 
         InputTimeline? timeline = null;
         if (_args.inputFile is { } file && !TryReadTimeline(file, out timeline)) return 2;
@@ -117,126 +117,6 @@ public sealed class GameRun
         else
         {
             host.LoadNow(name);
-        }
-    }
-
-    int Loop(GameHost host, DesktopAppServices app, ScriptedInput input, long launchTimestamp)
-    {
-        const float HeadlessStep = 1f / 60f;
-        int limit = _args.frames;
-        // A scripted headless run without a frame limit ends a second after its last event.
-        float scriptedEnd = limit == 0 && !_window && _args.inputFile is not null ? input.TimelineEnd + 1f : float.PositiveInfinity;
-        if (limit == 0 && !_window && float.IsPositiveInfinity(scriptedEnd))
-            Log.Line("headless run without --frames: running until the game quits (Ctrl+C stops it)");
-
-        _wall.Start();
-        long last = Stopwatch.GetTimestamp();
-        float dt = HeadlessStep;
-        int frame = 0;
-        World shownWorld = host.World;
-        while (true)
-        {
-            _lastFrame = limit > 0 && frame + 1 >= limit;
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            try
-            {
-                host.Frame(dt);
-            }
-            catch (Exception e)
-            {
-                // The host already isolates component errors; anything reaching here is an engine fault.
-                Log.Line($"frame {frame} failed: {e.GetType().Name}: {e.Message}");
-            }
-            _audio?.Sync(host.World);
-            frame++;
-
-            long now = Stopwatch.GetTimestamp();
-            double frameSeconds = Stopwatch.GetElapsedTime(_window ? last : start, now).TotalSeconds;
-            _times.Add(frameSeconds, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
-            if (_window) dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
-            last = now;
-            if (!ReferenceEquals(host.World, shownWorld))
-            {
-                // The time spent building a new scene is not game time: its first frame is an ordinary one.
-                shownWorld = host.World;
-                dt = HeadlessStep;
-            }
-
-            if (frame == 1)
-            {
-                // A window has shown its frame inside Draw, before the scene build that follows it.
-                if (_facts.firstFrameMs < 0) _facts.firstFrameMs = SinceProcessStart(_launch);
-                Log.Line($"first frame {_facts.firstFrameMs:0} ms after launch");
-                if (_window) _audio = RaylibAudio.TryOpen();
-            }
-            if (!_sceneReady && host.World.SceneName.Length > 0)
-            {
-                _sceneReady = true;
-                Log.Line($"scene \"{host.World.SceneName}\" ready {SinceProcessStart(launchTimestamp):0} ms after launch");
-            }
-            if (_window && Application.targetFrameRate != _appliedFps)
-            {
-                _appliedFps = Application.targetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, _appliedFps));
-            }
-            if (app.PendingResolution is { } r && _window)
-            {
-                app.PendingResolution = null;
-                DesktopWindow.Apply(r);
-            }
-            if (limit > 0 && frame >= limit) break;
-            if (app.QuitRequested) break;
-            if (_window && Raylib.WindowShouldClose()) break;
-            if (host.Clock.time >= scriptedEnd) break;
-        }
-        _wall.Stop();
-        _facts.frames = frame;
-        foreach (var p in input.Problems) AddError("input " + p);
-        return 0;
-    }
-
-    /// <summary>Milliseconds since the process started (the runtime's own start-up included), or since
-    /// Main when the system cannot say.</summary>
-    static double SinceProcessStart(long mainTimestamp)
-    {
-        try
-        {
-            using var p = Process.GetCurrentProcess();
-            return (DateTime.Now - p.StartTime).TotalMilliseconds;
-        }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
-        {
-            return Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds;
-        }
-    }
-
-    void Draw(World world)
-    {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.BeginDrawing();
-        try
-        {
-            Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
-            _scene!.Draw(world, w, h);
-            _ui!.Draw(world, w, h);
-            if (world.SceneName.Length == 0 && _host!.IsLoading) BootSplash.Draw(w, h);
-            if (_lastFrame && _args.screenshot is { } path && !_shotTaken)
-            {
-                _shotTaken = true;
-                if (!DesktopWindow.SaveScreenshot(path)) AddError($"screenshot {path} not written");
-            }
-        }
-        catch (Exception e)
-        {
-            // A drawing fault must not stop the game loop; the first few are logged.
-            if (_drawErrors++ < 5) Log.Line($"drawing failed: {e.GetType().Name}: {e.Message}");
-        }
-        finally
-        {
-            // Always present: a failed draw must not leave raylib mid-frame (no input, no pacing).
-            Raylib.EndDrawing();
-            if (_facts.firstFrameMs < 0) _facts.firstFrameMs = SinceProcessStart(_launch);
         }
     }
 

@@ -13,6 +13,7 @@ public static class BenchCommand
     {
         Log.ToStderr = false; // scene log lines would break up the table
         LaunchOptions.quality = args.quality;
+        if (args.quality >= 0) QualitySettings.SetQualityLevel(args.quality);
         var scenes = GameScenes.CreateRegistry();
         var names = new List<string>();
         foreach (var n in args.onlyScenes.Count > 0 ? args.onlyScenes : scenes.Names)

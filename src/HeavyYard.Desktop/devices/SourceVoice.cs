@@ -14,7 +14,7 @@ sealed unsafe class SourceVoice : IDisposable
 
     readonly short[] _chunk = new short[ChunkFrames];
     AudioStream _stream;
-    bool _hasStream, _playing;
+    bool _hasStream, _playing, _loop;
     int _streamRate;
     AudioClip? _clip;
     int _version = -1;
@@ -33,16 +33,14 @@ sealed unsafe class SourceVoice : IDisposable
             Stop();
             return;
         }
+        _loop = s.loop; // before any feeding: a loop's first chunks already wrap round
         if (!ReferenceEquals(clip, _clip) || s.playVersion != _version || !_playing)
             Start(clip!, s.playVersion, s.time);
-        _loop = s.loop;
         Raylib.SetAudioStreamVolume(_stream, gain);
         Raylib.SetAudioStreamPitch(_stream, Math.Clamp(float.IsFinite(s.pitch) ? s.pitch : 1f, 0.05f, 4f));
         Raylib.SetAudioStreamPan(_stream, 0.5f - 0.5f * pan); // raylib: 0.5 centre, 1 full left
         Feed();
     }
-
-    bool _loop;
 
     void Start(AudioClip clip, int version, float atSeconds)
     {
@@ -64,25 +62,11 @@ sealed unsafe class SourceVoice : IDisposable
 
     void Feed()
     {
-        var clip = _clip!;
-        var data = clip.samples;
+        var data = _clip!.samples;
         // Each processed half of the stream's double buffer takes one chunk.
         for (int guard = 0; guard < 2 && Raylib.IsAudioStreamProcessed(_stream); guard++)
         {
-            int n = 0;
-            while (n < ChunkFrames)
-            {
-                if (_cursor >= data.Length)
-                {
-                    if (!_loop) break;
-                    _cursor = 0;
-                }
-                int take = Math.Min(ChunkFrames - n, data.Length - _cursor);
-                Array.Copy(data, _cursor, _chunk, n, take);
-                n += take;
-                _cursor += take;
-            }
-            if (n < ChunkFrames) Array.Clear(_chunk, n, ChunkFrames - n); // a one-shot's tail: silence, never a repeat
+            AudioMix.FillChunk(data, ref _cursor, _loop, _chunk);
             fixed (short* p = _chunk) Raylib.UpdateAudioStream(_stream, p, ChunkFrames);
         }
     }

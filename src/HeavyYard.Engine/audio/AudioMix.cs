@@ -30,5 +30,33 @@ public static class AudioMix
         return Math.Clamp(side * Clamp01(spatialBlend), -1f, 1f);
     }
 
+    /// <summary>
+    /// Copies the next chunk of a clip for a streaming voice, starting at <paramref name="cursor"/> and
+    /// advancing it. A loop wraps round as often as the chunk needs; a one-shot runs out into silence
+    /// and never repeats. Returns how many samples came from the clip.
+    /// </summary>
+    public static int FillChunk(short[] clip, ref int cursor, bool loop, Span<short> chunk)
+    {
+        int n = 0;
+        if (clip.Length > 0)
+        {
+            cursor = Math.Clamp(cursor, 0, clip.Length);
+            while (n < chunk.Length)
+            {
+                if (cursor >= clip.Length)
+                {
+                    if (!loop) break;
+                    cursor = 0;
+                }
+                int take = Math.Min(chunk.Length - n, clip.Length - cursor);
+                clip.AsSpan(cursor, take).CopyTo(chunk[n..]);
+                n += take;
+                cursor += take;
+            }
+        }
+        chunk[n..].Clear();
+        return n;
+    }
+
     static float Clamp01(float x) => float.IsFinite(x) ? Math.Clamp(x, 0f, 1f) : 0f;
 }

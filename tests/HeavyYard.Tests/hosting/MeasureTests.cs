@@ -58,3 +58,25 @@ public class MeasureTests
         }
     }
 }
+
+public class VoiceFeedTests
+{
+    [Theory]
+    // clip length, start, loop, chunk -> samples from the clip, cursor after, the chunk's samples
+    [InlineData(5, 0, true, 12, 12, 2, "1 2 3 4 5 1 2 3 4 5 1 2")]   // a short loop wraps as often as needed
+    [InlineData(5, 3, false, 6, 2, 5, "4 5 0 0 0 0")]                // a one-shot ends in silence
+    [InlineData(5, 5, false, 3, 0, 5, "0 0 0")]                      // and stays silent, never repeating
+    [InlineData(5, 9, true, 3, 3, 3, "1 2 3")]                       // a cursor past the end wraps for a loop
+    [InlineData(0, 0, true, 3, 0, 0, "0 0 0")]                       // an empty clip is silence, not a hang
+    public void A_chunk_follows_the_clip(int length, int start, bool loop, int chunkSize, int expectedTaken, int expectedCursor, string expected)
+    {
+        var clip = new short[length];
+        for (int i = 0; i < length; i++) clip[i] = (short)(i + 1);
+        var chunk = new short[chunkSize];
+        Array.Fill(chunk, (short)-1);
+        int cursor = start;
+        int taken = AudioMix.FillChunk(clip, ref cursor, loop, chunk);
+        Assert.Equal((expectedTaken, expectedCursor), (taken, cursor));
+        Assert.Equal(expected, string.Join(' ', chunk));
+    }
+}
