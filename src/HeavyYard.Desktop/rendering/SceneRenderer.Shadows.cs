@@ -21,7 +21,7 @@ public sealed partial class SceneRenderer
         var sun = _scene!.Sun;
         int size = QualitySettings.ShadowMapSize;
         if (sun is null || !sun.shadows || size <= 0 || _shadowBroken) return;
-        var viewer = Camera.main ?? (_scene.Cameras.Count > 0 ? _scene.Cameras[_scene.Cameras.Count - 1] : null);
+        var viewer = ShadowViewer(_scene.Cameras);
         if (viewer is null) return;
         if (!_shadow.Ensure(size)) { _shadowBroken = true; return; }
 
@@ -70,6 +70,20 @@ public sealed partial class SceneRenderer
         _shadowBias = texel * 1.2f / depthRange;
         _shadowStrength = Math.Clamp(sun.shadowStrength, 0f, 1f);
         _shadowsThisFrame = true;
+    }
+
+    /// <summary>The camera the shadows are laid out for: the main camera, else the last one drawing to the screen.</summary>
+    static Camera? ShadowViewer(IReadOnlyList<Camera> cams)
+    {
+        Camera? screen = null;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            if (c.targetTexture is not null) continue;
+            if (c.gameObject.CompareTag("MainCamera")) return c;
+            screen = c;
+        }
+        return screen;
     }
 
     void BindShadowUniforms()

@@ -10,8 +10,8 @@ namespace HeavyYard.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDisposable
 {
-    /// <summary>Jitter substeps per physics step: wheels and contacts are solved at 0.01 s.</summary>
-    public const int Substeps = 2;
+    /// <summary>Jitter substeps per physics step: one holds the wheels and contacts steady at 0.02 s, at half the cost of two.</summary>
+    public const int Substeps = 1;
 
     internal readonly JWorld jw;
     readonly World _world;
@@ -34,6 +34,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
             Gravity = new JVector(0f, -9.81f, 0f),
             SubstepCount = Substeps,
         };
+        ShrinkPairTable(jw.DynamicTree);
         _triggerFilter = new TriggerFilter(this, jw.NarrowPhaseFilter);
         jw.NarrowPhaseFilter = _triggerFilter;
         _onBeginCollide = OnBeginCollide;

@@ -39,7 +39,7 @@ public sealed partial class RenderScene
                     layer = b.key.layer,
                     castShadows = b.key.castShadows,
                     receiveShadows = b.key.receiveShadows,
-                    distanceSq = Vector3.DistanceSquared(eye, cb.center),
+                    distanceSq = SortKey(eye, cb),
                 });
                 for (int m = 0; m < b.members.Count; m++)
                 {
@@ -54,7 +54,7 @@ public sealed partial class RenderScene
             var item = _dynamic[i];
             if ((mask & (1 << (item.layer & 31))) == 0) continue;
             if (!frustum.Intersects(item.bounds)) continue;
-            item.distanceSq = Vector3.DistanceSquared(eye, item.bounds.center);
+            item.distanceSq = SortKey(eye, item.bounds);
             (item.material.transparent ? transparent : opaque).Add(item);
             var r = item.renderer!;
             if (r.visibleFrame != _frame) MarkVisible(r);
@@ -73,6 +73,18 @@ public sealed partial class RenderScene
         }
         Camera.current = previous;
         _willRender.RemoveRange(willStart, _willRender.Count - willStart);
+    }
+
+    /// <summary>
+    /// Squared distance to the bounds centre; wide flat things (ground, markings) sort behind
+    /// everything, since whatever stands on them hides part of them and a software rasteriser then
+    /// skips those pixels by the depth test instead of shading them twice.
+    /// </summary>
+    internal static float SortKey(Vector3 eye, in Bounds b)
+    {
+        float d = Vector3.DistanceSquared(eye, b.center);
+        bool flat = b.extents.Y < 0.25f && MathF.Max(b.extents.X, b.extents.Z) > 4f;
+        return flat ? d + 1e8f : d;
     }
 
     static readonly Comparison<RenderItem> NearFirst = static (a, b) => a.distanceSq.CompareTo(b.distanceSq);
