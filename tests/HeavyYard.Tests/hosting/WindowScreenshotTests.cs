@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using StbImageSharp;
+using Xunit.Abstractions;
 
 namespace HeavyYard.Tests.Hosting;
 
