@@ -43,7 +43,7 @@ public sealed class WindowScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void The_entry_scene_is_drawn_in_a_window_and_written_as_a_picture()
+    public async Task The_entry_scene_is_drawn_in_a_window_and_written_as_a_picture()
     {
         var xvfb = XvfbRun();
         if (xvfb is null) { _out.WriteLine("xvfb-run is not installed: window check not run"); return; }
@@ -55,9 +55,10 @@ public sealed class WindowScreenshotTests : IDisposable
             psi.ArgumentList.Add(a);
         using var proc = Process.Start(psi)!;
         var stderr = proc.StandardError.ReadToEndAsync();
-        _ = proc.StandardOutput.ReadToEnd();
-        Assert.True(proc.WaitForExit(120_000), "the game did not exit");
-        Assert.True(proc.ExitCode == 0, stderr.Result);
+        _ = await proc.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await proc.WaitForExitAsync(timeout.Token);
+        Assert.True(proc.ExitCode == 0, await stderr);
 
         var img = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_dir, "shot.png")), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (img.Width, img.Height));
