@@ -11,6 +11,10 @@ public sealed partial class EventSystem
     float _scale = 1f;
     /// <summary>Unscaled seconds this scene's interface has run (key repeat, caret blink).</summary>
     float _uiTime;
+    /// <summary>Frames a resting pointer's hover may go unchecked (about a tenth of a second).</summary>
+    internal const int HoverRecheckFrames = 6;
+    Vector2 _hoverPointer, _hoverCanvas;
+    int _hoverAge = HoverRecheckFrames;
 
     static PointerEventData[] CreatePointers()
     {
@@ -26,9 +30,23 @@ public sealed partial class EventSystem
         var f = input.Frame;
         _uiTime += _world.Time.unscaledDeltaTime;
         _scale = CanvasScaler.ScaleFactor(f.screenWidth, f.screenHeight);
-        Layout(CanvasScaler.CanvasSize(f.screenWidth, f.screenHeight), _items);
+        var canvasSize = CanvasScaler.CanvasSize(f.screenWidth, f.screenHeight);
+        // Laying every canvas out is the dearest part of a frame's interface work, and a frame with
+        // no finger down and a pointer at rest needs it only to notice a control moving under the
+        // pointer; that is checked a few times a second instead of every frame.
+        bool fingers = input.touchCount > 0 || AnyDown();
+        bool hoverDue = input.MouseActsAsTouch
+            && (fingers || f.pointer != _hoverPointer || canvasSize != _hoverCanvas || ++_hoverAge >= HoverRecheckFrames
+                || (_hover is not null && !_hover.activeInHierarchy));
+        if (fingers || hoverDue) Layout(canvasSize, _items);
 
-        if (input.MouseActsAsTouch) UpdateHover(f.pointer);
+        if (hoverDue)
+        {
+            _hoverPointer = f.pointer;
+            _hoverCanvas = canvasSize;
+            _hoverAge = 0;
+            UpdateHover(f.pointer);
+        }
 
         Array.Clear(_seen);
         for (int i = 0; i < input.touchCount; i++)
@@ -54,6 +72,13 @@ public sealed partial class EventSystem
             if (!field.isActiveAndEnabled || !field.interactable) Focus(null);
             else field.ProcessKeys(input, _uiTime);
         }
+    }
+
+    bool AnyDown()
+    {
+        for (int i = 0; i < MaxPointers; i++)
+            if (_down[i]) return true;
+        return false;
     }
 
     GameObject? HitObject(Vector2 screen) => Raycast(_items, screen / _scale)?.gameObject;

@@ -105,9 +105,19 @@ public sealed partial class EventSystem : IInputSystem
         {
             var child = children[i].gameObject;
             if (!child.activeInHierarchy) continue;
-            // A canvas inside a canvas draws in its own turn.
-            if (child.GetComponent<Canvas>() is { enabled: true }) continue;
-            var rt = child.GetComponent<RectTransform>();
+            // One pass over the child's components finds both its rectangle and a nested canvas,
+            // which draws in its own turn.
+            RectTransform? rt = null;
+            Canvas? canvas = null;
+            var cc = child.components;
+            for (int k = 0; k < cc.Count; k++)
+            {
+                var c = cc[k];
+                if (c.IsDestroyed) continue;
+                if (c is RectTransform r) rt ??= r;
+                else if (c is Canvas cv) canvas ??= cv;
+            }
+            if (canvas is { enabled: true }) continue;
             Visit(child, rt is null ? frame : rt.Child(frame), into);
         }
     }

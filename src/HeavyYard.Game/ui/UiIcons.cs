@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Content;
 
 namespace HeavyYard.Game.Ui;
 
@@ -6,102 +7,75 @@ namespace HeavyYard.Game.Ui;
 /// The game's icons, drawn in code as white shapes on transparent pixels (an image's colour tints
 /// them). Each is made once, on first use.
 /// </summary>
-public static class UiIcons
+/// <remarks>
+/// Shapes are laid out on a unit square with y up and painted by the <see cref="Painter"/>, which
+/// sub-samples only the pixels near an edge; several of them build the first screen, so they must be
+/// cheap. Strokes of one icon are painted as one shape so their joints are smoothed once.
+/// </remarks>
+public static partial class UiIcons
 {
     const int Size = 96;
     const float Stroke = 0.075f;
+    // Transparent white, so the smoothed edges stay white when the texture is filtered.
+    static readonly Color32 Clear = new(255, 255, 255, 0);
 
     static Sprite? _check, _close, _down, _up, _left, _right, _play, _pause, _plus, _minus, _gear, _star, _home, _info;
 
-    public static Sprite Check => _check ??= Make("check", p => Segs(p, Stroke, 0.2f, 0.52f, 0.42f, 0.3f, 0.42f, 0.3f, 0.8f, 0.72f));
-    public static Sprite Close => _close ??= Make("close", p => Segs(p, Stroke, 0.27f, 0.27f, 0.73f, 0.73f, 0.27f, 0.73f, 0.73f, 0.27f));
-    public static Sprite ChevronDown => _down ??= Make("chevron-down", p => Segs(p, Stroke, 0.22f, 0.64f, 0.5f, 0.36f, 0.5f, 0.36f, 0.78f, 0.64f));
-    public static Sprite ChevronUp => _up ??= Make("chevron-up", p => Segs(p, Stroke, 0.22f, 0.36f, 0.5f, 0.64f, 0.5f, 0.64f, 0.78f, 0.36f));
-    public static Sprite ChevronLeft => _left ??= Make("chevron-left", p => Segs(p, Stroke, 0.64f, 0.22f, 0.36f, 0.5f, 0.36f, 0.5f, 0.64f, 0.78f));
-    public static Sprite ChevronRight => _right ??= Make("chevron-right", p => Segs(p, Stroke, 0.36f, 0.22f, 0.64f, 0.5f, 0.64f, 0.5f, 0.36f, 0.78f));
-    public static Sprite Plus => _plus ??= Make("plus", p => Segs(p, Stroke, 0.22f, 0.5f, 0.78f, 0.5f, 0.5f, 0.22f, 0.5f, 0.78f));
-    public static Sprite Minus => _minus ??= Make("minus", p => Segs(p, Stroke, 0.22f, 0.5f, 0.78f, 0.5f));
-    public static Sprite Pause => _pause ??= Make("pause", p => Segs(p, 0.09f, 0.36f, 0.25f, 0.36f, 0.75f, 0.64f, 0.25f, 0.64f, 0.75f));
-    public static Sprite Play => _play ??= Make("play", p => InTriangle(p, new(0.3f, 0.18f), new(0.3f, 0.82f), new(0.84f, 0.5f)));
-    public static Sprite Star => _star ??= Make("star", InStar);
+    public static Sprite Check => _check ??= Lines("check", Stroke, 0.2f, 0.52f, 0.42f, 0.3f, 0.42f, 0.3f, 0.8f, 0.72f);
+    public static Sprite Close => _close ??= Lines("close", Stroke, 0.27f, 0.27f, 0.73f, 0.73f, 0.27f, 0.73f, 0.73f, 0.27f);
+    public static Sprite ChevronDown => _down ??= Lines("chevron-down", Stroke, 0.22f, 0.64f, 0.5f, 0.36f, 0.5f, 0.36f, 0.78f, 0.64f);
+    public static Sprite ChevronUp => _up ??= Lines("chevron-up", Stroke, 0.22f, 0.36f, 0.5f, 0.64f, 0.5f, 0.64f, 0.78f, 0.36f);
+    public static Sprite ChevronLeft => _left ??= Lines("chevron-left", Stroke, 0.64f, 0.22f, 0.36f, 0.5f, 0.36f, 0.5f, 0.64f, 0.78f);
+    public static Sprite ChevronRight => _right ??= Lines("chevron-right", Stroke, 0.36f, 0.22f, 0.64f, 0.5f, 0.64f, 0.5f, 0.36f, 0.78f);
+    public static Sprite Plus => _plus ??= Lines("plus", Stroke, 0.22f, 0.5f, 0.78f, 0.5f, 0.5f, 0.22f, 0.5f, 0.78f);
+    public static Sprite Minus => _minus ??= Lines("minus", Stroke, 0.22f, 0.5f, 0.78f, 0.5f);
+    public static Sprite Pause => _pause ??= Lines("pause", 0.09f, 0.36f, 0.25f, 0.36f, 0.75f, 0.64f, 0.25f, 0.64f, 0.75f);
+    public static Sprite Play => _play ??= Make("play", p => p.Polygon(Color32.white, Px(0.3f, 0.18f, 0.3f, 0.82f, 0.84f, 0.5f)));
+    public static Sprite Star => _star ??= Make("star", p => p.Polygon(Color32.white, StarOutline()));
     public static Sprite Info => _info ??= Make("info", p =>
-        Ring(p, 0.5f, 0.5f, 0.38f, 0.06f) || Segs(p, 0.055f, 0.5f, 0.3f, 0.5f, 0.52f) || Vector2.Distance(p, new(0.5f, 0.66f)) < 0.065f);
-    public static Sprite Home => _home ??= Make("home", p =>
-        Segs(p, 0.065f, 0.16f, 0.5f, 0.5f, 0.82f, 0.5f, 0.82f, 0.84f, 0.5f) ||
-        Segs(p, 0.065f, 0.28f, 0.58f, 0.28f, 0.2f, 0.28f, 0.2f, 0.72f, 0.2f, 0.72f, 0.2f, 0.72f, 0.58f));
-    public static Sprite Gear => _gear ??= Make("gear", InGear);
-
-    static Sprite Make(string name, Func<Vector2, bool> inside)
     {
-        var tex = new Texture2D(Size, Size) { name = "icon " + name, repeat = false, mipmaps = false };
-        const int ss = 4;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                int hits = 0;
-                for (int sy = 0; sy < ss; sy++)
-                    for (int sx = 0; sx < ss; sx++)
-                    {
-                        var p = new Vector2((x + (sx + 0.5f) / ss) / Size, 1f - (y + (sy + 0.5f) / ss) / Size);
-                        if (inside(p)) hits++;
-                    }
-                tex.SetPixel(x, y, new Color32(255, 255, 255, (byte)(hits * 255 / (ss * ss))));
-            }
-        tex.Apply();
-        return new Sprite(tex, name);
+        p.Ring(0.5f * Size, 0.5f * Size, 0.44f * Size, 0.12f * Size, Color32.white);
+        p.Lines(0.11f * Size, Color32.white, Px(0.5f, 0.3f, 0.5f, 0.52f));
+        p.Disc(0.5f * Size, (1f - 0.66f) * Size, 0.065f * Size, Color32.white);
+    });
+    public static Sprite Home => _home ??= Lines("home", 0.065f,
+        0.16f, 0.5f, 0.5f, 0.82f, 0.5f, 0.82f, 0.84f, 0.5f,
+        0.28f, 0.58f, 0.28f, 0.2f, 0.28f, 0.2f, 0.72f, 0.2f, 0.72f, 0.2f, 0.72f, 0.58f);
+    public static Sprite Gear => _gear ??= Make("gear", p => p.Shape(0, 0, Size, Size, Color32.white, new GearShape()));
+
+    static Sprite Make(string name, Action<Painter> paint)
+    {
+        var p = new Painter(Size, Size, "icon " + name);
+        p.Flood(Clear);
+        paint(p);
+        return p.ToSprite();
     }
 
-    /// <summary>Whether p lies on any of the strokes given as pairs of points (x0, y0, x1, y1, ...).</summary>
-    static bool Segs(Vector2 p, float halfWidth, params float[] pts)
+    /// <summary>An icon of strokes given as pairs of points (x0, y0, x1, y1, ...) with the given half width.</summary>
+    static Sprite Lines(string name, float halfWidth, params float[] unitPoints) =>
+        Make(name, p => p.Lines(2f * halfWidth * Size, Color32.white, Px(unitPoints)));
+
+    /// <summary>Unit-square points (y up) as the painter's pixels (y down), in place.</summary>
+    static float[] Px(params float[] xy)
     {
-        for (int i = 0; i + 3 < pts.Length; i += 4)
-            if (SegmentDistance(p, new(pts[i], pts[i + 1]), new(pts[i + 2], pts[i + 3])) <= halfWidth) return true;
-        return false;
-    }
-
-    static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Mathf.Clamp01(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-9f));
-        return Vector2.Distance(p, a + ab * t);
-    }
-
-    static bool Ring(Vector2 p, float cx, float cy, float r, float halfWidth) =>
-        MathF.Abs(Vector2.Distance(p, new(cx, cy)) - r) <= halfWidth;
-
-    static float Cross(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
-
-    static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
-        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
-        return !(neg && pos);
-    }
-
-    static bool InStar(Vector2 p)
-    {
-        var c = new Vector2(0.5f, 0.48f);
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i + 1 < xy.Length; i += 2)
         {
-            float a0 = MathF.PI / 2 + i * 2 * MathF.PI / 5;
-            float a1 = a0 + MathF.PI / 5, am = a0 - MathF.PI / 5;
-            var tip = c + 0.42f * new Vector2(MathF.Cos(a0), MathF.Sin(a0));
-            var inR = c + 0.17f * new Vector2(MathF.Cos(a1), MathF.Sin(a1));
-            var inL = c + 0.17f * new Vector2(MathF.Cos(am), MathF.Sin(am));
-            if (InTriangle(p, tip, inR, c) || InTriangle(p, tip, inL, c)) return true;
+            xy[i] *= Size;
+            xy[i + 1] = (1f - xy[i + 1]) * Size;
         }
-        return false;
+        return xy;
     }
 
-    static bool InGear(Vector2 p)
+    /// <summary>A five-pointed star around a point a little below the middle, tips alternating with inner corners.</summary>
+    static float[] StarOutline()
     {
-        var d = p - new Vector2(0.5f, 0.5f);
-        float r = d.Length();
-        if (r < 0.13f) return false;
-        if (r < 0.3f) return true;
-        if (r > 0.42f) return false;
-        float a = MathF.Atan2(d.Y, d.X);
-        float tooth = MathF.Abs(Mathf.Repeat(a / (2 * MathF.PI) * 8f, 1f) - 0.5f);
-        return tooth < 0.22f;
+        var xy = new float[20];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2 + i * MathF.PI / 5, r = (i & 1) == 0 ? 0.42f : 0.17f;
+            xy[2 * i] = 0.5f + r * MathF.Cos(a);
+            xy[2 * i + 1] = 0.48f + r * MathF.Sin(a);
+        }
+        return Px(xy);
     }
 }

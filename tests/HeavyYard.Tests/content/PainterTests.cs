@@ -1,5 +1,5 @@
 using HeavyYard.Engine;
-using HeavyYard.Game.Content.Menu;
+using HeavyYard.Game.Content;
 
 namespace HeavyYard.Tests.Content;
 
@@ -16,6 +16,9 @@ public class PainterTests
             (x, y) => Sq(x - 16) + Sq(y - 16) <= 144 && Sq(x - 16) + Sq(y - 16) >= 81),
         ["slanted thick line"] = (p => p.Line(2, 3, 28, 21.4f, 3.5f, Color32.white),
             (x, y) => SegmentDistance(x, y, 2, 3, 28, 21.4f) <= 1.75f),
+        // Two strokes meeting at a sharp joint: the pixels both cover count once.
+        ["lines joined at a sharp angle"] = (p => p.Lines(4.5f, Color32.white, 3, 28, 16, 4.3f, 16, 4.3f, 29, 27.5f),
+            (x, y) => SegmentDistance(x, y, 3, 28, 16, 4.3f) <= 2.25f || SegmentDistance(x, y, 16, 4.3f, 29, 27.5f) <= 2.25f),
         ["rounded box with a radius past its half height"] = (p => p.RoundRect(4, 6, 27, 15, 6, Color32.white),
             (x, y) => RoundBox(x, y, 4, 6, 27, 15, 6)),
         ["box partly off the picture"] = (p => p.Rect(-3.5f, 20.25f, 9.6f, 40, Color32.white),

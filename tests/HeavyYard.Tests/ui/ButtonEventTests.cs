@@ -79,6 +79,29 @@ public class ButtonEventTests
     }
 
     [Fact]
+    public void A_button_that_appears_or_moves_under_a_resting_pointer_is_hovered_within_a_few_frames()
+    {
+        using var ui = new UiHarness(_ => UiKit.Button(UiKit.Canvas("C"), "B", "B", UiRect.Center(0, 0, 200, 100)));
+        var b = ui.Get<Button>("B");
+        ui.Hover(640, 360);
+        Assert.True(b.hovered);
+
+        // The pointer never moves: the button slides away, then comes back.
+        b.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(400, 0);
+        ui.H.Step(EventSystem.HoverRecheckFrames);
+        Assert.False(b.hovered);
+        b.GetComponent<RectTransform>()!.anchoredPosition = Vector2.Zero;
+        ui.H.Step(EventSystem.HoverRecheckFrames);
+        Assert.True(b.hovered);
+
+        // Hidden under the pointer, it lets go of the hover on the next frame.
+        b.gameObject.SetActive(false);
+        ui.H.Step();
+        b.gameObject.SetActive(true);
+        Assert.False(b.hovered);
+    }
+
+    [Fact]
     public void Hover_and_press_change_the_tint()
     {
         using var ui = new UiHarness(_ => UiKit.Button(UiKit.Canvas("C"), "B", "B", UiRect.Center(0, 0, 200, 100)));

@@ -1,15 +1,16 @@
 using HeavyYard.Engine;
 
-namespace HeavyYard.Game.Content.Menu;
+namespace HeavyYard.Game.Content;
 
 public sealed partial class Painter
 {
     /// <summary>
     /// A shape as the fill loop sees it: whether a point is inside, and a signed distance to its edge
     /// (negative inside) that never changes faster than the point moves, so a pixel whose centre is
-    /// far enough from the edge has all of its sub-samples on the same side.
+    /// far enough from the edge has all of its sub-samples on the same side. Points are in pixels from
+    /// the top-left corner.
     /// </summary>
-    interface IShape
+    public interface IShape
     {
         bool Inside(float px, float py);
         float Distance(float px, float py);
@@ -70,6 +71,30 @@ public sealed partial class Painter
 
         public bool Inside(float px, float py) => SegmentDistance(px, py, _x0, _y0, _x1, _y1) <= _h;
         public float Distance(float px, float py) => SegmentDistance(px, py, _x0, _y0, _x1, _y1) - _h;
+    }
+
+    /// <summary>The union of several strokes of one width, read from (x0, y0, x1, y1) quadruples.</summary>
+    readonly struct Strokes : IShape
+    {
+        readonly float[] _xy;
+        readonly int _n;
+        readonly float _h;
+
+        public Strokes(float[] xy, int n, float halfWidth)
+        {
+            _xy = xy; _n = n; _h = halfWidth;
+        }
+
+        public bool Inside(float px, float py) => Nearest(px, py) <= _h;
+        public float Distance(float px, float py) => Nearest(px, py) - _h;
+
+        float Nearest(float px, float py)
+        {
+            float d = float.MaxValue;
+            for (int i = 0; i < _n; i += 4)
+                d = MathF.Min(d, SegmentDistance(px, py, _xy[i], _xy[i + 1], _xy[i + 2], _xy[i + 3]));
+            return d;
+        }
     }
 
     static float SegmentDistance(float px, float py, float ax, float ay, float bx, float by)

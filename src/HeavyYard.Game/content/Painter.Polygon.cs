@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using HeavyYard.Engine;
 
-namespace HeavyYard.Game.Content.Menu;
+namespace HeavyYard.Game.Content;
 
 public sealed partial class Painter
 {

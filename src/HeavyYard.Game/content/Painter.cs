@@ -1,15 +1,15 @@
 using System.Runtime.CompilerServices;
 using HeavyYard.Engine;
 
-namespace HeavyYard.Game.Content.Menu;
+namespace HeavyYard.Game.Content;
 
 /// <summary>
-/// Paints flat shapes into a texture for menu pictures: rectangles, rounded boxes, discs, thick lines
-/// and polygons, each edge smoothed by 4×4 sub-samples and blended over what is there. Coordinates are
+/// Paints flat shapes into a texture for menu pictures and icons: rectangles, rounded boxes, discs, thick
+/// lines, polygons and any shape that can tell its distance to its edge, each edge smoothed by 4×4 sub-samples and blended over what is there. Coordinates are
 /// pixels from the top-left corner, as the texture stores its rows.
 /// </summary>
 /// <remarks>
-/// The menus paint these pictures while the first screen is being built, so the loops are kept cheap:
+/// The menus and icons paint these pictures while the first screen is being built, so the loops are kept cheap:
 /// every shape also knows its distance to the edge, and only pixels near an edge are sub-sampled.
 /// Pixels well inside or outside get exactly the coverage the sub-samples would have given (all or
 /// none), so the pictures are the same as sampling every pixel.
@@ -82,6 +82,42 @@ public sealed partial class Painter
         float h = width * 0.5f;
         Fill(MathF.Min(x0, x1) - h, MathF.Min(y0, y1) - h, MathF.Max(x0, x1) + h, MathF.Max(y0, y1) + h, c,
             new Stroke(x0, y0, x1, y1, h));
+    }
+
+    /// <summary>
+    /// Thick lines with round ends given as pairs of points (x0, y0, x1, y1, ...), painted as one shape:
+    /// where they meet, the joint is smoothed once instead of blended twice.
+    /// </summary>
+    public void Lines(float width, Color32 c, params float[] segments)
+    {
+        int n = segments.Length / 4 * 4;
+        if (n == 0) return;
+        float h = width * 0.5f, x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < n; i += 2)
+        {
+            x0 = MathF.Min(x0, segments[i]); x1 = MathF.Max(x1, segments[i]);
+            y0 = MathF.Min(y0, segments[i + 1]); y1 = MathF.Max(y1, segments[i + 1]);
+        }
+        if (!float.IsFinite(x0 + x1 + y0 + y1)) return;
+        Fill(x0 - h, y0 - h, x1 + h, y1 + h, c, new Strokes(segments, n, h));
+    }
+
+    /// <summary>
+    /// Paints a shape of the caller's own inside the box from (<paramref name="x0"/>, <paramref name="y0"/>)
+    /// to (<paramref name="x1"/>, <paramref name="y1"/>), which must hold all of it.
+    /// </summary>
+    public void Shape<TShape>(float x0, float y0, float x1, float y1, Color32 c, TShape shape) where TShape : struct, IShape
+    {
+        if (float.IsFinite(x0 + x1 + y0 + y1)) Fill(x0, y0, x1, y1, c, shape);
+    }
+
+    /// <summary>
+    /// Sets every pixel to one colour, unblended. A transparent colour is kept as it is, so smoothed edges
+    /// painted over it fade toward that colour rather than toward black when the texture is filtered.
+    /// </summary>
+    public void Flood(Color32 c)
+    {
+        for (int i = 0; i < _px.Length; i += 4) { _px[i] = c.r; _px[i + 1] = c.g; _px[i + 2] = c.b; _px[i + 3] = c.a; }
     }
 
     /// <summary>Makes a rectangle of pixels fully transparent (a cut-out).</summary>
