@@ -45,6 +45,9 @@ public sealed partial class GameRun
         InputTimeline? timeline = null;
         if (_args.inputFile is { } file && !TryReadTimeline(file, out timeline)) return 2;
 
+        // The entry screen's pictures are painted on a worker while the store and window open.
+        if (_args.scene == EntryScene) HeavyYard.Game.Content.Menu.MenuArt.Prepare();
+
         var store = GameStorage.Open(_args.dataDir, out var dataDir);
         Log.Line($"HeavyYard starting (data folder {dataDir}{(_args.headless ? ", headless" : "")})");
         var app = new DesktopAppServices(dataDir, _args.headless);

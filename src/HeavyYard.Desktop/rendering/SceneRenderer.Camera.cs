@@ -206,7 +206,9 @@ public sealed partial class SceneRenderer
         Raylib.SetShaderValue(_lit, _loc.uvST, st, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_lit, _loc.flags, flags, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_lit, _loc.gloss, Math.Clamp(m.glossiness, 0f, 1f), ShaderUniformDataType.Float);
+        if (m.doubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(mesh, _litMaterial, GlFrame.ToGl(item.world));
+        if (m.doubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
     }
 }

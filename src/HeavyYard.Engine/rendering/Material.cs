@@ -20,6 +20,8 @@ public sealed class Material
     public bool transparent;
     /// <summary>Not lit (sky, markings that glow, UI in the world).</summary>
     public bool unlit;
+    /// <summary>Drawn from both sides (fence pales, flags, thin sheets made of single faces).</summary>
+    public bool doubleSided;
     readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
     readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -35,7 +37,7 @@ public sealed class Material
         name = other.name; color = other.color; mainTexture = other.mainTexture; renderTexture = other.renderTexture;
         mainTextureOffset = other.mainTextureOffset; mainTextureScale = other.mainTextureScale;
         emissionColor = other.emissionColor; glossiness = other.glossiness; metallic = other.metallic;
-        transparent = other.transparent; unlit = other.unlit;
+        transparent = other.transparent; unlit = other.unlit; doubleSided = other.doubleSided;
         _keywords.UnionWith(other._keywords);
         foreach (var kv in other._colors) _colors[kv.Key] = kv.Value;
         foreach (var kv in other._floats) _floats[kv.Key] = kv.Value;

@@ -100,6 +100,9 @@ internal sealed class CoroutineRunner
         catch (Exception e)
         {
             Log.Line($"timed sequence of {c.owner.GetType().Name} failed: {e.Message}");
+            // Tests and monkey runs ask for errors to surface instead of being only logged.
+            if (GameHost.Current?.RethrowComponentErrors == true)
+                throw new ComponentException($"{c.owner.GetType().Name} timed sequence", e);
             return false;
         }
         if (!more) return false;

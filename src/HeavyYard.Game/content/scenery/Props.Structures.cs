@@ -29,20 +29,18 @@ public static partial class Props
             b.Box(new Vector3(0, 1.05f, -len * 0.5f + p * step), new Vector3(0.08f, 2.1f, 0.08f), fence);
         b.Box(new Vector3(0.05f, 0.35f, 0), new Vector3(0.03f, 0.05f, len), fence);
         b.Box(new Vector3(0.05f, 1.7f, 0), new Vector3(0.03f, 0.05f, len), fence);
-        // Pales are only their two broad faces: the thin edges are never seen from a truck, and a
-        // long fence would otherwise be the heaviest mesh in the yard.
-        int pales = (int)(len / 0.24f);
+        // Each pale is a single face drawn from both sides: a long fence would otherwise be the
+        // heaviest mesh in the yard.
+        int pales = (int)(len / 0.26f);
         for (int i = 0; i < pales; i++)
         {
             float z = -len * 0.5f + (i + 0.5f) * len / pales;
             var lo = new Vector3(0.08f, 0f, z);
             var hi = new Vector3(0.08f, 2.0f, z);
             var half = new Vector3(0, 0, 0.04f);
-            var t = new Vector3(0.01f, 0, 0);
-            b.Face(lo - half + t, hi - half + t, hi + half + t, lo + half + t, Vec3.right, fence);
-            b.Face(lo - half - t, hi - half - t, hi + half - t, lo + half - t, -Vec3.right, fence);
+            b.Face(lo - half, hi - half, hi + half, lo + half, Vec3.right, fence);
         }
-        var go = SceneryObject.Make("Fence", b.ToMesh("fence"), SceneryMaterials.Current.paint, (from + to) * 0.5f, yaw, parent);
+        var go = SceneryObject.Make("Fence", b.ToMesh("fence"), SceneryMaterials.Current.fence, (from + to) * 0.5f, yaw, parent);
         // Thin stripes of shadow are not worth drawing the whole fence a second time.
         go.GetComponent<MeshRenderer>()!.castShadows = false;
         if (solid && len > 0.01f) SceneryObject.Solid(go, new Vector3(0.03f, 1.05f, 0), new Vector3(0.2f, 2.1f, len));
@@ -72,9 +70,9 @@ public static partial class Props
         foreach (float y in new[] { 0.07f, H - 0.07f })
             foreach (float x in new[] { -W * 0.5f + 0.05f, W * 0.5f - 0.05f })
                 b.Box(new Vector3(x, y, 0), new Vector3(0.12f, 0.14f, L), dark);
-        for (int i = 1; i < 12; i++)
+        for (int i = 1; i < 9; i++)
         {
-            float z = -L * 0.5f + i * L / 12f;
+            float z = -L * 0.5f + i * L / 9f;
             b.Box(new Vector3(-W * 0.5f, H * 0.5f, z), new Vector3(0.05f, H - 0.3f, 0.1f), c);
             b.Box(new Vector3(W * 0.5f, H * 0.5f, z), new Vector3(0.05f, H - 0.3f, 0.1f), c);
         }

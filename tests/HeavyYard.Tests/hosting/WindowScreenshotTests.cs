@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using StbImageSharp;
+using Xunit.Abstractions;
+
+namespace HeavyYard.Tests.Hosting;
+
+/// <summary>
+/// The real window under a virtual display: the entry scene is drawn and written as a picture. Runs
+/// where xvfb-run is installed (scripts/setup installs it); elsewhere it says so and passes.
+/// </summary>
+public sealed class WindowScreenshotTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "heavyyard-win-" + Guid.NewGuid().ToString("N")[..8]);
+    readonly ITestOutputHelper _out;
+
+    public WindowScreenshotTests(ITestOutputHelper output)
+    {
+        _out = output;
+        Directory.CreateDirectory(_dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    static string? XvfbRun()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            var p = Path.Combine(dir, "xvfb-run");
+            if (dir.Length > 0 && File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    static string Executable()
+    {
+        var tfmDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var configDir = tfmDir.Parent!;
+        var root = configDir.Parent!.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(root, "src", "HeavyYard.Desktop", "bin", configDir.Name, tfmDir.Name, "heavyyard.dll");
+    }
+
+    [Fact]
+    public async Task The_entry_scene_is_drawn_in_a_window_and_written_as_a_picture()
+    {
+        var xvfb = XvfbRun();
+        if (xvfb is null) { _out.WriteLine("xvfb-run is not installed: window check not run"); return; }
+
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _dir };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet, Executable(),
+                     "--scene", "giris", "--frames", "120", "--screenshot", "shot.png", "--data-dir", "data" })
+            psi.ArgumentList.Add(a);
+        using var proc = Process.Start(psi)!;
+        var stderr = proc.StandardError.ReadToEndAsync();
+        _ = await proc.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await proc.WaitForExitAsync(timeout.Token);
+        Assert.True(proc.ExitCode == 0, await stderr);
+
+        var img = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_dir, "shot.png")), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+        // A drawn menu has many distinct colours; a blank or failed frame has one or two.
+        var colours = new HashSet<int>();
+        for (int i = 0; i < img.Data.Length; i += 3 * 97)
+            colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours in the screenshot");
+    }
+}
