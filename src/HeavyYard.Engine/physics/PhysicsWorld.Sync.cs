@@ -185,8 +185,9 @@ internal sealed partial class PhysicsWorld
             Quaternion q;
             if (rb.interpolation == RigidbodyInterpolation.Interpolate)
             {
-                p = Vector3.Lerp(rb.previousPosition, rb.currentPosition, alpha);
-                q = Quaternion.Slerp(rb.previousRotation, rb.currentRotation, alpha);
+                bool resting = rb.previousPosition == rb.currentPosition && rb.previousRotation == rb.currentRotation;
+                p = resting ? rb.currentPosition : Vector3.Lerp(rb.previousPosition, rb.currentPosition, alpha);
+                q = resting ? rb.currentRotation : Quaternion.Slerp(rb.previousRotation, rb.currentRotation, alpha);
             }
             else
             {
@@ -194,6 +195,9 @@ internal sealed partial class PhysicsWorld
                 p = rb.currentPosition + rb.velocity * ahead;
                 q = rb.currentRotation;
             }
+            // A body at rest already shows its pose: writing it again would mark the whole vehicle
+            // moved every frame and make every part below it recompute its place.
+            if (t.position == p && t.rotation == q) continue;
             t.SetPositionAndRotation(p, q);
             rb.syncedVersion = t.Version;
         }

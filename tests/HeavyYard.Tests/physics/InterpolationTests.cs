@@ -38,4 +38,35 @@ public class InterpolationTests
         Assert.Equal(6f, rb.velocity.X, 3);
         Assert.InRange(rb.position.X - rb.transform.position.X, -0.13f, 0.13f);
     }
+
+    [Fact]
+    public void A_resting_interpolated_body_is_not_rewritten_every_frame_and_moves_again_when_pushed()
+    {
+        Rigidbody? rb = null;
+        Transform? part = null;
+        using var h = TestScenes.Host(_ =>
+        {
+            var g = new GameObject("ground");
+            g.transform.position = new Vector3(0, -0.5f, 0);
+            g.AddComponent<BoxCollider>().size = new Vector3(40, 1, 40);
+            var crate = new GameObject("crate");
+            crate.transform.position = new Vector3(0, 0.5f, 0);
+            rb = crate.AddComponent<Rigidbody>();
+            rb.interpolation = RigidbodyInterpolation.Interpolate;
+            crate.AddComponent<BoxCollider>();
+            part = new GameObject("lamp").transform;
+            part.SetParent(crate.transform, false);
+        });
+        h.Run(4f); // settles and falls asleep
+        int version = part!.Version;
+        var rest = rb!.transform.position;
+        h.Step(30);
+        Assert.Equal(version, part.Version);
+        Assert.Equal(rest, rb.transform.position);
+
+        rb.AddForce(new Vector3(400, 0, 0));
+        h.Run(0.3f);
+        Assert.True(rb.transform.position.X > rest.X + 0.05f, $"at {rb.transform.position}");
+        Assert.NotEqual(version, part.Version);
+    }
 }
