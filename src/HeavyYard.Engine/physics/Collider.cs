@@ -25,6 +25,9 @@ public abstract partial class Collider : Component, IAttachHandler, IActiveHandl
     internal Vector3 syncedScale;
     /// <summary>Collider-to-body placement the shapes were last put at (for colliders that move on their body).</summary>
     internal Matrix4x4 syncedToBody;
+    /// <summary>Sum of the local versions from this collider up to its body, and the body's scale, when last placed.</summary>
+    internal long syncedChain = -1;
+    internal Vector3 syncedOwnerScale;
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
     public bool isTrigger
@@ -81,6 +84,7 @@ public abstract partial class Collider : Component, IAttachHandler, IActiveHandl
         owner = null;
         staticBody = null;
         syncedVersion = -1;
+        syncedChain = -1;
         physicsId = 0;
         dirty = false;
         physics = PhysicsWorld.Of(gameObject.world);

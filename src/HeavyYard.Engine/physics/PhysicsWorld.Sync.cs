@@ -29,6 +29,14 @@ internal sealed partial class PhysicsWorld
             var c = _colliders[i];
             var owner = c.owner;
             if (owner is null || c.shapes.Count == 0 || c.gameObject == owner.gameObject) continue;
+            // Parts ride on their body: only a change between the part and the body can move them on it.
+            var ot = owner.transform;
+            long chain = 0;
+            for (var p = c.transform; p is not null && p != ot; p = p.parent) chain += p.LocalVersion;
+            var ownerScale = ot.lossyScale;
+            if (chain == c.syncedChain && ownerScale == c.syncedOwnerScale) continue;
+            c.syncedChain = chain;
+            c.syncedOwnerScale = ownerScale;
             var toBody = c.transform.localToWorldMatrix * InverseRigid(owner.transform.position, owner.transform.rotation);
             if (NearlyEqual(toBody, c.syncedToBody)) continue;
             c.syncedToBody = toBody;

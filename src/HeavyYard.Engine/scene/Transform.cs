@@ -19,6 +19,9 @@ public sealed partial class Transform : Component
     /// <summary>Bumped on every change; lets renderers and physics notice a moved object cheaply.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped when this transform's own local values or parent change, not when an ancestor moves.</summary>
+    internal int LocalVersion { get; private set; }
+
     public Transform? parent
     {
         get => _parent;
@@ -135,6 +138,7 @@ public sealed partial class Transform : Component
     void MarkDirty()
     {
         Version++;
+        LocalVersion++;
         if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
