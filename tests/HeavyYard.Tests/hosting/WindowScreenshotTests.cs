@@ -42,12 +42,8 @@ public sealed class WindowScreenshotTests : IDisposable
         return Path.Combine(root, "src", "HeavyYard.Desktop", "bin", configDir.Name, tfmDir.Name, "heavyyard.dll");
     }
 
-    [Fact]
-    public async Task The_entry_scene_is_drawn_in_a_window_and_written_as_a_picture()
+    async Task<(int code, string stderr)> RunInWindow(string xvfb)
     {
-        var xvfb = XvfbRun();
-        if (xvfb is null) { _out.WriteLine("xvfb-run is not installed: window check not run"); return; }
-
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _dir };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet, Executable(),
@@ -58,7 +54,26 @@ public sealed class WindowScreenshotTests : IDisposable
         _ = await proc.StandardOutput.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         await proc.WaitForExitAsync(timeout.Token);
-        Assert.True(proc.ExitCode == 0, await stderr);
+        return (proc.ExitCode, await stderr);
+    }
+
+    [Fact]
+    public async Task The_entry_scene_is_drawn_in_a_window_and_written_as_a_picture()
+    {
+        var xvfb = XvfbRun();
+        if (xvfb is null) { _out.WriteLine("xvfb-run is not installed: window check not run"); return; }
+
+        // xvfb-run -a picks a free display number but can race with another virtual display starting
+        // at the same moment; a run that lost that race is tried again.
+        var (code, stderr) = (0, "");
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            (code, stderr) = await RunInWindow(xvfb);
+            if (code == 0) break;
+            _out.WriteLine($"attempt {attempt + 1} exited {code}: {stderr}");
+            await Task.Delay(Random.Shared.Next(300, 1500));
+        }
+        Assert.True(code == 0, stderr);
 
         var img = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_dir, "shot.png")), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (img.Width, img.Height));
