@@ -2,25 +2,21 @@ using Raylib_cs;
 
 namespace HeavyYard.Desktop.Rendering;
 
-/// <summary>Uniform locations of the lit and sky shaders, looked up once.</summary>
+/// <summary>Uniform locations of one variant of the lit shader, looked up once (-1 where the variant has none).</summary>
 internal sealed class LitLocations
 {
-    public readonly int matColor, emission, uvST, flags, gloss, camPos, sunDir, sunColor, skyAmbient, groundAmbient,
-        fogColor, fogDensity, lightCount, lightPos, lightCol, lightDir, lightVP, shadowMap, shadowTaps, shadowSize,
+    public readonly int matColor, emission, uvST, gloss, camPos, sunDir, sunColor, skyAmbient, groundAmbient,
+        fogColor, fogDensity, lightCount, lightPos, lightCol, lightDir, lightVP, shadowMap, shadowSize,
         shadowBias, shadowStrength, viewport;
-    public readonly int skyInvViewProj, skyCamPos, skyTop, skyHorizon, skyGround, skySunDir, skySunColor;
 
-    public LitLocations(Shader lit, Shader sky)
+    public LitLocations(Shader lit)
     {
         int L(string n) => Raylib.GetShaderLocation(lit, n);
-        matColor = L("matColor"); emission = L("emission"); uvST = L("uvST"); flags = L("flags"); gloss = L("gloss");
+        matColor = L("matColor"); emission = L("emission"); uvST = L("uvST"); gloss = L("gloss");
         camPos = L("camPos"); sunDir = L("sunDir"); sunColor = L("sunColor"); skyAmbient = L("skyAmbient");
         groundAmbient = L("groundAmbient"); fogColor = L("fogColor"); fogDensity = L("fogDensity");
         lightCount = L("lightCount"); lightPos = L("lightPos"); lightCol = L("lightCol"); lightDir = L("lightDir");
-        lightVP = L("lightVP"); shadowMap = L("shadowMap"); shadowTaps = L("shadowTaps"); shadowSize = L("shadowSize");
+        lightVP = L("lightVP"); shadowMap = L("shadowMap"); shadowSize = L("shadowSize");
         shadowBias = L("shadowBias"); shadowStrength = L("shadowStrength"); viewport = L("viewport");
-        int S(string n) => Raylib.GetShaderLocation(sky, n);
-        skyInvViewProj = S("invViewProj"); skyCamPos = S("camPos"); skyTop = S("skyTop"); skyHorizon = S("skyHorizon");
-        skyGround = S("groundColor"); skySunDir = S("sunDir"); skySunColor = S("sunColor");
     }
 }

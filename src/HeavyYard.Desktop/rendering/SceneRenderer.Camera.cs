@@ -12,8 +12,13 @@ public sealed partial class SceneRenderer
     readonly List<Light> _pixelLights = new(QualitySettings.MaxPixelLights);
     readonly Vector4[] _lightPos = new Vector4[Shaders.MaxLights], _lightCol = new Vector4[Shaders.MaxLights], _lightDir = new Vector4[Shaders.MaxLights];
     readonly Vector4[] _viewLightPos = new Vector4[Shaders.MaxLights], _viewLightCol = new Vector4[Shaders.MaxLights], _viewLightDir = new Vector4[Shaders.MaxLights];
-    int _viewLightCount, _uploadedLightMask;
+    int _viewLightCount;
     int _nesting;
+    // What every lit variant needs from the view, handed to each variant the first time it draws in it.
+    int _viewStamp, _viewShadowTaps;
+    Vector3 _viewEye, _viewSunDir, _viewSunColor, _viewSkyAmbient, _viewGroundAmbient, _viewFogColor;
+    float _viewFogDensity;
+    Vector4 _viewport;
 
     void RenderCamera(Camera cam)
     {
@@ -61,8 +66,7 @@ public sealed partial class SceneRenderer
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             GlFrame.CullBackFaces();
-            SetViewUniforms(view);
-            Raylib.SetShaderValue(_lit, _loc.viewport, new Vector4(vx, vy, vw, vh), ShaderUniformDataType.Vec4);
+            SetViewUniforms(view, new Vector4(vx, vy, vw, vh));
 
             Rlgl.DisableColorBlend();
             for (int i = 0; i < opaque.Count; i++) DrawLit(opaque[i]);
@@ -115,22 +119,22 @@ public sealed partial class SceneRenderer
 
     static byte To8(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    void SetViewUniforms(in Matrix4x4 view)
+    void SetViewUniforms(in Matrix4x4 view, Vector4 viewport)
     {
         var scene = _scene!;
         Matrix4x4.Invert(view, out var camToWorld);
         var eye = camToWorld.Translation;
-        Raylib.SetShaderValue(_lit, _loc.camPos, eye, ShaderUniformDataType.Vec3);
         var sun = scene.Sun;
         var sunDir = sun is null ? new Vector3(0.3f, -1f, 0.4f) : sun.transform.forward;
-        sunDir = Vector3.Normalize(sunDir);
-        var sunColor = sun is null ? Vector3.Zero : Rgb(sun.color) * sun.intensity;
-        Raylib.SetShaderValue(_lit, _loc.sunDir, sunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _loc.sunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _loc.skyAmbient, Rgb(RenderSettings.ambientLight), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _loc.groundAmbient, Rgb(RenderSettings.groundLight), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _loc.fogColor, Rgb(RenderSettings.fogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _loc.fogDensity, RenderSettings.fog ? Math.Max(0f, RenderSettings.fogDensity) : 0f, ShaderUniformDataType.Float);
+        _viewEye = eye;
+        _viewSunDir = Vector3.Normalize(sunDir);
+        _viewSunColor = sun is null ? Vector3.Zero : Rgb(sun.color) * sun.intensity;
+        _viewSkyAmbient = Rgb(RenderSettings.ambientLight);
+        _viewGroundAmbient = Rgb(RenderSettings.groundLight);
+        _viewFogColor = Rgb(RenderSettings.fogColor);
+        _viewFogDensity = RenderSettings.fog ? Math.Max(0f, RenderSettings.fogDensity) : 0f;
+        _viewport = viewport;
+        _viewStamp++;
 
         scene.SelectLights(eye, QualitySettings.pixelLightCount, _pixelLights);
         _viewLightCount = Math.Min(_pixelLights.Count, Shaders.MaxLights);
@@ -143,15 +147,34 @@ public sealed partial class SceneRenderer
             float cosOuter = MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
             _viewLightDir[i] = new Vector4(t.forward, cosOuter);
         }
-        _uploadedLightMask = -1;
-        BindShadowUniforms();
+        _viewShadowTaps = ShadowTapsThisView();
+        if (_viewShadowTaps > 0) BindShadowTexture(_shadow.DepthTexture);
+    }
+
+    /// <summary>Brings a variant's view uniforms up to date the first time it draws in this view.</summary>
+    void UseVariant(LitVariant v)
+    {
+        if (v.viewStamp == _viewStamp) return;
+        v.viewStamp = _viewStamp;
+        v.lightMask = -1;
+        var sh = v.shader;
+        var loc = v.loc;
+        Raylib.SetShaderValue(sh, loc.camPos, _viewEye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.sunDir, _viewSunDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.sunColor, _viewSunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.skyAmbient, _viewSkyAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.groundAmbient, _viewGroundAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.fogColor, _viewFogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.fogDensity, _viewFogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sh, loc.viewport, _viewport, ShaderUniformDataType.Vec4);
+        if (loc.lightVP >= 0) UploadShadowUniforms(v);
     }
 
     /// <summary>
     /// Hands the shader only the lights whose reach touches this draw: most draws get none, and the
     /// per-pixel light loop (the dearest part of the shader on a software rasteriser) is skipped.
     /// </summary>
-    void BindLightsFor(in Bounds b)
+    void BindLightsFor(LitVariant v, in Bounds b)
     {
         int mask = 0;
         for (int i = 0; i < _viewLightCount; i++)
@@ -161,8 +184,8 @@ public sealed partial class SceneRenderer
             var nearest = Vector3.Clamp(centre, b.min, b.max);
             if (Vector3.DistanceSquared(nearest, centre) < p.W * p.W) mask |= 1 << i;
         }
-        if (mask == _uploadedLightMask) return;
-        _uploadedLightMask = mask;
+        if (mask == v.lightMask) return;
+        v.lightMask = mask;
         int n = 0;
         for (int i = 0; i < _viewLightCount; i++)
         {
@@ -172,11 +195,12 @@ public sealed partial class SceneRenderer
             _lightDir[n] = _viewLightDir[i];
             n++;
         }
-        Raylib.SetShaderValue(_lit, _loc.lightCount, n, ShaderUniformDataType.Int);
+        var loc = v.loc;
+        Raylib.SetShaderValue(v.shader, loc.lightCount, n, ShaderUniformDataType.Int);
         if (n == 0) return;
-        Raylib.SetShaderValueV(_lit, _loc.lightPos, _lightPos.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValueV(_lit, _loc.lightCol, _lightCol.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
-        Raylib.SetShaderValueV(_lit, _loc.lightDir, _lightDir.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(v.shader, loc.lightPos, _lightPos.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(v.shader, loc.lightCol, _lightCol.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
+        Raylib.SetShaderValueV(v.shader, loc.lightDir, _lightDir.AsSpan(0, n), ShaderUniformDataType.Vec4, n);
     }
 
     static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
@@ -185,27 +209,34 @@ public sealed partial class SceneRenderer
     {
         var m = item.material;
         var mesh = _meshes.Get(item.mesh, _frame);
-        int flags = 0;
         var maps = _litMaterial.Maps;
-        if (m.mainTexture is { } tex) { maps[0].Texture = _textures.Get(tex, _frame); flags |= Shaders.FlagTexture; }
+        bool textured = false;
+        if (m.mainTexture is { } tex) { maps[0].Texture = _textures.Get(tex, _frame); textured = true; }
         else maps[0].Texture = _textures.White;
         maps[1].Texture = default;
+        int mode = m.unlit ? LitVariants.Unlit : LitVariants.Lit;
         if (m.renderTexture is { } rtex && _textures.TryGetTarget(rtex, _frame, out var reflection))
         {
             maps[1].Texture = reflection;
-            flags |= Shaders.FlagReflection;
+            mode = LitVariants.Reflection;
         }
-        if (m.unlit) flags |= Shaders.FlagUnlit;
-        else BindLightsFor(item.bounds);
-        if (m.Emits) flags |= Shaders.FlagEmission;
-        if (item.receiveShadows && !m.transparent) flags |= Shaders.FlagReceiveShadows;
+        float gloss = Math.Clamp(m.glossiness, 0f, 1f);
+        int taps = item.receiveShadows && !m.transparent ? _viewShadowTaps : 0;
+        var v = _variants.Get(LitVariants.Key(mode, textured, gloss > 0.25f, taps));
+        UseVariant(v);
+        var loc = v.loc;
+        var sh = v.shader;
+        if (mode == LitVariants.Lit) BindLightsFor(v, item.bounds);
         var c = m.color;
-        Raylib.SetShaderValue(_lit, _loc.matColor, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
-        if ((flags & Shaders.FlagEmission) != 0) Raylib.SetShaderValue(_lit, _loc.emission, Rgb(m.emissionColor), ShaderUniformDataType.Vec3);
-        var st = new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y);
-        Raylib.SetShaderValue(_lit, _loc.uvST, st, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_lit, _loc.flags, flags, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_lit, _loc.gloss, Math.Clamp(m.glossiness, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sh, loc.matColor, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(sh, loc.emission, m.Emits ? Rgb(m.emissionColor) : Vector3.Zero, ShaderUniformDataType.Vec3);
+        if (textured)
+        {
+            var st = new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y);
+            Raylib.SetShaderValue(sh, loc.uvST, st, ShaderUniformDataType.Vec4);
+        }
+        Raylib.SetShaderValue(sh, loc.gloss, gloss, ShaderUniformDataType.Float);
+        _litMaterial.Shader = sh;
         if (m.doubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(mesh, _litMaterial, GlFrame.ToGl(item.world));
         if (m.doubleSided) Rlgl.EnableBackfaceCulling();

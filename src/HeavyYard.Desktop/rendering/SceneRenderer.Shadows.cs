@@ -86,32 +86,26 @@ public sealed partial class SceneRenderer
         return screen;
     }
 
-    void BindShadowUniforms()
+    /// <summary>Shadow taps for this view's receiving draws (0 without a shadow map this frame).</summary>
+    int ShadowTapsThisView() => !_shadowsThisFrame ? 0 : QualitySettings.GetQualityLevel() >= 2 ? 4 : 1;
+
+    void UploadShadowUniforms(LitVariant v)
     {
-        int taps = !_shadowsThisFrame ? 0 : QualitySettings.GetQualityLevel() >= 2 ? 4 : 1;
-        Raylib.SetShaderValue(_lit, _loc.shadowTaps, taps, ShaderUniformDataType.Int);
-        if (taps == 0)
-        {
-            // The shadow sampler must still see a depth texture: left on the colour picture of unit
-            // 0, the software rasteriser rebuilds the shader for every texture change.
-            if (!_shadowBroken && (_shadow.Fbo != 0 || _shadow.Ensure(16)))
-                BindShadowTexture(_shadow.DepthTexture);
-            return;
-        }
-        Raylib.SetShaderValueMatrix(_lit, _loc.lightVP, GlFrame.ToGl(_lightViewProj));
-        Raylib.SetShaderValue(_lit, _loc.shadowSize, (float)_shadow.Size, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lit, _loc.shadowBias, _shadowBias, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lit, _loc.shadowStrength, _shadowStrength, ShaderUniformDataType.Float);
-        BindShadowTexture(_shadow.DepthTexture);
+        var loc = v.loc;
+        Raylib.SetShaderValueMatrix(v.shader, loc.lightVP, GlFrame.ToGl(_lightViewProj));
+        Raylib.SetShaderValue(v.shader, loc.shadowSize, (float)_shadow.Size, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(v.shader, loc.shadowBias, _shadowBias, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(v.shader, loc.shadowStrength, _shadowStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(v.shader, loc.shadowMap, ShadowSlot, ShaderUniformDataType.Int);
     }
+
+    // Slot 10 is clear of the material maps DrawMesh binds (0 and 1 here).
+    const int ShadowSlot = 10;
 
     void BindShadowTexture(uint depthTexture)
     {
-        // Slot 10 is clear of the material maps DrawMesh binds (0 and 1 here).
-        const int slot = 10;
-        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(depthTexture);
         Rlgl.ActiveTextureSlot(0);
-        Raylib.SetShaderValue(_lit, _loc.shadowMap, slot, ShaderUniformDataType.Int);
     }
 }

@@ -21,13 +21,13 @@ public sealed partial class SceneRenderer
         if (RenderSettings.fog) hz = Vector3.Lerp(hz, Rgb(RenderSettings.fogColor), 0.5f);
 
         Raylib.BeginShaderMode(_sky);
-        Raylib.SetShaderValueMatrix(_sky, _loc.skyInvViewProj, GlFrame.ToGl(inv));
-        Raylib.SetShaderValue(_sky, _loc.skyCamPos, camToWorld.Translation, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _loc.skyTop, Rgb(top), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _loc.skyHorizon, hz, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _loc.skyGround, Rgb(RenderSettings.groundLight) * 0.9f, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _loc.skySunDir, sunDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_sky, _loc.skySunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValueMatrix(_sky, _skyLoc.invViewProj, GlFrame.ToGl(inv));
+        Raylib.SetShaderValue(_sky, _skyLoc.camPos, camToWorld.Translation, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.top, Rgb(top), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.horizon, hz, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.ground, Rgb(RenderSettings.groundLight) * 0.9f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.sunDir, sunDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_sky, _skyLoc.sunColor, sunColor, ShaderUniformDataType.Vec3);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

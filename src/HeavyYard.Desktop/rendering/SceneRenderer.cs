@@ -12,9 +12,10 @@ namespace HeavyYard.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    readonly Shader _lit, _depth, _sky;
+    readonly Shader _depth, _sky;
     RlMaterial _litMaterial, _depthMaterial;
-    readonly LitLocations _loc;
+    readonly LitVariants _variants = new();
+    readonly SkyLocations _skyLoc;
     readonly GpuMeshes _meshes = new();
     readonly GpuTextures _textures = new();
     readonly ShadowMap _shadow = new();
@@ -25,13 +26,12 @@ public sealed partial class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         _depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        if (_lit.Id == Rlgl.GetShaderIdDefault()) Log.Line("lit shader failed to compile; drawing with raylib's default shader");
-        _loc = new LitLocations(_lit, _sky);
+        _skyLoc = new SkyLocations(_sky);
         _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit;
+        // The plain lit variant is built now, so a driver that cannot compile it says so at start.
+        _litMaterial.Shader = _variants.Get(LitVariants.Key(LitVariants.Lit, false, false, 0)).shader;
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
         Camera.renderHandler = RenderOnDemand;
@@ -117,7 +117,7 @@ public sealed partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shadow.Dispose();
-        Raylib.UnloadShader(_lit);
+        _variants.Dispose();
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_sky);
         // The materials' maps are ours; their shaders and textures were freed above.

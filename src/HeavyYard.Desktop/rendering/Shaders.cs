@@ -5,8 +5,18 @@ internal static class Shaders
 {
     public const int MaxLights = 8;
 
-    // Flags the lit shader reads per draw.
-    public const int FlagUnlit = 1, FlagTexture = 2, FlagEmission = 4, FlagReceiveShadows = 8, FlagReflection = 16;
+    // The lit shader is built in variants, each compiled with only the paths its draws use: a
+    // software rasteriser runs both sides of every branch, so a flag tested at run time costs as much
+    // as the work it skips. These names are the #defines that pick the paths.
+    public const string DefTexture = "TEXTURE", DefUnlit = "UNLIT", DefReflection = "REFLECTION",
+        DefSpecular = "SPECULAR", DefShadow = "SHADOW", DefShadowTaps = "SHADOW_TAPS";
+
+    /// <summary>A shader source with #define lines placed after its #version line.</summary>
+    public static string WithDefines(string source, string defines)
+    {
+        int eol = source.IndexOf('\n');
+        return eol < 0 ? source : source[..(eol + 1)] + defines + source[(eol + 1)..];
+    }
 
     public const string LitVertex = """
         #version 330
@@ -17,23 +27,35 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightVP;
         uniform vec3 camPos;
         uniform float fogDensity;
-        out vec3 vPos;
         out float vFog;
-        out vec3 vNormal;
-        out vec2 vUV;
         out vec4 vColor;
+        #ifdef TEXTURE
+        out vec2 vUV;
+        #endif
+        #if !defined(UNLIT) && !defined(REFLECTION)
+        out vec3 vPos;
+        out vec3 vNormal;
+        #endif
+        #ifdef SHADOW
+        uniform mat4 lightVP;
         out vec4 vShadow;
+        #endif
         void main()
         {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
+            #if !defined(UNLIT) && !defined(REFLECTION)
             vPos = wp.xyz;
             vNormal = mat3(matNormal) * vertexNormal;
+            #endif
+            #ifdef TEXTURE
             vUV = vertexTexCoord;
-            vColor = vertexColor;
+            #endif
+            #ifdef SHADOW
             vShadow = lightVP * wp;
+            #endif
+            vColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             // Fog changes slowly across a surface: once per vertex is plenty.
             float fd = fogDensity * distance(camPos, wp.xyz);
@@ -43,33 +65,38 @@ internal static class Shaders
 
     public const string LitFragment = """
         #version 330
-        in vec3 vPos;
-        in vec3 vNormal;
-        in vec2 vUV;
         in vec4 vColor;
-        in vec4 vShadow;
         in float vFog;
         out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2DShadow shadowMap;
-        uniform vec4 viewport;
         uniform vec4 matColor;
         uniform vec3 emission;
+        uniform vec3 fogColor;
+        #ifdef TEXTURE
+        in vec2 vUV;
+        uniform sampler2D texture0;
         uniform vec4 uvST;
-        uniform int flags;
+        #endif
+        #ifdef REFLECTION
+        uniform sampler2D texture1;
+        uniform vec4 viewport;
+        #endif
+        #if !defined(UNLIT) && !defined(REFLECTION)
+        in vec3 vPos;
+        in vec3 vNormal;
         uniform float gloss;
         uniform vec3 camPos;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform vec3 fogColor;
         uniform int lightCount;
         uniform vec4 lightPos[8];
         uniform vec4 lightCol[8];
         uniform vec4 lightDir[8];
-        uniform int shadowTaps;
+        #endif
+        #ifdef SHADOW
+        in vec4 vShadow;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowSize;
         uniform float shadowBias;
         uniform float shadowStrength;
@@ -82,66 +109,66 @@ internal static class Shaders
             vec3 p = vShadow.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - shadowBias * (1.0 + 2.0 * (1.0 - ndl));
-            float lit;
-            if (shadowTaps <= 1) {
-                lit = texture(shadowMap, vec3(p.xy, depth));
-            } else {
-                float o = 0.75 / shadowSize;
-                lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-o, -o), depth)) + texture(shadowMap, vec3(p.xy + vec2(o, -o), depth))
-                            + texture(shadowMap, vec3(p.xy + vec2(-o, o), depth)) + texture(shadowMap, vec3(p.xy + vec2(o, o), depth)));
-            }
+            #if SHADOW_TAPS <= 1
+            float lit = texture(shadowMap, vec3(p.xy, depth));
+            #else
+            float o = 0.75 / shadowSize;
+            float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-o, -o), depth)) + texture(shadowMap, vec3(p.xy + vec2(o, -o), depth))
+                        + texture(shadowMap, vec3(p.xy + vec2(-o, o), depth)) + texture(shadowMap, vec3(p.xy + vec2(o, o), depth)));
+            #endif
             return mix(1.0, lit, shadowStrength);
         }
+        #endif
 
         void main()
         {
             vec4 base = matColor * vColor;
-            if ((flags & 2) != 0) {
-                vec2 uv = vUV * uvST.xy + uvST.zw;
-                // Engine pictures are stored top row first; uv (0, 0) is the picture's lower left.
-                base *= texture(texture0, vec2(uv.x, 1.0 - uv.y));
-            }
+            #ifdef TEXTURE
+            vec2 uv = vUV * uvST.xy + uvST.zw;
+            // Engine pictures are stored top row first; uv (0, 0) is the picture's lower left.
+            base *= texture(texture0, vec2(uv.x, 1.0 - uv.y));
+            #endif
             vec3 color;
-            vec3 toEye = camPos - vPos;
-            float dist = length(toEye);
-            if ((flags & 16) != 0) {
-                // Render textures are sampled where the pixel lies on screen (mirrors).
-                vec2 s = (gl_FragCoord.xy - viewport.xy) / viewport.zw;
-                color = base.rgb * texture(texture1, s).rgb;
-            } else if ((flags & 1) != 0) {
-                color = base.rgb;
-            } else {
-                vec3 n = normalize(vNormal);
-                vec3 v = toEye / max(dist, 1e-4);
-                vec3 l = -sunDir;
-                float ndl = max(dot(n, l), 0.0);
-                float sh = 1.0;
-                if (shadowTaps > 0 && (flags & 8) != 0 && ndl > 0.0) sh = sunShadow(ndl);
-                vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                light += sunColor * ndl * sh;
-                vec3 specular = vec3(0.0);
-                if (gloss > 0.25) {
-                    vec3 h = normalize(l + v);
-                    specular = sunColor * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * (gloss - 0.25) * 0.8 * sh);
+            #if defined(REFLECTION)
+            // Render textures are sampled where the pixel lies on screen (mirrors).
+            vec2 s = (gl_FragCoord.xy - viewport.xy) / viewport.zw;
+            color = base.rgb * texture(texture1, s).rgb;
+            #elif defined(UNLIT)
+            color = base.rgb;
+            #else
+            vec3 n = normalize(vNormal);
+            vec3 l = -sunDir;
+            float ndl = max(dot(n, l), 0.0);
+            float sh = 1.0;
+            #ifdef SHADOW
+            if (ndl > 0.0) sh = sunShadow(ndl);
+            #endif
+            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            light += sunColor * ndl * sh;
+            for (int i = 0; i < lightCount; i++) {
+                vec3 d = lightPos[i].xyz - vPos;
+                float r = lightPos[i].w;
+                float dd = dot(d, d);
+                if (dd >= r * r) continue;
+                float len = sqrt(dd);
+                vec3 ld = d / max(len, 1e-4);
+                float k = 1.0 - dd / (r * r);
+                k *= k;
+                if (lightCol[i].w > 0.5) {
+                    float c = dot(-ld, lightDir[i].xyz);
+                    k *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.35), c);
                 }
-                for (int i = 0; i < lightCount; i++) {
-                    vec3 d = lightPos[i].xyz - vPos;
-                    float r = lightPos[i].w;
-                    float dd = dot(d, d);
-                    if (dd >= r * r) continue;
-                    float len = sqrt(dd);
-                    vec3 ld = d / max(len, 1e-4);
-                    float k = 1.0 - dd / (r * r);
-                    k *= k;
-                    if (lightCol[i].w > 0.5) {
-                        float c = dot(-ld, lightDir[i].xyz);
-                        k *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.35), c);
-                    }
-                    light += lightCol[i].rgb * max(dot(n, ld), 0.0) * k;
-                }
-                color = base.rgb * light + specular;
+                light += lightCol[i].rgb * max(dot(n, ld), 0.0) * k;
             }
-            if ((flags & 4) != 0) color += emission;
+            color = base.rgb * light;
+            #ifdef SPECULAR
+            vec3 v = normalize(camPos - vPos);
+            vec3 h = normalize(l + v);
+            color += sunColor * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * (gloss - 0.25) * 0.8 * sh);
+            #endif
+            #endif
+            // Zero for materials that do not glow.
+            color += emission;
             color = mix(fogColor, color, vFog);
             // A soft shoulder instead of a hard clip, so sunlit white paint keeps its shape.
             vec3 over = max(color - 0.8, 0.0);
