@@ -1,4 +1,4 @@
-using System.IO.Compression;
+using HeavyYard.Tests.Ui;
 using HeavyYard.Engine;
 using HeavyYard.Game.State;
 
@@ -69,55 +69,5 @@ public class AvatarFolderTests
     }
 
     /// <summary>A small valid RGBA PNG.</summary>
-    static byte[] Png(int w, int h)
-    {
-        var raw = new MemoryStream();
-        for (int y = 0; y < h; y++)
-        {
-            raw.WriteByte(0);
-            for (int x = 0; x < w; x++) raw.Write(new byte[] { 200, 100, (byte)(x * 40), 255 });
-        }
-        var z = new MemoryStream();
-        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, leaveOpen: true)) raw.WriteTo(zs);
-
-        var png = new MemoryStream();
-        png.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
-        var ihdr = new byte[13];
-        BigEndian(ihdr, 0, w); BigEndian(ihdr, 4, h);
-        ihdr[8] = 8; ihdr[9] = 6;
-        Chunk(png, "IHDR", ihdr);
-        Chunk(png, "IDAT", z.ToArray());
-        Chunk(png, "IEND", Array.Empty<byte>());
-        return png.ToArray();
-    }
-
-    static void Chunk(Stream s, string type, byte[] data)
-    {
-        var len = new byte[4];
-        BigEndian(len, 0, data.Length);
-        s.Write(len);
-        var body = new byte[4 + data.Length];
-        System.Text.Encoding.ASCII.GetBytes(type).CopyTo(body, 0);
-        data.CopyTo(body, 4);
-        s.Write(body);
-        var crc = new byte[4];
-        BigEndian(crc, 0, (int)Crc32(body));
-        s.Write(crc);
-    }
-
-    static uint Crc32(byte[] data)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in data)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        }
-        return ~c;
-    }
-
-    static void BigEndian(byte[] b, int at, int v)
-    {
-        b[at] = (byte)(v >> 24); b[at + 1] = (byte)(v >> 16); b[at + 2] = (byte)(v >> 8); b[at + 3] = (byte)v;
-    }
+    static byte[] Png(int w, int h) => PngFixture.Solid(w, h, 200, 100, 40);
 }
