@@ -6,6 +6,7 @@ namespace HeavyYard.Desktop.Rendering;
 public sealed partial class SceneRenderer
 {
     readonly List<RenderItem> _casters = new(512);
+    readonly ShadowCasterSnapshot _drawnCasters = new();
     Matrix4x4 _lightViewProj;
     bool _shadowsThisFrame;
     float _shadowBias;
@@ -45,6 +46,27 @@ public sealed partial class SceneRenderer
         vp = view * projection;
 
         _scene.CollectShadowCasters(Frustum.FromMatrix(vp), _casters);
+        if (_drawnCasters.Matches(_casters, vp, _shadow.Generation))
+        {
+            // Nothing that casts moved and the sun's view is the same: the map already holds this
+            // frame's depth. The meshes are still in use.
+            for (int i = 0; i < _casters.Count; i++) _meshes.Get(_casters[i].mesh, _frame);
+        }
+        else
+        {
+            DrawShadowCasters(view, projection, size);
+            _drawnCasters.Remember(_casters, vp, _shadow.Generation);
+        }
+
+        _lightViewProj = vp;
+        float texel = 2f * radius / size;
+        _shadowBias = texel * 1.2f / depthRange;
+        _shadowStrength = Math.Clamp(sun.shadowStrength, 0f, 1f);
+        _shadowsThisFrame = true;
+    }
+
+    void DrawShadowCasters(in Matrix4x4 view, in Matrix4x4 projection, int size)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_shadow.Fbo);
         Rlgl.Viewport(0, 0, size, size);
@@ -64,12 +86,6 @@ public sealed partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
         Rlgl.EnableBackfaceCulling();
-
-        _lightViewProj = vp;
-        float texel = 2f * radius / size;
-        _shadowBias = texel * 1.2f / depthRange;
-        _shadowStrength = Math.Clamp(sun.shadowStrength, 0f, 1f);
-        _shadowsThisFrame = true;
     }
 
     /// <summary>The camera the shadows are laid out for: the main camera, else the last one drawing to the screen.</summary>

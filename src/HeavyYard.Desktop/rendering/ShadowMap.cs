@@ -13,6 +13,9 @@ internal sealed class ShadowMap : IDisposable
     public uint DepthTexture { get; private set; }
     public int Size { get; private set; }
 
+    /// <summary>Counts the maps made so far: a new map starts empty, whatever its number.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Makes sure a map of the given edge exists; false if the driver refused it.</summary>
     public bool Ensure(int size)
     {
@@ -32,6 +35,7 @@ internal sealed class ShadowMap : IDisposable
             return false;
         }
         Size = size;
+        Generation++;
         if (!NativeGl.MakeShadowSampler(DepthTexture))
         {
             Log.Line("shadow map: depth comparison cannot be switched on here; shadows off");
