@@ -39,6 +39,28 @@ internal static partial class NativeGl
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _missing = true; return false; }
     }
 
+    // rlgl's blit takes the rectangles and buffer mask; the Raylib-cs binding of it takes none.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void rlBlitFramebuffer(int srcX, int srcY, int srcW, int srcH, int dstX, int dstY, int dstW, int dstH, int mask);
+
+    /// <summary>Copies the depth of a square framebuffer into another of the same size; false when that is not possible here.</summary>
+    public static bool CopyDepth(uint from, uint to, int size)
+    {
+        const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+        if (_blitMissing) return false;
+        try
+        {
+            Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, from);
+            Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, to);
+            rlBlitFramebuffer(0, 0, size, size, 0, 0, size, size, (int)DepthBufferBit);
+            Raylib_cs.Rlgl.DisableFramebuffer();
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _blitMissing = true; return false; }
+    }
+
+    static bool _blitMissing;
+
     /// <summary>Clears only the depth buffer; false when that is not possible here.</summary>
     public static bool ClearDepth()
     {

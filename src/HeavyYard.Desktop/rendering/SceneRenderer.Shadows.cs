@@ -7,6 +7,12 @@ public sealed partial class SceneRenderer
 {
     readonly List<RenderItem> _casters = new(512);
     readonly ShadowCasterSnapshot _drawnCasters = new();
+    // Merged static geometry is drawn into its own map and copied under the moving casters each
+    // frame; it is drawn again only when the shadow volume steps on or a batch changes.
+    readonly List<RenderItem> _staticCasters = new(256), _movingCasters = new(256);
+    readonly ShadowCasterSnapshot _drawnStatic = new();
+    readonly ShadowMap _staticShadow = new();
+    bool _staticShadowBroken;
     Matrix4x4 _lightViewProj;
     bool _shadowsThisFrame;
     float _shadowBias;
@@ -30,8 +36,10 @@ public sealed partial class SceneRenderer
         var vt = viewer.transform;
         var flat = vt.forward with { Y = 0 };
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vec3.forward;
-        var centre = vt.position + flat * (distance * 0.4f);
         float radius = distance * 0.6f;
+        // The volume moves in steps, so the static part of the map stays valid while the camera
+        // moves within one; the far edge of the shadows lags the camera by at most a step.
+        var centre = ShadowVolume.SteppedCentre(vt.position + flat * (distance * 0.4f), radius / 16f);
         var dir = Vector3.Normalize(sun.transform.forward);
         const float depthRange = 400f;
         var eye = centre - dir * (depthRange * 0.5f);
@@ -54,7 +62,7 @@ public sealed partial class SceneRenderer
         }
         else
         {
-            DrawShadowCasters(view, projection, size);
+            if (!DrawOverStaticShadows(view, projection, vp, size)) DrawShadowCasters(_casters, view, projection, size, true);
             _drawnCasters.Remember(_casters, vp, _shadow.Generation);
         }
 
@@ -65,21 +73,59 @@ public sealed partial class SceneRenderer
         _shadowsThisFrame = true;
     }
 
-    void DrawShadowCasters(in Matrix4x4 view, in Matrix4x4 projection, int size)
+    /// <summary>
+    /// Draws the map as the static casters' depth (kept in their own map) plus the moving casters;
+    /// false when the static map is not available, and the caller draws everything.
+    /// </summary>
+    bool DrawOverStaticShadows(in Matrix4x4 view, in Matrix4x4 projection, in Matrix4x4 vp, int size)
+    {
+        if (_staticShadowBroken) return false;
+        if (!_staticShadow.Ensure(size)) { _staticShadowBroken = true; return false; }
+        _staticCasters.Clear();
+        _movingCasters.Clear();
+        for (int i = 0; i < _casters.Count; i++)
+        {
+            var item = _casters[i];
+            if (item.renderer is null) _staticCasters.Add(item);
+            else _movingCasters.Add(item);
+        }
+        if (!_drawnStatic.Matches(_staticCasters, vp, _staticShadow.Generation))
+        {
+            DrawShadowCasters(_staticCasters, view, projection, size, true, _staticShadow.Fbo);
+            _drawnStatic.Remember(_staticCasters, vp, _staticShadow.Generation);
+        }
+        else
+        {
+            for (int i = 0; i < _staticCasters.Count; i++) _meshes.Get(_staticCasters[i].mesh, _frame);
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (!NativeGl.CopyDepth(_staticShadow.Fbo, _shadow.Fbo, size))
+        {
+            Log.Line("shadow map: depth cannot be copied between maps here; drawing every caster each time");
+            _staticShadowBroken = true;
+            _staticShadow.Dispose();
+            _drawnStatic.Clear();
+            return false;
+        }
+        DrawShadowCasters(_movingCasters, view, projection, size, false);
+        return true;
+    }
+
+    void DrawShadowCasters(List<RenderItem> casters, in Matrix4x4 view, in Matrix4x4 projection, int size, bool clear, uint fbo = 0)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_shadow.Fbo);
+        Rlgl.EnableFramebuffer(fbo != 0 ? fbo : _shadow.Fbo);
         Rlgl.Viewport(0, 0, size, size);
-        Rlgl.ClearScreenBuffers();
+        if (clear) Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(GlFrame.ToGl(projection));
         Rlgl.SetMatrixModelView(GlFrame.ToGl(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         // Both faces cast: single quads (fence panels, signs) must shadow too.
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < _casters.Count; i++)
+        for (int i = 0; i < casters.Count; i++)
         {
-            var item = _casters[i];
+            var item = casters[i];
             Raylib.DrawMesh(_meshes.Get(item.mesh, _frame), _depthMaterial, GlFrame.ToGl(item.world));
             DrawCalls++;
         }

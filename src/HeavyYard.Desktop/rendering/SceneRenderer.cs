@@ -117,6 +117,7 @@ public sealed partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shadow.Dispose();
+        _staticShadow.Dispose();
         _variants.Dispose();
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_sky);
