@@ -45,12 +45,13 @@ public sealed partial class SqliteStore
             }
             if (outcome == Outcome.Ok) return store!;
             Log.Line($"stored settings: {full} cannot be used ({reason}); it is left as it is, and progress made in this run will not be saved");
+            return new MemoryStore($"the store {full} cannot be used ({reason})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or ArgumentException or NotSupportedException)
         {
             Log.Line($"stored settings: {full} cannot be used ({e.Message}); progress made in this run will not be saved");
+            return new MemoryStore($"the store {full} cannot be used ({e.Message})");
         }
-        return new MemoryStore();
     }
 
     static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
