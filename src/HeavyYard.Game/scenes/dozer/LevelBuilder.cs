@@ -3,6 +3,7 @@ using HeavyYard.Game.Autoplay;
 using HeavyYard.Game.Garage;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Scenes.Levels;
 using HeavyYard.Game.Ui;
 using P = HeavyYard.Game.Ui.UiPalette;
 
