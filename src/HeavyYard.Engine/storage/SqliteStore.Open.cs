@@ -61,7 +61,8 @@ public sealed partial class SqliteStore
             Mode = mode,
             // Pooling would keep the file open after Close, and a bad file could not be moved aside.
             Pooling = false,
-            DefaultTimeout = 5,
+            // A busy file is waited for at most this long (seconds; the driver's least), never the 30 s default.
+            DefaultTimeout = 1,
         }.ToString());
 
     /// <summary>Builds the empty store under a temporary name and renames it into place, so a crash
