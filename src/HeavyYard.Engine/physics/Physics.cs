@@ -27,7 +27,7 @@ public static class Physics
     public const int IgnoreRaycastLayer = 1 << 2;
 
     /// <summary>Whether queries report triggers when they do not say (off, as the game expects).</summary>
-    public static bool queriesHitTriggers { get; set; }
+    public static bool queriesHitTriggers { get => World().queriesHitTriggers; set => World().queriesHitTriggers = value; }
 
     public static Vector3 gravity
     {

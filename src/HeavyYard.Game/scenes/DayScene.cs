@@ -3,19 +3,20 @@ using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Scenes.Levels;
+using HeavyYard.Game.State;
 using HeavyYard.Game.Vehicles;
 
 namespace HeavyYard.Game.Scenes;
 
 /// <summary>
-/// "Day_Scene": the free-drive yard the garage drives off into. Truck 0 on a concrete yard with a ring
-/// road, truck bays, a cone slalom, barriers, container stacks, a depot and a ramp; the chase, cab,
-/// orbit and high rear views behind a camera button; the speedometer and the on-screen pedals.
+/// "Day_Scene": the free-drive yard the garage drives off into. The chosen truck on a concrete yard
+/// with a ring road, truck bays, a cone slalom, barriers, container stacks, a depot and a ramp; the
+/// chase, cab, orbit and high rear views behind a camera button; the speedometer and the on-screen pedals.
 /// </summary>
 public static partial class DayScene
 {
     public const string Name = "Day_Scene";
-    /// <summary>Where truck 0 starts, on the ground, facing +z.</summary>
+    /// <summary>Where the truck starts, on the ground, facing +z.</summary>
     public static readonly Vector3 Start = new(0f, 0f, -42f);
 
     [Scene(Name)]
@@ -25,7 +26,8 @@ public static partial class DayScene
         BuildYard();
         var keys = new GameObject("Keys").AddComponent<KeyController>().BindDesktopDefaults();
 
-        var truck = Trucks.Create(0, Start, 0f);
+        // The truck chosen in the garage; an index with no template is logged and builds truck 0.
+        var truck = Trucks.Create(StoredSettings.GetInt(GameKeys.TruckID), Start, 0f);
         var manager = VehicleCameras.Build(keys, VehicleCameraSettings.Truck, truck);
         DriveHud.Build(truck, manager.NextCam);
     }

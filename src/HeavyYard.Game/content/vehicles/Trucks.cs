@@ -33,9 +33,23 @@ public static partial class Trucks
             Log.Line($"truck template {index} does not exist; building truck 0");
             index = 0;
         }
-        var look = TruckLook.All[index];
-        var root = new GameObject("Truck" + index) { tag = "Player" };
+        var root = new GameObject("Truck" + index);
         root.transform.SetPositionAndRotation(position + new Vector3(0, TruckMeshes.RideHeight, 0), Quat.Euler(0, yaw, 0));
+        Build(root, index);
+        return root;
+    }
+
+    /// <summary>
+    /// Truck <paramref name="index"/> as a template of <paramref name="w"/>: its root is the truck itself
+    /// (tagged "Player"), so a copy placed at a point stands with its root <see cref="TruckMeshes.RideHeight"/>
+    /// above it.
+    /// </summary>
+    public static GameObject Template(World w, int index) =>
+        w.CreateTemplate("Truck" + index, root => Build(root, (uint)index < (uint)Count ? index : 0));
+
+    static void Build(GameObject root, int index)
+    {
+        root.tag = "Player";
 
         var body = root.AddComponent<Rigidbody>();
         body.mass = Mass;
@@ -80,6 +94,5 @@ public static partial class Trucks
         AddAnchor(root.transform, "CameraTarget", new Vector3(0, 1.2f, 0));
         AddAnchor(root.transform, "OrbitTarget", new Vector3(0, 2.8f - TruckMeshes.RideHeight, 0));
         AddAnchor(root.transform, "Cabin", new Vector3(-0.55f, 2.62f - TruckMeshes.RideHeight, 2.75f));
-        return root;
     }
 }
