@@ -70,7 +70,9 @@ public static partial class Trucks
             maxSteer = 38f,
         });
         AddWheels(root.transform, drive, meshes);
-        AddLamps(root.transform, drive);
+        var headlights = AddLamps(root.transform, drive);
+        var indicators = AddIndicators(root.transform);
+        root.AddComponent(new TruckLamps { headlights = headlights, indicators = indicators });
         drive.steeringWheel = AddSteeringWheel(root.transform);
 
         var engine = root.AddComponent<AudioSource>();
@@ -87,6 +89,7 @@ public static partial class Trucks
         });
         var sus = AddSource(root.transform, "SoundSus", null, loop: false, volume: 1f);
         root.AddComponent(new TruckDriverInput { controller = drive, truckAudio = audio, horn = TruckSounds.HornClip, hornSource = sus });
+        root.AddComponent(new SuspensionLift { wheels = drive.Wheel_Colliders, sound = sus, hiss = TruckSounds.Hiss, clunk = TruckSounds.ClunkClip });
 
         AddAnchor(root.transform, "CameraTarget", new Vector3(0, 1.2f, 0));
         AddAnchor(root.transform, "OrbitTarget", new Vector3(0, 2.8f - TruckMeshes.RideHeight, 0));
