@@ -27,6 +27,12 @@ public sealed class SceneRegistry
     /// </summary>
     public Action<World, AsyncOperation>? loadingDisplay { get; set; }
 
+    /// <summary>
+    /// Builds the screen that stands in for a scene whose build failed, given the scene's name and the
+    /// fault; it must offer a way back. The game sets it; null leaves that scene empty.
+    /// </summary>
+    public Action<World, string, string>? faultDisplay { get; set; }
+
     public bool Contains(string name) => _builders.ContainsKey(name);
 
     /// <summary>Registered names in registration order.</summary>
