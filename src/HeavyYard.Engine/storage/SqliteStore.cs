@@ -136,7 +136,7 @@ public sealed partial class SqliteStore : MemoryStore
     /// </summary>
     void StopSaving(string what, Exception e)
     {
-        NotSaving = $"the store {FilePath} cannot be written ({e.Message})";
+        NotSaving = WhyNotSaving(e);
         // The words " failed: " make the line an error in the run's report.
         Log.Line($"stored settings: saving {what} failed: {e.Message}; progress is not being saved for the rest of this run");
     }
@@ -236,6 +236,15 @@ public sealed partial class SqliteStore : MemoryStore
         Log.Line($"stored settings: {what} of \"{key}\" did not reach {FilePath}: the store is closed; the value is kept for this run only" +
                  (_failures == MaxLoggedFailures ? " (further failures are logged every 1000th)" : ""));
     }
+
+    /// <summary>A short reason for the player, from the error that stopped saving.</summary>
+    internal static string WhyNotSaving(Exception e) => e is SqliteException q ? (q.SqliteErrorCode & 0xFF) switch
+    {
+        13 => "the disk is full",
+        8 or 23 => "the data folder cannot be written",
+        5 or 6 => "the save file is in use by another program",
+        _ => "the save file cannot be written",
+    } : e is UnauthorizedAccessException ? "the data folder cannot be written" : "the save file cannot be written";
 
     public override void Dispose()
     {
