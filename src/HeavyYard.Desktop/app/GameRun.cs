@@ -50,13 +50,13 @@ public sealed partial class GameRun
 
         var store = GameStorage.Open(_args.dataDir, out var dataDir);
         Log.Line($"HeavyYard starting (data folder {dataDir}{(_args.headless ? ", headless" : "")})");
-        var app = new DesktopAppServices(dataDir, _args.headless);
+        var app = new DesktopAppServices(dataDir, _args.headless, _args.fullscreen);
 
         _window = !_args.headless;
-        if (_window && !DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate))
+        if (_window && !DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate, store.Dispose))
         {
             store.Dispose();
-            return 3;
+            return DesktopWindow.NoWindowExit;
         }
 
         var input = new ScriptedInput(_window ? new RaylibInput() : null);
