@@ -18,10 +18,10 @@ public static partial class DozerScene
     static void Yard()
     {
         Ground.Yard(Vector3.Zero, new Vector2(Half * 2, Half * 2));
-        Props.Fence(new Vector3(-Half - 2, 0, Half + 2), new Vector3(Half + 2, 0, Half + 2));
-        Props.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(Half + 2, 0, -Half - 2));
-        Props.Fence(new Vector3(Half + 2, 0, -Half - 2), new Vector3(Half + 2, 0, Half + 2));
-        Props.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(-Half - 2, 0, Half + 2));
+        YardScenery.Fence(new Vector3(-Half - 2, 0, Half + 2), new Vector3(Half + 2, 0, Half + 2));
+        YardScenery.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(Half + 2, 0, -Half - 2));
+        YardScenery.Fence(new Vector3(Half + 2, 0, -Half - 2), new Vector3(Half + 2, 0, Half + 2));
+        YardScenery.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(-Half - 2, 0, Half + 2));
         var floor = new GameObject("Ground Collider");
         floor.transform.position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().size = new Vector3(Half * 2 + 80, 1f, Half * 2 + 80);
