@@ -4,6 +4,19 @@ namespace HeavyYard.Game.Levels;
 
 public sealed partial class ParkingManager
 {
+    /// <summary>Completes the mission as a won level, as parking does: a delivery's finish object
+    /// calls this. Nothing happens once the mission is over.</summary>
+    public void Complete()
+    {
+        if (IsOver) return;
+        if (_finishCheck is not null)
+        {
+            StopCoroutine(_finishCheck);
+            _finishCheck = null;
+        }
+        Win();
+    }
+
     void Win()
     {
         FinisheD = true;
@@ -13,7 +26,7 @@ public sealed partial class ParkingManager
         int amount = c switch { 0 => CollisionScore0, 1 => CollisionScore1, 2 => CollisionScore2, _ => CollisionScore3 };
 
         StoredSettings.SetInt("Coins", StoredSettings.GetInt("Coins") + amount);
-        if (FinishScoreText is not null) FinishScoreText.text = "Awarded Coins : " + amount;
+        if (FinishScoreText is not null) FinishScoreText.text = ResultLines.Award(amount);
         var display = c switch { 0 => star3, 1 => star2, 2 => star1, _ => null };
         display?.SetActive(true);
         int stars = ParkingRules.Stars(c);
@@ -21,10 +34,7 @@ public sealed partial class ParkingManager
         As?.PlayOneShot(c < 3 ? clipSucces : clipLost);
         UpdateRecord(level);
         StoredSettings.SetInt("LevelXP", StoredSettings.GetInt("LevelXP") + amount);
-        if (bestTime is not null)
-            bestTime.text = "Best Time : " + TimeText.MinutesSeconds(
-                StoredSettings.GetFloat(StoreKeys.Of("TruckMinutes", level)), StoredSettings.GetFloat(StoreKeys.Of("TruckSeconds", level)));
-        if (currentTime is not null) currentTime.text = "CurrentTime : " + TimeText.MinutesSeconds(minutes, seconds);
+        ShowRecord(level, c);
         FreezePlayer();
 
         StoredSettings.SetInt("TotalPassed", StoredSettings.GetInt("TotalPassed") + 1);
@@ -37,6 +47,24 @@ public sealed partial class ParkingManager
         TimerCountMen?.SetActive(false);
         CountDownText?.gameObject.SetActive(false);
         Controller?.SetActive(false);
+    }
+
+    // The record is the time left on the clock, which only a timed level has: an untimed level keeps
+    // the stored record the rules give it but shows the hits of this run instead of a time.
+    void ShowRecord(int level, int hits)
+    {
+        if (timeLimit)
+        {
+            if (bestTime is not null)
+                bestTime.text = ResultLines.Best(
+                    StoredSettings.GetFloat(StoreKeys.Of("TruckMinutes", level)), StoredSettings.GetFloat(StoreKeys.Of("TruckSeconds", level)));
+            if (currentTime is not null) currentTime.text = ResultLines.Current(minutes, seconds);
+        }
+        else
+        {
+            if (bestTime is not null) bestTime.text = ResultLines.Hits(hits);
+            if (currentTime is not null) currentTime.text = "";
+        }
     }
 
     void UpdateRecord(int level)

@@ -2,6 +2,8 @@ using HeavyYard.Engine;
 using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Content.Vehicles;
+using HeavyYard.Game.Scenes.Levels;
+using HeavyYard.Game.Ui;
 using HeavyYard.Game.Vehicles;
 
 namespace HeavyYard.Game.Scenes;
@@ -28,6 +30,9 @@ public static partial class DayScene
         var manager = BuildCameras(truck, keys);
         manager.gameObject.AddComponent(new CameraHotkey { manager = manager, key = keys.cameraCraneA_B });
         DriveHud.Build(truck, manager.NextCam);
+        // Leaving the free drive goes back to the garage it was entered from.
+        LevelPanels.ForFreeDrive(null, "Garage", "Back to the garage.")
+            .AddPauseButton(UiRect.At(UiAnchor.TopRight, -24, -100, 170, 64));
     }
 
     static CameraManager BuildCameras(GameObject truck, KeyController keys)
