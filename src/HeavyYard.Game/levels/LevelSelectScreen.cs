@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Levels;
 
@@ -39,9 +40,9 @@ public abstract class LevelSelectScreen : Behaviour
         for (int i = 0; i < n && i < Locks.Length; i++) Locks[i]?.SetActive(false);
         for (int i = 0; i < bestTime.Length; i++)
         {
-            float m = StoredSettings.GetFloat(StoreKeys.Of("TruckMinutes", i));
-            float s = StoredSettings.GetFloat(StoreKeys.Of("TruckSeconds", i));
-            int stars = StoredSettings.GetInt(StoreKeys.Of("Star", i));
+            float m = StoredSettings.GetFloat(GameKeys.TruckMinutes(i));
+            float s = StoredSettings.GetFloat(GameKeys.TruckSeconds(i));
+            int stars = StoredSettings.GetInt(GameKeys.Star(i));
             if (bestTime[i] is { } label) label.text = ResultLines.Card(m, s, stars, i < timed.Length && timed[i]);
             ShowStars(i, stars);
         }

@@ -60,7 +60,7 @@ public sealed partial class MainUtility : Behaviour
         }
 
         if (e)
-            StoredSettings.SetInt(GameKeys.Coins, AddCoins(StoredSettings.GetInt(GameKeys.Coins), CoinShortcut));
+            StoredSettings.AddInt(GameKeys.Coins, CoinShortcut);
     }
 
     /// <summary>Deletes every stored setting (the answer to the delete question); the next start of
@@ -81,5 +81,5 @@ public sealed partial class MainUtility : Behaviour
     }
 
     /// <summary>Adds coins without wrapping round to a negative balance.</summary>
-    public static int AddCoins(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+    public static int AddCoins(int balance, int amount) => Saturating.Add(balance, amount);
 }

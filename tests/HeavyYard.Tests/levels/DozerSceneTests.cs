@@ -6,7 +6,6 @@ using HeavyYard.Tests.Engine;
 
 namespace HeavyYard.Tests.Levels;
 
-[Collection("LaunchOptions")]
 public class DozerSceneTests
 {
     [Fact]

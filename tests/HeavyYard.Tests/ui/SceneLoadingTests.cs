@@ -19,7 +19,7 @@ public class SceneLoadingTests
         r.Register("start", w => UiKit.Canvas("Canvas"));
         r.Register("slow", Slow);
         using var h = new HeadlessHost(r);
-        h.Host.AsyncBudgetPerFrame = TimeSpan.Zero; // one build step per frame
+        h.Host.AsyncStepsPerFrame = 1;
         h.Load("start");
         var op = SceneManager.LoadSceneAsync("slow");
         Assert.Equal("slow", h.Find("Scene Loading/Card/SceneName")!.GetComponent<Text>()!.text);
@@ -48,7 +48,7 @@ public class SceneLoadingTests
         r.Register("start", w => UiKit.Button(UiKit.Canvas("Canvas"), "Play", "Play", UiRect.Fill(), () => clicks++));
         r.Register("slow", Slow);
         using var h = new HeadlessHost(r);
-        h.Host.AsyncBudgetPerFrame = TimeSpan.Zero;
+        h.Host.AsyncStepsPerFrame = 1;
         h.Load("start");
         SceneManager.LoadSceneAsync("slow");
         h.Input.Pointer(640, 360, true);

@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Autoplay;
 using HeavyYard.Game.Garage;
 using HeavyYard.Game.Levels;
@@ -12,7 +13,7 @@ namespace HeavyYard.Game.Scenes.Dozer;
 /// <summary>Builds one truck level's object group from its data: vehicle loader, slot, props, manager and HUD.</summary>
 public static class LevelBuilder
 {
-    public static GameObject Build(LevelEntry<LevelData> entry, int index, GameObject?[] trucks)
+    public static GameObject Build(LevelEntry<LevelData> entry, int index, GameObject?[] trucks, CameraManager? cameras = null)
     {
         var group = new GameObject("Level " + index);
         if (entry.level is not { } data) return Broken(group, entry, index);
@@ -45,7 +46,7 @@ public static class LevelBuilder
         foreach (var p in data.props) YardProps.Place(p, props.transform);
         if (data.checkpoints.Count > 0) CourseBuilder.Build(data, group.transform);
         manager.Helper = GuideArrows.Build(route, group.transform);
-        if (LaunchOptions.autoplay)
+        if (LaunchOptions.Current.autoplay)
         {
             if (!clear) Log.Line($"automatic driver: no clear route in {data.file}; driving the best one found");
             var driver = new GameObject("Automatic Driver");
@@ -54,7 +55,7 @@ public static class LevelBuilder
         }
         var controls = new GameObject("Driving Controls");
         controls.transform.SetParent(group.transform, false);
-        controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller });
+        controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller, cameras = cameras });
         return group;
     }
 
