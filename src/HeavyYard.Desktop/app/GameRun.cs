@@ -89,21 +89,9 @@ public sealed partial class GameRun
 
     static bool TryReadTimeline(string file, out InputTimeline? timeline)
     {
-        timeline = null;
-        try
-        {
-            timeline = InputTimeline.Parse(File.ReadAllText(file), Path.GetFileName(file));
-            return true;
-        }
-        catch (FormatException e)
-        {
-            Console.Error.WriteLine($"input timeline not played: {e.Message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"input timeline {file} cannot be read: {e.Message}");
-        }
-        return false;
+        timeline = InputTimeline.Load(file, out var error);
+        if (timeline is null) Console.Error.WriteLine(error);
+        return timeline is not null;
     }
 
     void LoadFirstScene(GameHost host)

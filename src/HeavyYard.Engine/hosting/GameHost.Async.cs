@@ -29,6 +29,7 @@ public sealed partial class GameHost
         // Builders create objects in World.Current: point it at the new scene while it builds.
         World = a.Next;
         bool finished = false;
+        Exception? failure = null;
         try
         {
             if (a.Steps is null)
@@ -45,7 +46,7 @@ public sealed partial class GameHost
         }
         catch (Exception e)
         {
-            Log.Line($"scene \"{a.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
+            failure = e;
             finished = true;
         }
         World = previous;
@@ -53,8 +54,12 @@ public sealed partial class GameHost
 
         _async = null;
         previous.Unload();
-        World = a.Next;
-        a.Next.EndDeferred();
+        if (failure is null)
+        {
+            World = a.Next;
+            a.Next.EndDeferred();
+        }
+        else World = ReplaceWithFault(a.Next, a.Name, failure);
         _accumulator = 0f;
         a.Op.progress = 1f;
         a.Op.isDone = true;

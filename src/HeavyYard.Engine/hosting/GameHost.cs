@@ -90,15 +90,12 @@ public sealed partial class GameHost : IDisposable
         try
         {
             foreach (var _ in builder(next)) { }
+            next.EndDeferred();
         }
         catch (Exception e)
         {
-            Log.Line($"scene \"{name}\" failed to build: {e.GetType().Name}: {e.Message}");
-            if (RethrowComponentErrors) throw;
-        }
-        finally
-        {
-            next.EndDeferred();
+            if (RethrowComponentErrors) { next.EndDeferred(); throw; }
+            World = ReplaceWithFault(next, name, e);
         }
         _accumulator = 0f;
         SceneLoaded?.Invoke(next);

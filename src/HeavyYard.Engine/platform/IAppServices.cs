@@ -33,7 +33,7 @@ public class HeadlessAppServices : IAppServices
     public DateTime Now => FixedNow ?? DateTime.Now;
 }
 
-/// <summary>Static access to application services, so components read like the design.</summary>
+/// <summary>Static access to the running host's application services, so components need no host reference.</summary>
 public static class Application
 {
     public static void Quit()

@@ -116,8 +116,9 @@ public sealed partial class SqliteStore : MemoryStore
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            if (own) Rollback();
-            else _inTransaction = false;
+            // Joined to a batch, the batch goes too: none of it may reach the file without this.
+            _inTransaction = false;
+            Rollback();
             StopSaving($"\"{name}\"", e);
             return false;
         }
@@ -228,7 +229,14 @@ public sealed partial class SqliteStore : MemoryStore
     {
         if (e is not null && !_disposed)
         {
-            StopSaving($"the {what} of \"{key}\"", e);
+            // Inside a batch the writes before this one must not be committed without it.
+            if (_inTransaction)
+            {
+                _inTransaction = false;
+                Rollback();
+                StopSaving($"a batch of writes (its {what} of \"{key}\")", e);
+            }
+            else StopSaving($"the {what} of \"{key}\"", e);
             return;
         }
         _failures++;

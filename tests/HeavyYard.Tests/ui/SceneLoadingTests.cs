@@ -69,4 +69,33 @@ public class SceneLoadingTests
         h.Input.Play(InputTimeline.Parse("0.05 click empty"));
         Assert.True(h.StepUntil(() => h.World.SceneName == "empty", 600));
     }
+
+    static IEnumerable<float> Broken(World w)
+    {
+        new GameObject("half built");
+        yield return 0.5f;
+        throw new IOException("level index cannot be opened");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_that_fails_to_build_shows_its_fault_with_a_way_back_and_logs_an_error(bool async)
+    {
+        var r = GameScenes.CreateRegistry();
+        r.Register("broken", Broken);
+        using var h = new HeadlessHost(r, rethrow: false);
+        h.Host.AsyncBudgetPerFrame = TimeSpan.Zero;
+        h.Load("empty");
+        if (async) Assert.True(h.StepUntil(() => { if (h.World.SceneName != "broken") SceneManager.LoadSceneAsync("broken"); return h.Find("Scene Fault") is not null; }, 60));
+        else h.Load("broken");
+
+        Assert.Equal("broken", h.World.SceneName);
+        Assert.Null(h.Find("half built"));
+        Assert.Contains("level index cannot be opened", h.Find("Scene Fault/Scene Fault Dialog/Scene Fault Text")!.GetComponent<Text>()!.text);
+        // Reports and monkey runs count lines with " failed: " as errors.
+        Assert.Contains(h.LogLines, l => l.StartsWith("scene \"broken\" build failed: IOException: level index cannot be opened", StringComparison.Ordinal));
+        h.Input.Play(InputTimeline.Parse("0.05 click Back"));
+        Assert.True(h.StepUntil(() => h.World.SceneName == SceneFaultScreen.EntryScene, 600));
+    }
 }
