@@ -51,6 +51,9 @@ public sealed partial class GameHost : IDisposable
     public QualityState Quality { get; } = new();
     /// <summary>Master volume and pause of this host.</summary>
     public AudioState Audio { get; } = new();
+    public const int DefaultFrameRate = 60;
+    /// <summary>Frame-rate target the game asked for (<see cref="Application.targetFrameRate"/>).</summary>
+    public int TargetFrameRate { get; set; } = DefaultFrameRate;
     /// <summary>The camera whose pass is being drawn (<see cref="Camera.current"/>).</summary>
     public Camera? DrawingCamera { get; set; }
     public World World { get; private set; }

@@ -60,6 +60,10 @@ public static class Application
     /// <summary>The device clock (local time).</summary>
     public static DateTime now => GameHost.Current?.App.Now ?? DateTime.Now;
 
-    /// <summary>Frame-rate target; the desktop host honours it.</summary>
-    public static int targetFrameRate { get; set; } = 60;
+    /// <summary>Frame-rate target of the running host (60 when none runs); the desktop window honours it.</summary>
+    public static int targetFrameRate
+    {
+        get => GameHost.Current?.TargetFrameRate ?? GameHost.DefaultFrameRate;
+        set { if (GameHost.Current is { } h) h.TargetFrameRate = value; }
+    }
 }
