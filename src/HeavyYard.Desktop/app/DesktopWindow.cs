@@ -23,7 +23,8 @@ public static class DesktopWindow
         // raylib's window layer speaks X11 on Linux; asking first gives the plain answer in most cases.
         // The display can still go away between this check and raylib's own connection (a virtual
         // display shutting down), which the watch below turns into the same clean exit.
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable(SkipDisplayCheck) != "1" && X11.Unreachable() is { } why)
+        IntPtr probe = IntPtr.Zero;
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable(SkipDisplayCheck) != "1" && X11.Unreachable(out probe) is { } why)
         {
             Log.Line($"no display ({why}): run with --headless, or under xvfb-run for a window");
             return false;
@@ -46,6 +47,7 @@ public static class DesktopWindow
         finally
         {
             RaylibLog.WatchOpening(null);
+            X11.Release(probe);
         }
         if (!Raylib.IsWindowReady())
         {
