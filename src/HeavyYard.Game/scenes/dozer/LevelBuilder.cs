@@ -1,6 +1,7 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Autoplay;
+using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Garage;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
@@ -22,9 +23,10 @@ public static class LevelBuilder
         loader.transform.SetParent(group.transform, false);
         loader.transform.localPosition = data.start.Position;
         loader.transform.localRotation = Quat.Euler(0, data.start.yaw, 0);
-        loader.AddComponent(new VehicleLoader { Vehicle = trucks });
-
         bool parking = data.goal == LevelGoal.Park;
+        // A load has to be seen riding on the truck: a cargo run swaps a closed box for the flatbed.
+        loader.AddComponent(new VehicleLoader { Vehicle = parking ? trucks : Trucks.WithOpenBeds(trucks) });
+
         var route = RoutePlanner.Plan(data, out bool clear);
         bool backIn = route.Count > 0 && route[^1].reverse;
         var panels = LevelPanels.ForLevel<Success>(group.transform, LevelSet.Truck, parking ? "Parked!" : "Delivered!");
