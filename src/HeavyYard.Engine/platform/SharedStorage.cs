@@ -1,7 +1,7 @@
 namespace HeavyYard.Engine;
 
 /// <summary>
-/// The phone's shared storage on the desktop: the design's "/mnt/sdcard/..." folders live under the
+/// A phone's shared storage on the desktop: paths under "/mnt/sdcard/..." live under the
 /// data folder ("sdcard" inside <see cref="Application.dataPath"/>, or <see cref="rootOverride"/>).
 /// Every path is mapped and checked to stay inside that folder, so a scene path or a picture address
 /// cannot reach the rest of the disk. Pictures are decoded in managed code with a size limit.

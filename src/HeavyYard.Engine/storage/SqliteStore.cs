@@ -116,8 +116,9 @@ public sealed partial class SqliteStore : MemoryStore
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            if (own) Rollback();
-            else _inTransaction = false;
+            // Joined to a batch, the batch goes too: none of it may reach the file without this.
+            _inTransaction = false;
+            Rollback();
             StopSaving($"\"{name}\"", e);
             return false;
         }
@@ -136,7 +137,7 @@ public sealed partial class SqliteStore : MemoryStore
     /// </summary>
     void StopSaving(string what, Exception e)
     {
-        NotSaving = $"the store {FilePath} cannot be written ({e.Message})";
+        NotSaving = WhyNotSaving(e);
         // The words " failed: " make the line an error in the run's report.
         Log.Line($"stored settings: saving {what} failed: {e.Message}; progress is not being saved for the rest of this run");
     }
@@ -228,7 +229,14 @@ public sealed partial class SqliteStore : MemoryStore
     {
         if (e is not null && !_disposed)
         {
-            StopSaving($"the {what} of \"{key}\"", e);
+            // Inside a batch the writes before this one must not be committed without it.
+            if (_inTransaction)
+            {
+                _inTransaction = false;
+                Rollback();
+                StopSaving($"a batch of writes (its {what} of \"{key}\")", e);
+            }
+            else StopSaving($"the {what} of \"{key}\"", e);
             return;
         }
         _failures++;
@@ -236,6 +244,15 @@ public sealed partial class SqliteStore : MemoryStore
         Log.Line($"stored settings: {what} of \"{key}\" did not reach {FilePath}: the store is closed; the value is kept for this run only" +
                  (_failures == MaxLoggedFailures ? " (further failures are logged every 1000th)" : ""));
     }
+
+    /// <summary>A short reason for the player, from the error that stopped saving.</summary>
+    internal static string WhyNotSaving(Exception e) => e is SqliteException q ? (q.SqliteErrorCode & 0xFF) switch
+    {
+        13 => "the disk is full",
+        8 or 23 => "the data folder cannot be written",
+        5 or 6 => "the save file is in use by another program",
+        _ => "the save file cannot be written",
+    } : e is UnauthorizedAccessException ? "the data folder cannot be written" : "the save file cannot be written";
 
     public override void Dispose()
     {

@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Levels;
 
@@ -36,10 +37,10 @@ public abstract class LevelSelectScreen : Behaviour
         for (int i = 0; i < n && i < Locks.Length; i++) Locks[i]?.SetActive(false);
         for (int i = 0; i < bestTime.Length; i++)
         {
-            float m = StoredSettings.GetFloat(StoreKeys.Of("TruckMinutes", i));
-            float s = StoredSettings.GetFloat(StoreKeys.Of("TruckSeconds", i));
+            float m = StoredSettings.GetFloat(GameKeys.TruckMinutes(i));
+            float s = StoredSettings.GetFloat(GameKeys.TruckSeconds(i));
             if (bestTime[i] is { } label) label.text = TimeText.MinutesSeconds(m, s);
-            ShowStars(i, StoredSettings.GetInt(StoreKeys.Of("Star", i)));
+            ShowStars(i, StoredSettings.GetInt(GameKeys.Star(i)));
         }
     }
 

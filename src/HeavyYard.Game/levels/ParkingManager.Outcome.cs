@@ -12,7 +12,8 @@ public sealed partial class ParkingManager
         int c = Math.Clamp(CollisionCount, 0, 3);
         int level = StoredSettings.GetInt(GameKeys.TruckLevelID);
         int amount = c switch { 0 => CollisionScore0, 1 => CollisionScore1, 2 => CollisionScore2, _ => CollisionScore3 };
-        StoredSettings.Apply(WinChanges(level, amount, ParkingRules.Stars(c)));
+        var store = GameHost.Current!.Store;
+        store.Apply(WinChanges(store, level, amount, ParkingRules.Stars(c), minutes, seconds));
 
         if (FinishScoreText is not null) FinishScoreText.text = "Awarded Coins : " + amount;
         var display = c switch { 0 => star3, 1 => star2, 2 => star1, _ => null };
@@ -29,9 +30,9 @@ public sealed partial class ParkingManager
         Controller?.SetActive(false);
     }
 
-    /// <summary>Everything a win writes, as one outcome: coins and experience, stars, the best time,
-    /// the statistics and the next level.</summary>
-    StoreChanges WinChanges(int level, int amount, int stars)
+    /// <summary>Everything a win writes, as one outcome: coins and experience, stars, the best time
+    /// left, the statistics and the next level when the last open one was won.</summary>
+    internal static StoreChanges WinChanges(IStore store, int level, int amount, int stars, float minutes, float seconds)
     {
         var win = new StoreChanges("level win")
             .AddInt(GameKeys.Coins, amount)
@@ -39,11 +40,11 @@ public sealed partial class ParkingManager
             .AddInt(GameKeys.TotalPassed, 1);
         if (stars > 0) win.SetInt(GameKeys.Star(level), stars);
         string mk = GameKeys.TruckMinutes(level), sk = GameKeys.TruckSeconds(level);
-        float m = StoredSettings.GetFloat(mk), s = StoredSettings.GetFloat(sk);
+        float m = store.GetFloat(mk), s = store.GetFloat(sk);
         var (nm, ns) = ParkingRules.UpdateRecord(m, s, minutes, seconds);
         if (nm != m) win.SetFloat(mk, nm);
         if (ns != s) win.SetFloat(sk, ns);
-        if (level + 1 == StoredSettings.GetInt(GameKeys.TruckLevelNum))
+        if (level + 1 == store.GetInt(GameKeys.TruckLevelNum))
         {
             win.SetInt(GameKeys.TruckLevelNum, level + 2);
             win.AddInt(GameKeys.PassedLevels, 1);

@@ -1,5 +1,6 @@
 using System.Collections;
 using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
 using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Vehicles;
@@ -14,10 +15,14 @@ public sealed class VehicleHorn : Behaviour
     /// <summary>One clip per horn the parts shop offers, indexed by the stored horn choice.</summary>
     public AudioClip?[] horn = Array.Empty<AudioClip?>();
     public AudioClip? airBrake;
-    /// <summary>The keyboard's horn key: down sounds the horn, up lets the air out.</summary>
-    public KeyCode hornKey = KeyCode.B;
+    /// <summary>The scene's binding record: its horn key down sounds the horn, up lets the air out.</summary>
+    public KeyController? keyControllerScript;
 
-    protected override void Start() => StartCoroutine(FindSource());
+    protected override void Start()
+    {
+        keyControllerScript ??= FindObjectOfType<KeyController>();
+        StartCoroutine(FindSource());
+    }
 
     IEnumerator FindSource()
     {
@@ -28,8 +33,9 @@ public sealed class VehicleHorn : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(hornKey)) HornOn();
-        if (Input.GetKeyUp(hornKey)) HornOff();
+        if (keyControllerScript is not { } keys) return;
+        if (Input.GetKeyDown(keys.beepSound)) HornOn();
+        if (Input.GetKeyUp(keys.beepSound)) HornOff();
     }
 
     /// <summary>Hold button pressed: sounds the bought horn unless it is still sounding.</summary>

@@ -9,7 +9,6 @@ using static HeavyYard.Tests.Garage.GarageFixture;
 namespace HeavyYard.Tests.Garage;
 
 /// <summary>Coins earned in a level, spent in the garage, and the purchases seen and felt in the next levels.</summary>
-[Collection("LaunchOptions")]
 public class GarageRoadTests
 {
     static GameObject Player(HeadlessHost h)
@@ -35,10 +34,9 @@ public class GarageRoadTests
     [Fact]
     public void Coins_won_in_a_level_buy_a_truck_an_upgrade_a_part_and_paint_that_the_next_levels_show()
     {
-        LaunchOptions.autoplay = true;
-        try
         {
             using var h = Open(2100);
+            LaunchOptions.Of(h.Host).autoplay = true;
             h.FrameTime = 1f / 30f;
             // Not yet: the tipper costs more than the coins held, and nothing changes.
             Click(h, "NextButton");
@@ -78,10 +76,6 @@ public class GarageRoadTests
             h.Host.LoadNow(Game.Scenes.Dozer.DozerScene.Name);
             h.Step(3);
             AssertFitted(h, left);
-        }
-        finally
-        {
-            LaunchOptions.autoplay = false;
         }
     }
 }

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace HeavyYard.Tests.Hosting;
 
 /// <summary>The executable itself, run headless as a player's script would run it.</summary>
-public sealed class ExecutableTests : IDisposable
+public sealed partial class ExecutableTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "heavyyard-exe-" + Guid.NewGuid().ToString("N")[..8]);
 

@@ -61,7 +61,8 @@ public sealed class WindowScreenshotTests : IDisposable
     public async Task The_entry_scene_is_drawn_in_a_window_and_written_as_a_picture()
     {
         var xvfb = XvfbRun();
-        if (xvfb is null) { _out.WriteLine("xvfb-run is not installed: window check not run"); return; }
+        // A check that cannot run must say so by failing, not pass unseen.
+        Assert.True(xvfb is not null, "xvfb-run is not installed, so the window check cannot run: install xvfb (scripts/setup does)");
 
         // xvfb-run -a picks a free display number but can race with another virtual display starting
         // at the same moment; a run that lost that race is tried again.

@@ -83,7 +83,7 @@ public sealed class SqliteStoreTests : IDisposable
         s.Dispose();
     }
 
-    public static TheoryData<string> BadFiles => new() { "garbage", "empty", "truncated", "foreign sqlite", "newer version" };
+    public static TheoryData<string> BadFiles => new() { "garbage", "empty", "truncated", "foreign sqlite", "newer version", "value of the wrong type", "retyped column" };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -128,6 +128,24 @@ public sealed class SqliteStoreTests : IDisposable
                 s.Dispose();
                 var full = File.ReadAllBytes(StorePath);
                 File.WriteAllBytes(StorePath, full[..(full.Length / 2 + 100)]);
+                break;
+            case "value of the wrong type":
+            case "retyped column":
+                // Ours and whole, but read as it is the first-run set-up would overwrite the coins.
+                var ours = Reopen();
+                ours.SetInt("FirstRun", 3);
+                ours.SetInt("Coins", 5000);
+                ours.Dispose();
+                using (var db = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+                {
+                    db.Open();
+                    using var c = db.CreateCommand();
+                    c.CommandText = kind == "value of the wrong type"
+                        ? "UPDATE settings SET kind = 'int' WHERE key = 'FirstRun'"
+                        : "ALTER TABLE settings RENAME TO old; CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT) WITHOUT ROWID; " +
+                          "INSERT INTO settings SELECT * FROM old; DROP TABLE old";
+                    c.ExecuteNonQuery();
+                }
                 break;
             case "foreign sqlite":
             case "newer version":

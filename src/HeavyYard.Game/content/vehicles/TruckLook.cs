@@ -33,17 +33,17 @@ public sealed record TruckLook(string Name, Color32 Cab, Color32 Trim, Color32 B
     public static readonly TruckLook[] All =
     {
         new("Box Hauler", Paint.Palette[0], new(40, 40, 44, 255), new(236, 238, 240, 255), new(230, 120, 20, 255), TruckBed.Box,
-            CabStyle.Flat, 2, new(4200f, 56f, 5200f, 9000f)),
+            CabStyle.Flat, 2, new(Trucks.BaseEnginePower, 37f, Trucks.BaseBrakePower, Trucks.Mass)),
         new("Flatbed", Paint.Palette[1], new(36, 36, 40, 255), new(70, 72, 78, 255), new(150, 104, 60, 255), TruckBed.Flat,
-            CabStyle.Flat, 2, new(4500f, 60f, 5200f, 8500f)),
+            CabStyle.Flat, 2, new(5800f, 38f, 3100f, 8500f)),
         new("Tipper", Paint.Palette[2], new(34, 36, 42, 255), new(236, 128, 20, 255), new(60, 62, 68, 255), TruckBed.Tipper,
-            CabStyle.Flat, 3, new(5600f, 50f, 6800f, 12000f)),
+            CabStyle.Flat, 3, new(7000f, 33f, 4100f, 12000f)),
         new("City Van", Paint.Palette[3], new(44, 46, 52, 255), new(28, 120, 70, 255), new(240, 240, 240, 255), TruckBed.Box,
-            CabStyle.Low, 2, new(3700f, 66f, 4600f, 7000f)),
+            CabStyle.Low, 2, new(4800f, 40f, 2800f, 7000f)),
         new("Tanker", Paint.Palette[4], new(30, 34, 32, 255), new(200, 204, 210, 255), new(60, 64, 70, 255), TruckBed.Tank,
-            CabStyle.LongNose, 3, new(6200f, 58f, 7000f, 12500f)),
+            CabStyle.LongNose, 3, new(7600f, 35f, 4200f, 12500f)),
         new("Long Hauler", Paint.Palette[5], new(34, 34, 38, 255), new(40, 70, 140, 255), new(235, 235, 235, 255), TruckBed.Box,
-            CabStyle.HighRoof, 2, new(5400f, 68f, 6000f, 10000f)),
+            CabStyle.HighRoof, 2, new(6600f, 39f, 3600f, 10000f)),
     };
 
     // Shared palette.

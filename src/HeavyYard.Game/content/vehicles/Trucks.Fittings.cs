@@ -64,7 +64,7 @@ public static partial class Trucks
         {
             enginePower = UpgradeRules.Table(d.Power, d.Power * 1.6f),
             maxSpeed = UpgradeRules.Table(d.TopSpeed, d.TopSpeed * 1.35f),
-            brakeUpgrade = UpgradeRules.Table(d.Brakes, d.Brakes * 1.8f),
+            brakeUpgrade = UpgradeRules.Table(d.Brakes, d.Brakes * 2.1f),
         });
         AddSource(root, "HornSource", null, loop: false, volume: 1f);
         go.AddComponent(new VehicleHorn { horn = GarageSounds.Horns, airBrake = GarageSounds.AirBrakeClip });

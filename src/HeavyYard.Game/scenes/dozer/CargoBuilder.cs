@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Scenes.Levels;
@@ -44,7 +45,8 @@ public static class CargoBuilder
         crate.SetActive(false);
         var loader = new GameObject("Cargo Loader");
         loader.transform.SetParent(parent, false);
-        loader.AddComponent(new CargoOnBed { cargo = crate, bedPosition = new Vector3(0, 1.45f, -1.8f) });
+        // The crate stands on the flat deck, in the truck's frame (its origin rides RideHeight up).
+        loader.AddComponent(new CargoOnBed { cargo = crate, bedPosition = new Vector3(0, TruckMeshes.FlatDeckTop + 0.8f - TruckMeshes.RideHeight, -1.6f) });
     }
 
     static readonly Lazy<Mesh> ZoneMesh = new(() =>

@@ -1,5 +1,7 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Autoplay;
+using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Garage;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
@@ -12,7 +14,7 @@ namespace HeavyYard.Game.Scenes.Dozer;
 /// <summary>Builds one truck level's object group from its data: vehicle loader, slot, props, manager and HUD.</summary>
 public static class LevelBuilder
 {
-    public static GameObject Build(LevelEntry<LevelData> entry, int index, GameObject?[] trucks)
+    public static GameObject Build(LevelEntry<LevelData> entry, int index, GameObject?[] trucks, CameraManager? cameras = null)
     {
         var group = new GameObject("Level " + index);
         if (entry.level is not { } data) return Broken(group, entry, index);
@@ -21,9 +23,10 @@ public static class LevelBuilder
         loader.transform.SetParent(group.transform, false);
         loader.transform.localPosition = data.start.Position;
         loader.transform.localRotation = Quat.Euler(0, data.start.yaw, 0);
-        loader.AddComponent(new VehicleLoader { Vehicle = trucks });
-
         bool parking = data.goal == LevelGoal.Park;
+        // A load has to be seen riding on the truck: a cargo run swaps a closed box for the flatbed.
+        loader.AddComponent(new VehicleLoader { Vehicle = parking ? trucks : Trucks.WithOpenBeds(trucks) });
+
         var route = RoutePlanner.Plan(data, out bool clear);
         bool backIn = route.Count > 0 && route[^1].reverse;
         var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
@@ -38,7 +41,7 @@ public static class LevelBuilder
         foreach (var p in data.props) YardProps.Place(p, props.transform);
         if (data.checkpoints.Count > 0) CourseBuilder.Build(data, group.transform);
         manager.Helper = GuideArrows.Build(route, group.transform);
-        if (LaunchOptions.autoplay)
+        if (LaunchOptions.Current.autoplay)
         {
             if (!clear) Log.Line($"automatic driver: no clear route in {data.file}; driving the best one found");
             var driver = new GameObject("Automatic Driver");
@@ -47,7 +50,7 @@ public static class LevelBuilder
         }
         var controls = new GameObject("Driving Controls");
         controls.transform.SetParent(group.transform, false);
-        controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller });
+        controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller, cameras = cameras });
         return group;
     }
 
