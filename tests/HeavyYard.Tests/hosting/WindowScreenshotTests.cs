@@ -42,12 +42,12 @@ public sealed class WindowScreenshotTests : IDisposable
         return Path.Combine(root, "src", "HeavyYard.Desktop", "bin", configDir.Name, tfmDir.Name, "heavyyard.dll");
     }
 
-    async Task<(int code, string stderr)> RunInWindow(string xvfb)
+    async Task<(int code, string stderr)> RunInWindow(string xvfb, string scene = "giris")
     {
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _dir };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet, Executable(),
-                     "--scene", "giris", "--frames", "120", "--screenshot", "shot.png", "--data-dir", "data" })
+                     "--scene", scene, "--frames", "120", "--screenshot", "shot.png", "--data-dir", "data" })
             psi.ArgumentList.Add(a);
         using var proc = Process.Start(psi)!;
         var stderr = proc.StandardError.ReadToEndAsync();
@@ -57,8 +57,7 @@ public sealed class WindowScreenshotTests : IDisposable
         return (proc.ExitCode, await stderr);
     }
 
-    [Fact]
-    public async Task The_entry_scene_is_drawn_in_a_window_and_written_as_a_picture()
+    async Task<string> RunUntilItWorks(string scene)
     {
         var xvfb = XvfbRun();
         // A check that cannot run must say so by failing, not pass unseen.
@@ -69,12 +68,29 @@ public sealed class WindowScreenshotTests : IDisposable
         var (code, stderr) = (0, "");
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            (code, stderr) = await RunInWindow(xvfb);
+            (code, stderr) = await RunInWindow(xvfb, scene);
             if (code == 0) break;
             _out.WriteLine($"attempt {attempt + 1} exited {code}: {stderr}");
             await Task.Delay(Random.Shared.Next(300, 1500));
         }
         Assert.True(code == 0, stderr);
+        return stderr;
+    }
+
+    [Fact]
+    public async Task Names_in_other_scripts_are_drawn_by_an_installed_font_never_as_question_marks()
+    {
+        // The gallery shows Cyrillic, Greek, Chinese and a combining accent; the system's fonts here
+        // (fontconfig's sans and its fallbacks) cover them all.
+        var stderr = await RunUntilItWorks("ui_gallery");
+        Assert.Matches(@"interface font \S+, bold \S+, [1-9]\d* fallback fonts", stderr);
+        Assert.DoesNotContain("no installed font draws", stderr);
+    }
+
+    [Fact]
+    public async Task The_entry_scene_is_drawn_in_a_window_and_written_as_a_picture()
+    {
+        await RunUntilItWorks("giris");
 
         var img = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_dir, "shot.png")), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (img.Width, img.Height));
