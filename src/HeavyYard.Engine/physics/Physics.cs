@@ -26,7 +26,7 @@ public static class Physics
     public const int AllLayers = ~0;
     public const int IgnoreRaycastLayer = 1 << 2;
 
-    /// <summary>Whether queries report triggers when they do not say (off, as the game expects).</summary>
+    /// <summary>Whether queries report triggers when they do not say (off unless a scene turns it on).</summary>
     public static bool queriesHitTriggers { get => World().queriesHitTriggers; set => World().queriesHitTriggers = value; }
 
     public static Vector3 gravity

@@ -47,10 +47,14 @@ public class DrivingSceneTests
         Press(h, KeyCode.B);
         Assert.True(horn.oneShotSerial > shots, "B sounds the horn");
 
+        // The hand brake lights the brake lamps; a standing truck held without it does not.
         h.Input.KeyDown(KeyCode.Space);
         h.Step(2);
-        Assert.Equal(drive.brakePower, drive.Wheel_Colliders[3].brakeTorque, 1);
+        Assert.Equal(MathF.Max(drive.brakePower, drive.lockTorque), drive.Wheel_Colliders[3].brakeTorque, 1);
+        Assert.Equal(1f, drive.brakeLights[0].intensity);
         h.Input.KeyUp(KeyCode.Space);
+        h.Step(2);
+        Assert.Equal(0f, drive.brakeLights[0].intensity);
 
         var lamps = truck.GetComponent<TruckLamps>()!;
         Press(h, KeyCode.L);

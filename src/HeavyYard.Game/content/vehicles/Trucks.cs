@@ -14,12 +14,39 @@ public static partial class Trucks
 {
     public const float Mass = 9000f;
     /// <summary>Motor torque scale of the templates at upgrade level 0 (the drive's own default is too weak for 9 t).</summary>
-    public const float BaseEnginePower = 4200f;
+    public const float BaseEnginePower = 5500f;
     public const float BaseBrakePower = 5200f;
-    /// <summary>Torque factor per gear: strong in the low gears, easing off as the truck gets going.</summary>
-    public static readonly float[] GearsPower = { 1f, 0.92f, 0.85f, 0.78f, 0.72f, 0.66f, 0.6f, 0.55f, 0.5f, 0.45f };
+    /// <summary>
+    /// Brake torque that locks a wheel: an axle carries about 45 kN on a 0.5 m wheel, so the grip of a
+    /// tyre (about 1 × its load) turns at most about 12 kN·m; this is well beyond.
+    /// </summary>
+    public const float LockTorque = 40000f;
+    /// <summary>
+    /// Torque factor per gear: strongest in the low gears, easing off as the truck gets going, yet enough
+    /// in the top gear to carry it past that gear's band: flat out the truck tops out near 38 mph.
+    /// </summary>
+    public static readonly float[] GearsPower = { 1f, 0.97f, 0.94f, 0.91f, 0.88f, 0.85f, 0.82f, 0.79f, 0.76f, 0.73f };
+    /// <summary>
+    /// Speed (mph) at the top of the highest gear band: ten bands of 3.6 mph, so the gearbox goes up
+    /// through all ten gears by 32.4 mph, below the top speed, and the engine note rises through each
+    /// band and drops at each shift.
+    /// </summary>
+    public const float GearTopSpeed = 36f;
 
     public static int Count => TruckLook.All.Length;
+
+    /// <summary>
+    /// The templates for a level whose load must be seen on the truck: every closed box body is swapped
+    /// for the flatbed, the others stay as they are.
+    /// </summary>
+    public static GameObject?[] WithOpenBeds(GameObject?[] templates)
+    {
+        int flat = Array.FindIndex(TruckLook.All, l => l.Kind == TruckBed.Flat);
+        var open = (GameObject?[])templates.Clone();
+        for (int i = 0; i < open.Length && i < TruckLook.All.Length; i++)
+            if (TruckLook.All[i].Kind == TruckBed.Box && flat >= 0 && flat < templates.Length) open[i] = templates[flat];
+        return open;
+    }
 
     /// <summary>
     /// Creates truck <paramref name="index"/> standing on the ground at <paramref name="position"/>,
@@ -66,7 +93,9 @@ public static partial class Trucks
             canControll = true,
             enginePower = BaseEnginePower,
             brakePower = BaseBrakePower,
+            lockTorque = LockTorque,
             gearsPower = (float[])GearsPower.Clone(),
+            nextGearSpeed = GearTopSpeed,
             maxSteer = 38f,
         });
         AddWheels(root.transform, drive, meshes);
