@@ -3,10 +3,10 @@ using HeavyYard.Engine;
 namespace HeavyYard.Game.Levels.Data;
 
 /// <summary>One entry of a level set's index: the level, or why it could not be read.</summary>
-public sealed class LevelEntry
+public sealed class LevelEntry<T> where T : class
 {
     public string file = "";
-    public LevelData? level;
+    public T? level;
     public readonly List<LevelProblem> problems = new();
     public bool Ok => level is not null;
 }
@@ -18,13 +18,19 @@ public sealed class LevelEntry
 /// </summary>
 public static class LevelLibrary
 {
+    /// <summary>A level set's file reader: the level, or null with its faults added to the list.</summary>
+    public delegate T? Parser<T>(string text, string file, List<LevelProblem> problems) where T : class;
+
     public static string Folder(string set) => Path.Combine(AppContext.BaseDirectory, "content", "levels", set);
 
-    public static List<LevelEntry> Load(string set) => LoadFrom(Folder(set));
+    /// <summary>The truck set's levels.</summary>
+    public static List<LevelEntry<LevelData>> Load(string set) => LoadFrom(Folder(set), LevelFile.Parse);
 
-    public static List<LevelEntry> LoadFrom(string folder)
+    public static List<LevelEntry<LevelData>> LoadFrom(string folder) => LoadFrom(folder, LevelFile.Parse);
+
+    public static List<LevelEntry<T>> LoadFrom<T>(string folder, Parser<T> parse) where T : class
     {
-        var entries = new List<LevelEntry>();
+        var entries = new List<LevelEntry<T>>();
         string index = Path.Combine(folder, "index");
         string text;
         try
@@ -44,7 +50,7 @@ public static class LevelLibrary
             if (hash >= 0) name = name[..hash];
             name = name.Trim();
             if (name.Length == 0) continue;
-            var entry = new LevelEntry { file = name };
+            var entry = new LevelEntry<T> { file = name };
             entries.Add(entry);
             // Only plain names inside the folder: the index must not reach other files.
             if (name.IndexOfAny(new[] { '/', '\\' }) >= 0 || name.StartsWith('.'))
@@ -63,7 +69,7 @@ public static class LevelLibrary
                 entry.problems.Add(new LevelProblem(name, 0, e is FileNotFoundException ? "file is missing" : "cannot be read: " + e.Message));
                 continue;
             }
-            entry.level = LevelFile.Parse(body, name, entry.problems);
+            entry.level = parse(body, name, entry.problems);
         }
         foreach (var e in entries)
             foreach (var p in e.problems) Log.Line("level file " + p);

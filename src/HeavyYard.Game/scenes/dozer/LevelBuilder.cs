@@ -12,7 +12,7 @@ namespace HeavyYard.Game.Scenes.Dozer;
 /// <summary>Builds one truck level's object group from its data: vehicle loader, slot, props, manager and HUD.</summary>
 public static class LevelBuilder
 {
-    public static GameObject Build(LevelEntry entry, int index, GameObject?[] trucks)
+    public static GameObject Build(LevelEntry<LevelData> entry, int index, GameObject?[] trucks)
     {
         var group = new GameObject("Level " + index);
         if (entry.level is not { } data) return Broken(group, entry, index);
@@ -88,7 +88,7 @@ public static class LevelBuilder
     }
 
     /// <summary>A level whose file could not be read: a clear message, and the way on or out.</summary>
-    static GameObject Broken(GameObject group, LevelEntry entry, int index)
+    static GameObject Broken(GameObject group, LevelEntry<LevelData> entry, int index)
     {
         var canvas = UiKit.Canvas("Level Problem " + index, 10);
         canvas.transform.SetParent(group.transform, false);
