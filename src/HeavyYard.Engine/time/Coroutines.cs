@@ -43,6 +43,7 @@ internal sealed class CoroutineRunner
         var c = new Coroutine { owner = owner, routine = routine, startedFrame = _world.Time.frameCount };
         // Like the engine this design targets, a sequence runs to its first yield at once.
         if (Advance(c)) _running.Add(c);
+        else c.stopped = true; // finished at once: one waiting on it must not wait forever
         return c;
     }
 

@@ -9,9 +9,11 @@ public static class CarryRules
     /// <summary>Gap kept between a carried load and the tool floor, so the two never press into each other.</summary>
     public const float Gap = 0.004f;
     /// <summary>The floor takes a load when it has come this close under the load's lift face (or this far into it).</summary>
-    public const float TakeAbove = 0.02f, TakeBelow = 0.05f;
+    public const float TakeAbove = 0.012f, TakeBelow = 0.05f;
     /// <summary>A carried load is set down when something other than the tool is this close under its base.</summary>
     public const float SupportGap = 0.012f;
+    /// <summary>A taken load counts as lifted off its support once this far above it; until then nothing under it sets it down.</summary>
+    public const float LiftedClear = 0.03f;
 
     /// <summary>True when the tool floor reaches the load's lift face: <paramref name="faceAboveFloor"/> is the face's height over the floor.</summary>
     public static bool Takes(float faceAboveFloor) => faceAboveFloor <= TakeAbove && faceAboveFloor >= -TakeBelow;

@@ -30,6 +30,8 @@ public sealed class LoadCarrier : Behaviour
     Vector3 _local;
     Quaternion _localRot = Quaternion.Identity;
     float _seatZ;
+    // Set once a taken load has come clear of what it stood on: only then does a surface under it set it down.
+    bool _lifted;
 
     /// <summary>The load being carried, if any.</summary>
     public ToolLoad? Held => _held;
@@ -59,7 +61,7 @@ public sealed class LoadCarrier : Behaviour
             float face = local.Y + load.liftFace - floorY;
             if (ReferenceEquals(load, _released))
             {
-                if (!inZone || CarryRules.Cleared(face)) _released = null;
+                if (!inZone || CarryRules.Cleared(face)) Forget(load);
                 continue;
             }
             if (inZone && CarryRules.Takes(face) && !CarryRules.TippedOut(transform.up.Y, maxTilt))
@@ -72,9 +74,17 @@ public sealed class LoadCarrier : Behaviour
 
     void Take(ToolLoad load, Vector3 local)
     {
+        if (_released is { } previous) Forget(previous);
         _held = load;
+        _lifted = false;
         load.heldBy = this;
-        if (load.body is not null) load.body.isKinematic = true;
+        if (load.body is not null)
+        {
+            load.body.isKinematic = true;
+            // Carried, the load and the machine never push each other: a tool that moves a long way in
+            // one frame must not shove the machine off its wheels.
+            if (vehicle is not null) Physics.IgnoreCollision(load.body, vehicle);
+        }
         _local = new Vector3(local.X, floorY - load.liftFace + CarryRules.Gap, local.Z);
         // Only its turn about the tool's up is kept: the load sits flat on the floor.
         float yaw = Quat.ToEuler(Quaternion.Inverse(transform.rotation) * load.transform.rotation).Y;
@@ -85,7 +95,9 @@ public sealed class LoadCarrier : Behaviour
     void Carry(float dt)
     {
         var load = _held!;
-        if (CarryRules.TippedOut(transform.up.Y, maxTilt) || Supported(load))
+        float clearance = Clearance(load);
+        if (!_lifted && clearance > CarryRules.LiftedClear) _lifted = true;
+        if (CarryRules.TippedOut(transform.up.Y, maxTilt) || (_lifted && CarryRules.Supported(clearance)))
         {
             Release(load);
             return;
@@ -97,8 +109,10 @@ public sealed class LoadCarrier : Behaviour
         load.transform.SetPositionAndRotation(p, transform.rotation * _localRot);
     }
 
-    bool Supported(ToolLoad load)
+    /// <summary>The smallest gap between the load's base corners and anything but the tool below them (large when nothing is near).</summary>
+    float Clearance(ToolLoad load)
     {
+        float least = float.MaxValue;
         var t = load.transform;
         var down = -t.up;
         float hx = MathF.Max(0.05f, load.halfSize.X - 0.06f), hz = MathF.Max(0.05f, load.halfSize.Z - 0.06f);
@@ -107,9 +121,16 @@ public sealed class LoadCarrier : Behaviour
             var corner = t.TransformPoint(new Vector3((i & 1) == 0 ? -hx : hx, -0.002f, (i & 2) == 0 ? -hz : hz));
             if (!Physics.Raycast(corner, down, out var hit, 0.2f)) continue;
             if (hit.rigidbody is { } rb && (ReferenceEquals(rb, vehicle) || ReferenceEquals(rb, load.body))) continue;
-            if (CarryRules.Supported(hit.distance)) return true;
+            least = MathF.Min(least, hit.distance);
         }
-        return false;
+        return least;
+    }
+
+    /// <summary>The floor has left a load it set down: the two collide again.</summary>
+    void Forget(ToolLoad load)
+    {
+        _released = null;
+        if (load.body is not null && vehicle is not null && EngineObject.Alive(load.body)) Physics.IgnoreCollision(load.body, vehicle, false);
     }
 
     void Release(ToolLoad load)

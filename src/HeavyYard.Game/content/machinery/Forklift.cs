@@ -33,6 +33,8 @@ public static class Forklift
         var body = root.AddComponent<Rigidbody>();
         body.mass = Mass;
         body.angularDrag = 0.8f;
+        // Rolling and drive losses: with the motor torque below they hold the top speed near 5.5 m/s.
+        body.drag = 0.5f;
         body.interpolation = RigidbodyInterpolation.Interpolate;
 
         Part(root.transform, "Body", BodyMesh.Value);
@@ -58,7 +60,7 @@ public static class Forklift
             wheelOffset = 0.03f,
             // The rear wheels steer: turned one way they swing the tail out and the nose the other way.
             maxSteer = -MaxSteer,
-            maxAccel = 2600f,
+            maxAccel = 1500f,
             maxBrake = 9000f,
             braking_on_the_go = 2600f,
             minPitch = 0.8f,
@@ -118,7 +120,7 @@ public static class Forklift
             w.radius = ForkliftMeshes.WheelRadius;
             w.mass = 40f;
             w.suspensionDistance = 0.08f;
-            w.suspensionSpring = new JointSpring { spring = 140000f, damper = 12000f, targetPosition = 0.5f };
+            w.suspensionSpring = new JointSpring { spring = 600000f, damper = 40000f, targetPosition = 0.5f };
             var mesh = Part(root, "Wheel " + (isFront ? "F" : "R") + (i % 2 == 0 ? "L" : "R"), isFront ? FrontWheel.Value : RearWheel.Value).transform;
             mesh.localPosition = new Vector3(x, ForkliftMeshes.WheelRadius, z);
             // The drive family steers the first set and drives the second: here the rear wheels steer.

@@ -1,164 +1,138 @@
-using System.Globalization;
-
 namespace HeavyYard.Game.Levels.Data;
 
 /// <summary>
-/// Reads a forklift or tractor level file: one directive a line, '#' starts a comment, every fault
-/// reported with the file name and line; a file with faults yields no level.
+/// The forklift and tractor sets' level files: the shared reader with the tool directives and the
+/// yard props. A file with faults yields no level.
 /// </summary>
 /// <remarks>
 /// Directives: <c>name TEXT</c>, <c>hint TEXT</c>, <c>start x z yaw</c>, <c>limit minutes seconds</c>,
-/// <c>award c0 c1 c2 c3</c>; loads <c>pallet|bale|block x z yaw [y]</c>; their spots
-/// <c>spot x z yaw y [width length]</c> (load i goes to spot i); <c>park x z yaw</c>; scenery
-/// <c>goods x z yaw [y]</c>, <c>rack x z yaw [bays]</c>, <c>truck x z yaw</c>, <c>trailer x z yaw</c>,
-/// <c>shed x z yaw</c>, <c>heap x z yaw</c>, <c>cone x z</c>, <c>barrier x z yaw</c>, <c>fence x1 z1 x2 z2</c>.
+/// <c>award c0 c1 c2 c3</c>; loads <c>pallet|bale|block x z yaw [y]</c> and their spots
+/// <c>spot x z yaw y [width [length]]</c> (load i goes to spot i); <c>park x z yaw</c>; scenery
+/// <c>goods x z yaw [y]</c>, <c>rack x z yaw [bays]</c>, <c>truck|trailer|shed|heap x z yaw</c>,
+/// <c>fence x1 z1 x2 z2</c>; and the props of <see cref="PropDirectives"/>.
 /// </remarks>
 public static class ToolLevelFile
 {
+    /// <summary>Highest surface a load may start on or be set down on, metres.</summary>
+    public const float MaxHeight = 4.4f;
+
+    sealed class Target
+    {
+        public readonly ToolLevelData level;
+        public readonly PropDirectives props;
+
+        public Target(string file)
+        {
+            level = new ToolLevelData { file = file };
+            props = new PropDirectives(level.props);
+        }
+    }
+
+    static readonly LevelDirectives<Target> Directives = Build();
+
+    static LevelDirectives<Target> Build()
+    {
+        var d = new LevelDirectives<Target>()
+            .Add("name", (r, t) => r.Text(ref t.level.name))
+            .Add("hint", (r, t) => r.Text(ref t.level.hint))
+            .Add("start", (r, t) => { r.Once(); if (r.PoseArgs(out var s)) t.level.start = s; })
+            .Add("park", (r, t) => { r.Once(); if (r.PoseArgs(out var s)) t.level.park = s; })
+            .Add("limit", (r, t) => Limit(r, t.level))
+            .Add("award", (r, t) => Award(r, t.level))
+            .Add("pallet", (r, t) => Placed(r, ToolThing.Pallet, t.level.loads))
+            .Add("bale", (r, t) => Placed(r, ToolThing.Bale, t.level.loads))
+            .Add("block", (r, t) => Placed(r, ToolThing.Block, t.level.loads))
+            .Add("goods", (r, t) => Placed(r, ToolThing.Goods, t.level.scenery))
+            .Add("truck", (r, t) => Posed(r, ToolThing.Truck, t.level.scenery))
+            .Add("trailer", (r, t) => Posed(r, ToolThing.Trailer, t.level.scenery))
+            .Add("shed", (r, t) => Posed(r, ToolThing.Shed, t.level.scenery))
+            .Add("heap", (r, t) => Posed(r, ToolThing.Heap, t.level.scenery))
+            .Add("rack", (r, t) => Rack(r, t.level))
+            .Add("spot", (r, t) => Spot(r, t.level))
+            .Add("fence", (r, t) => Fence(r, t.level));
+        PropDirectives.AddTo(d, t => t.props);
+        return d;
+    }
+
     public static ToolLevelData? Parse(string text, string file, List<LevelProblem> problems)
     {
-        int first = problems.Count;
-        var level = new ToolLevelData { file = file };
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var lines = text.Replace("\r\n", "\n").Split('\n');
-        int line = 0;
-        string[] parts = Array.Empty<string>();
-        void Problem(string m) => problems.Add(new LevelProblem(file, line, m));
-        bool Once() { if (seen.Add(parts[0])) return true; Problem($"'{parts[0]}' is given twice"); return false; }
-        bool Num(int i, float min, float max, out float v)
-        {
-            v = 0f;
-            if (i >= parts.Length) { Problem($"'{parts[0]}' needs more numbers"); return false; }
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v) || !float.IsFinite(v))
-            { Problem($"'{parts[i]}' is not a number"); return false; }
-            if (v < min || v > max) { Problem($"{parts[i]} is outside {min}..{max}"); return false; }
-            return true;
-        }
-        bool Args(int min, int max)
-        {
-            int n = parts.Length - 1;
-            if (n >= min && n <= max) return true;
-            Problem(min == max ? $"'{parts[0]}' takes {min} values" : $"'{parts[0]}' takes {min} to {max} values");
-            return false;
-        }
-        const float Half = LevelFile.YardHalfSize;
-        bool PoseAt(int i, out Pose p)
-        {
-            p = default;
-            if (!Num(i, -Half, Half, out float x) || !Num(i + 1, -Half, Half, out float z) || !Num(i + 2, -360f, 360f, out float yaw)) return false;
-            p = new Pose(x, z, yaw);
-            return true;
-        }
+        var r = new LevelReader(file, problems);
+        var t = new Target(file);
+        r.Run(text, Directives, t);
+        t.props.Finish(r);
+        var l = t.level;
+        if (!r.Seen("name")) r.Problem("missing 'name'");
+        if (!r.Seen("start")) r.Problem("missing 'start'");
+        if (l.loads.Count == 0 && l.park is null) r.Problem("nothing to do: give a load and its 'spot', or 'park'");
+        if (l.loads.Count != l.spots.Count) r.Problem($"{l.loads.Count} loads but {l.spots.Count} spots: every load needs its spot");
+        if (l.loads.Count > 8) r.Problem("at most 8 loads");
+        return r.Failed ? null : l;
+    }
 
-        for (int i = 0; i < lines.Length; i++)
-        {
-            line = i + 1;
-            string raw = lines[i];
-            int hash = raw.IndexOf('#');
-            if (hash >= 0) raw = raw[..hash];
-            raw = raw.Trim();
-            if (raw.Length == 0) continue;
-            parts = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            string word = parts[0];
-            switch (word)
-            {
-                case "name":
-                case "hint":
-                {
-                    if (!Once()) break;
-                    string rest = raw[word.Length..].Trim();
-                    if (rest.Length == 0) Problem($"'{word}' needs a text");
-                    else if (rest.Length > 60) Problem($"'{word}' is longer than 60 characters");
-                    else if (word == "name") level.name = rest;
-                    else level.hint = rest;
-                    break;
-                }
-                case "start":
-                    if (Once() && Args(3, 3) && PoseAt(1, out var s)) level.start = s;
-                    break;
-                case "park":
-                    if (Once() && Args(3, 3) && PoseAt(1, out var pk)) level.park = pk;
-                    break;
-                case "limit":
-                    if (Once() && Args(2, 2) && Num(1, 0, 99, out float m) && Num(2, 0, 59, out float sec))
-                    {
-                        if (m < 1f && sec < 10f) { Problem("a time limit under 10 seconds cannot be played"); break; }
-                        level.timeLimit = true;
-                        level.limitMinutes = MathF.Floor(m);
-                        level.limitSeconds = sec;
-                    }
-                    break;
-                case "award":
-                    if (Once() && Args(4, 4))
-                    {
-                        var a = new int[4];
-                        bool ok = true;
-                        for (int k = 0; k < 4 && ok; k++) { ok = Num(k + 1, 0, 100000, out float c); a[k] = (int)c; }
-                        if (ok) level.award = a;
-                    }
-                    break;
-                case "pallet":
-                case "bale":
-                case "block":
-                    if (Args(3, 4) && PoseAt(1, out var lp) && (parts.Length == 4 || Num(4, 0f, 6f, out _)))
-                    {
-                        float y = parts.Length == 5 ? float.Parse(parts[4], CultureInfo.InvariantCulture) : 0f;
-                        level.loads.Add(new ToolPlacement(word == "pallet" ? ToolThing.Pallet : word == "bale" ? ToolThing.Bale : ToolThing.Block, lp, y));
-                    }
-                    break;
-                case "spot":
-                    if (Args(4, 6) && PoseAt(1, out var sp) && Num(4, 0f, 6f, out float sy))
-                    {
-                        float w = 1.6f, l = 2.0f;
-                        if (parts.Length >= 6 && !Num(5, 0.5f, 20f, out w)) break;
-                        if (parts.Length == 7 && !Num(6, 0.5f, 20f, out l)) break;
-                        level.spots.Add(new DropSpot(sp, sy, w, l));
-                    }
-                    break;
-                case "goods":
-                    if (Args(3, 4) && PoseAt(1, out var gp) && (parts.Length == 4 || Num(4, 0f, 6f, out _)))
-                        level.props.Add(new ToolPlacement(ToolThing.Goods, gp, parts.Length == 5 ? float.Parse(parts[4], CultureInfo.InvariantCulture) : 0f));
-                    break;
-                case "rack":
-                    if (Args(3, 4) && PoseAt(1, out var rp))
-                    {
-                        float bays = 2f;
-                        if (parts.Length == 5 && !Num(4, 1, 8, out bays)) break;
-                        level.props.Add(new ToolPlacement(ToolThing.Rack, rp, 0f, MathF.Floor(bays)));
-                    }
-                    break;
-                case "truck": case "trailer": case "shed": case "heap": case "barrier":
-                    if (Args(3, 3) && PoseAt(1, out var pp))
-                        level.props.Add(new ToolPlacement(word switch
-                        {
-                            "truck" => ToolThing.Truck, "trailer" => ToolThing.Trailer, "shed" => ToolThing.Shed,
-                            "heap" => ToolThing.Heap, _ => ToolThing.Barrier,
-                        }, pp));
-                    break;
-                case "cone":
-                    if (Args(2, 2) && Num(1, -Half, Half, out float cx) && Num(2, -Half, Half, out float cz))
-                        level.props.Add(new ToolPlacement(ToolThing.Cone, new Pose(cx, cz, 0f)));
-                    break;
-                case "fence":
-                    if (Args(4, 4) && Num(1, -Half, Half, out float x1) && Num(2, -Half, Half, out float z1)
-                        && Num(3, -Half, Half, out float x2) && Num(4, -Half, Half, out float z2))
-                    {
-                        float len = MathF.Sqrt((x2 - x1) * (x2 - x1) + (z2 - z1) * (z2 - z1));
-                        if (len < 1f) { Problem("a fence must be at least 1 m long"); break; }
-                        level.props.Add(new ToolPlacement(ToolThing.Fence, new Pose(x1, z1, MathF.Atan2(x2 - x1, z2 - z1) * 180f / MathF.PI), 0f, len));
-                    }
-                    break;
-                default:
-                    Problem($"unknown directive '{word}'");
-                    break;
-            }
-        }
-        line = 0;
-        if (!seen.Contains("name")) Problem("missing 'name'");
-        if (!seen.Contains("start")) Problem("missing 'start'");
-        if (level.loads.Count == 0 && level.park is null) Problem("the level has nothing to do: give a load and its 'spot', or 'park'");
-        if (level.loads.Count != level.spots.Count) Problem($"{level.loads.Count} loads but {level.spots.Count} spots: every load needs its spot");
-        if (level.loads.Count > 8) Problem("at most 8 loads");
-        return problems.Count > first ? null : level;
+    static bool PoseAndHeight(LevelReader r, out Pose pose, out float y)
+    {
+        pose = default;
+        y = 0f;
+        if (r.Words.Length is not (4 or 5)) { r.Problem($"'{r.Word}' takes x z yaw and an optional height"); return false; }
+        if (!r.Position(1, out float x, out float z) || !r.Yaw(3, out float yaw)) return false;
+        if (r.Words.Length == 5 && !r.Number(4, 0f, MaxHeight, out y)) return false;
+        pose = new Pose(x, z, yaw);
+        return true;
+    }
+
+    static void Placed(LevelReader r, ToolThing kind, List<ToolPlacement> into)
+    {
+        if (PoseAndHeight(r, out var p, out float y)) into.Add(new ToolPlacement(kind, p, y));
+    }
+
+    static void Posed(LevelReader r, ToolThing kind, List<ToolPlacement> into)
+    {
+        if (r.PoseArgs(out var p)) into.Add(new ToolPlacement(kind, p));
+    }
+
+    static void Rack(LevelReader r, ToolLevelData l)
+    {
+        if (r.Words.Length is not (4 or 5)) { r.Problem("'rack' takes x z yaw and an optional number of bays"); return; }
+        if (!r.Position(1, out float x, out float z) || !r.Yaw(3, out float yaw)) return;
+        int bays = 2;
+        if (r.Words.Length == 5 && !r.Int(4, 1, 8, out bays)) return;
+        l.scenery.Add(new ToolPlacement(ToolThing.Rack, new Pose(x, z, yaw), 0f, bays));
+    }
+
+    static void Spot(LevelReader r, ToolLevelData l)
+    {
+        if (r.Words.Length is < 5 or > 7) { r.Problem("'spot' takes x z yaw height and an optional width and length"); return; }
+        if (!r.Position(1, out float x, out float z) || !r.Yaw(3, out float yaw) || !r.Number(4, 0f, MaxHeight, out float y)) return;
+        float w = 1.6f, len = 2.0f;
+        if (r.Words.Length >= 6 && !r.Number(5, 0.5f, 20f, out w)) return;
+        if (r.Words.Length == 7 && !r.Number(6, 0.5f, 20f, out len)) return;
+        l.spots.Add(new DropSpot(new Pose(x, z, yaw), y, w, len));
+    }
+
+    static void Fence(LevelReader r, ToolLevelData l)
+    {
+        if (!r.Count(5) || !r.Position(1, out float x1, out float z1) || !r.Position(3, out float x2, out float z2)) return;
+        float len = MathF.Sqrt((x2 - x1) * (x2 - x1) + (z2 - z1) * (z2 - z1));
+        if (len < 1f) { r.Problem("a fence must be at least 1 m long"); return; }
+        l.scenery.Add(new ToolPlacement(ToolThing.Fence, new Pose(x1, z1, LevelReader.NormalYaw(MathF.Atan2(x2 - x1, z2 - z1) * 180f / MathF.PI)), 0f, len));
+    }
+
+    static void Limit(LevelReader r, ToolLevelData l)
+    {
+        r.Once();
+        if (!r.Count(3) || !r.Int(1, 0, 99, out int m) || !r.Number(2, 0f, 59f, out float s)) return;
+        if (m == 0 && s < 10f) { r.Problem("a time limit under 10 seconds cannot be played"); return; }
+        l.timeLimit = true;
+        l.limitMinutes = m;
+        l.limitSeconds = s;
+    }
+
+    static void Award(LevelReader r, ToolLevelData l)
+    {
+        r.Once();
+        if (!r.Count(5)) return;
+        var a = new int[4];
+        for (int i = 0; i < 4; i++) if (!r.Int(i + 1, 0, 100000, out a[i])) return;
+        l.award = a;
     }
 }

@@ -4,8 +4,6 @@ using HeavyYard.Game.Garage;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Scenes.Levels;
-using HeavyYard.Game.Ui;
-using P = HeavyYard.Game.Ui.UiPalette;
 
 namespace HeavyYard.Game.Scenes.Dozer;
 
@@ -15,7 +13,7 @@ public static class LevelBuilder
     public static GameObject Build(LevelEntry<LevelData> entry, int index, GameObject?[] trucks)
     {
         var group = new GameObject("Level " + index);
-        if (entry.level is not { } data) return Broken(group, entry, index);
+        if (entry.level is not { } data) return LevelParts.Broken(group, entry.problems, index, LevelSet.Truck);
 
         var loader = new GameObject("Vehicle Loader");
         loader.transform.SetParent(group.transform, false);
@@ -28,7 +26,7 @@ public static class LevelBuilder
         bool backIn = route.Count > 0 && route[^1].reverse;
         var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
             TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), parking);
-        var manager = Manager(group.transform, data, hud);
+        var manager = LevelParts.Manager(group.transform, hud, data.timeLimit, data.limitMinutes, data.limitSeconds, data.award);
         hud.failed.AddComponent(new FailReason { manager = manager, label = hud.failedReason });
         if (parking) manager.ParkRenderer = SlotBuilder.Build(data.slot, group.transform, manager, backIn);
         else CargoBuilder.Build(data, group.transform, hud);
@@ -48,58 +46,6 @@ public static class LevelBuilder
         var controls = new GameObject("Driving Controls");
         controls.transform.SetParent(group.transform, false);
         controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller });
-        return group;
-    }
-
-    static ParkingManager Manager(Transform group, LevelData data, LevelHud hud)
-    {
-        var go = new GameObject("Mission Manager") { tag = "Manager" };
-        go.transform.SetParent(group, false);
-        var alarm = go.AddComponent<AudioSource>();
-        alarm.clip = LevelSounds.Hit;
-        return go.AddComponent(new ParkingManager
-        {
-            FinishMenu = hud.finish,
-            FailedMenu = hud.failed,
-            TimerCountMen = hud.countdownPanel,
-            Controller = hud.controller,
-            CountDownText = hud.countdown,
-            CollistionCountText = hud.hits,
-            FinishScoreText = hud.award,
-            bestTime = hud.best,
-            currentTime = hud.current,
-            star1 = hud.star1,
-            star2 = hud.star2,
-            star3 = hud.star3,
-            AlarmSound = alarm,
-            clipSucces = LevelSounds.Won,
-            clipLost = LevelSounds.Lost,
-            timeLimit = data.timeLimit,
-            TimeDownMenu = hud.limitPanel,
-            _text = hud.limit,
-            minutes = data.timeLimit ? data.limitMinutes : 0f,
-            seconds = data.timeLimit ? data.limitSeconds : 59f,
-            CollisionScore0 = data.award[0],
-            CollisionScore1 = data.award[1],
-            CollisionScore2 = data.award[2],
-            CollisionScore3 = data.award[3],
-            parkedColor = new Color(0.25f, 1f, 0.35f),
-        });
-    }
-
-    /// <summary>A level whose file could not be read: a clear message, and the way on or out.</summary>
-    static GameObject Broken(GameObject group, LevelEntry<LevelData> entry, int index)
-    {
-        var canvas = UiKit.Canvas("Level Problem " + index, 10);
-        canvas.transform.SetParent(group.transform, false);
-        UiKit.Backdrop(canvas);
-        var d = UiKit.Dialog(canvas, "Level Problem Dialog", 860, 440, $"Level {index + 1} cannot be played");
-        var lines = new System.Text.StringBuilder();
-        for (int i = 0; i < entry.problems.Count && i < 4; i++) lines.Append(entry.problems[i]).Append('\n');
-        UiKit.Label(d, "Level Problem Text", "Its level file has a fault:\n" + lines, UiRect.Fill(40, 130, 40, 90), P.FontSmall, TextAnchor.UpperLeft, P.Warning);
-        var screen = canvas.gameObject.AddComponent<Success>();
-        UiKit.Button(d, "Continue", "Next level", UiRect.At(UiAnchor.Bottom, -130, 24, 240, P.ButtonHeight), screen.Continue, ButtonStyle.Primary);
-        UiKit.Button(d, "Exit", "Exit", UiRect.At(UiAnchor.Bottom, 130, 24, 240, P.ButtonHeight), screen.Exit, ButtonStyle.Secondary);
         return group;
     }
 }

@@ -5,19 +5,20 @@ using P = HeavyYard.Game.Ui.UiPalette;
 
 namespace HeavyYard.Game.Scenes.Levels;
 
-/// <summary>The on-screen parts of one truck level: its HUD, the countdown, and the finish and failed panels.</summary>
+/// <summary>The on-screen parts of one level: its HUD, the countdown, and the finish and failed panels with the set's result screen.</summary>
 public sealed class LevelHud
 {
     public Canvas canvas = null!;
     public GameObject countdownPanel = null!, limitPanel = null!, finish = null!, failed = null!, controller = null!;
     public Text countdown = null!, hits = null!, limit = null!, award = null!, best = null!, current = null!, failedReason = null!;
     public GameObject star1 = null!, star2 = null!, star3 = null!;
-    public Success finishScreen = null!, failedScreen = null!;
+    public ResultScreen finishScreen = null!, failedScreen = null!;
 
-    /// <summary>Builds the HUD under <paramref name="level"/>; the panels start hidden.</summary>
-    public static LevelHud Build(Transform level, int index, string title, string hint, bool timeLimit, string limitText, bool parking)
+    /// <summary>Builds the HUD under <paramref name="level"/>; the panels start hidden. <paramref name="won"/> titles the finish panel.</summary>
+    public static LevelHud Build(Transform level, int index, string title, string hint, bool timeLimit, string limitText, bool parking,
+        LevelSet set = LevelSet.Truck, string? won = null)
     {
-        var h = new LevelHud();
+        var h = new LevelHud { _set = set };
         h.canvas = UiKit.Canvas("Level HUD " + index, 10);
         h.canvas.transform.SetParent(level, false);
 
@@ -27,7 +28,7 @@ public sealed class LevelHud
 
         var hitPanel = UiKit.Panel(h.canvas, "Hit Counter", UiRect.At(UiAnchor.TopRight, -20, -20, 200, 96));
         UiKit.Button(h.canvas, "LeaveButton", "Levels", UiRect.At(UiAnchor.TopRight, -240, -32, 150, 72),
-            () => SceneManager.LoadScene(LevelSets.SelectSceneName(LevelSet.Truck)), ButtonStyle.Ghost, P.FontBody);
+            () => SceneManager.LoadScene(LevelSets.SelectSceneName(set)), ButtonStyle.Ghost, P.FontBody);
         UiKit.Label(hitPanel, "Hits Caption", "Hits", UiRect.At(UiAnchor.Left, 20, 0, 80, 60), P.FontBody, color: P.TextMuted);
         h.hits = UiKit.Label(hitPanel, "Hits", "0", UiRect.At(UiAnchor.Right, -60, 0, 60, 70), P.FontTitle, TextAnchor.MiddleRight, style: FontStyle.Bold);
         UiKit.Label(hitPanel, "Hits Max", "/4", UiRect.At(UiAnchor.Right, -14, -6, 46, 40), P.FontSmall, color: P.TextMuted);
@@ -46,7 +47,7 @@ public sealed class LevelHud
 
         h.controller = UiKit.Group(h.canvas, "Controller", UiRect.Fill()).gameObject;
 
-        h.finish = ResultPanel(h, "Finish Panel", parking ? "Parked!" : "Delivered!", out h.finishScreen, out var fp);
+        h.finish = ResultPanel(h, "Finish Panel", won ?? (parking ? "Parked!" : "Delivered!"), out h.finishScreen, out var fp);
         var stars = UiKit.Group(fp, "Stars", UiRect.At(UiAnchor.Top, 0, -86, 360, 100));
         for (int i = 0; i < 3; i++)
             UiKit.Icon(stars, "Star Slot " + (i + 1), UiIcons.Star, UiRect.Center((i - 1) * 110, 0, 96, 96), new Color32(255, 255, 255, 40));
@@ -63,6 +64,17 @@ public sealed class LevelHud
         return h;
     }
 
+    LevelSet _set;
+
+    /// <summary>The result screen of the level's set: each advances its own set's keys.</summary>
+    public static ResultScreen Screen(GameObject root, LevelSet set) => set switch
+    {
+        LevelSet.Forklift => root.AddComponent<successforklift>(),
+        LevelSet.Traktor => root.AddComponent<SuccessTraktor>(),
+        LevelSet.Vinc => root.AddComponent<successvinc>(),
+        _ => root.AddComponent<Success>(),
+    };
+
     static GameObject StarDisplay(RectTransform parent, string name, int count)
     {
         var g = UiKit.Group(parent, name, UiRect.Fill()).gameObject;
@@ -72,13 +84,13 @@ public sealed class LevelHud
         return g;
     }
 
-    static GameObject ResultPanel(LevelHud h, string name, string title, out Success screen, out Image dialog)
+    static GameObject ResultPanel(LevelHud h, string name, string title, out ResultScreen screen, out Image dialog)
     {
         var root = UiKit.Group(h.canvas, name, UiRect.Fill()).gameObject;
         UiKit.Backdrop(root.GetComponent<RectTransform>()!);
         var panel = dialog = UiKit.Dialog(root.GetComponent<RectTransform>()!, name.Replace(" Panel", "") + " Dialog", 720, 520, title);
         // The dialog is the panel's visible body; the group carries the result screen.
-        screen = root.AddComponent<Success>();
+        screen = Screen(root, h._set);
         var s = screen;
         screen.LoadingTXT = UiKit.Label(panel, "LoadingTXT", "", UiRect.At(UiAnchor.Bottom, 0, 118, 600, 30), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
         float w = 156f, gap = 14f, x0 = -(w * 4 + gap * 3) / 2 + w / 2;
