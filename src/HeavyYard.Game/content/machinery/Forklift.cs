@@ -60,7 +60,7 @@ public static class Forklift
             wheelOffset = 0.03f,
             // The rear wheels steer: turned one way they swing the tail out and the nose the other way.
             maxSteer = -MaxSteer,
-            maxAccel = 1500f,
+            maxAccel = 2000f,
             maxBrake = 9000f,
             braking_on_the_go = 2600f,
             minPitch = 0.8f,

@@ -28,7 +28,10 @@ public static class ForkliftMeshes
         b.Box(new(0.58f, 0.35f, 0.05f), new(0.06f, 0.06f, 0.4f), Steel);
         // Counterweight, rounded at the back, with its lifting eye and the tail lamps.
         b.Box(new(0, 0.72f, -1.12f), new(1.16f, 0.9f, 0.42f), Dark);
-        b.Cylinder(new(0, 0.72f, -1.3f), Vector3.UnitY, 0.58f, 0.9f, Dark, 20);
+        // Its rounded back: a flattened drum, the way real counterweights curve round the rear.
+        var round = new MeshBuilder().Cylinder(Vector3.Zero, Vector3.UnitY, 0.58f, 0.9f, Dark, 24);
+        b.Append(round, Matrix4x4.CreateScale(1f, 1f, 0.42f) * Matrix4x4.CreateTranslation(0, 0.72f, -1.3f));
+        b.Box(new(0, 1.0f, -1.52f), new(0.9f, 0.1f, 0.06f), Yellow);
         b.Box(new(0, 1.2f, -1.12f), new(1.0f, 0.06f, 0.4f), Dark);
         b.Box(new(-0.45f, 0.95f, -1.56f), new(0.12f, 0.08f, 0.04f), new Color32(200, 30, 20, 255));
         b.Box(new(0.45f, 0.95f, -1.56f), new(0.12f, 0.08f, 0.04f), new Color32(200, 30, 20, 255));
