@@ -26,6 +26,9 @@ public sealed class UiRenderer : IDisposable
         return layout.CaretIndexAt(t.text ?? "", screen.X, _height - screen.Y);
     }
 
+    /// <summary>The interface fonts, for the few things the window draws outside any canvas.</summary>
+    internal FontCache Fonts => _fonts ??= new FontCache();
+
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         var es = world.TryGetService<EventSystem>();

@@ -26,6 +26,7 @@ public sealed partial class GameHost : IDisposable
         InputSource = input;
         World = new World(this, "");
         _current = this;
+        scenes.hostSetup?.Invoke(this);
     }
 
     public SceneRegistry Scenes { get; }
@@ -70,17 +71,13 @@ public sealed partial class GameHost : IDisposable
         next.BeginDeferred();
         try
         {
-            RenderSettings.Reset(); // every scene starts from the default sky, fog and light
             foreach (var _ in builder(next)) { }
+            next.EndDeferred();
         }
         catch (Exception e)
         {
-            Log.Line($"scene \"{name}\" failed to build: {e.GetType().Name}: {e.Message}");
-            if (RethrowComponentErrors) throw;
-        }
-        finally
-        {
-            next.EndDeferred();
+            if (RethrowComponentErrors) { next.EndDeferred(); throw; }
+            World = ReplaceWithFault(next, name, e);
         }
         _accumulator = 0f;
         SceneLoaded?.Invoke(next);

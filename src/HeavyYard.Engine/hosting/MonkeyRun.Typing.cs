@@ -5,7 +5,7 @@ public sealed partial class MonkeyRun
     /// <summary>The scripted input plus typed characters, which text inputs read from the frame.</summary>
     sealed class TypingInput(IInputSource inner, Random rng) : IInputSource
     {
-        // Letters a player may type, the game's Turkish ones, digits, signs and a few awkward ones.
+        // Letters a player may type (Turkish ones among them), digits, signs and a few awkward ones.
         const string Alphabet = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789 ıİşŞğĞüÜöÖçÇ-_.,;:!?'\"/\\@#%&*()[]{}<>=+~^€£¥\u00a0\u200b\ufffd";
 
         public void Poll(InputFrame frame, float time)

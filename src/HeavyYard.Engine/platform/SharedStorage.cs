@@ -1,7 +1,7 @@
 namespace HeavyYard.Engine;
 
 /// <summary>
-/// The phone's shared storage on the desktop: the design's "/mnt/sdcard/..." folders live under the
+/// A phone's shared storage on the desktop: paths under "/mnt/sdcard/..." live under the
 /// data folder ("sdcard" inside <see cref="Application.dataPath"/>, or <see cref="rootOverride"/>).
 /// Every path is mapped and checked to stay inside that folder, so a scene path or a picture address
 /// cannot reach the rest of the disk. Pictures are decoded in managed code with a size limit.
@@ -11,8 +11,12 @@ public static partial class SharedStorage
     public const string DeviceRoot = "/mnt/sdcard";
     const string FileScheme = "file://";
 
-    /// <summary>Moves the shared-storage folder (a setting); null keeps it under the data folder.</summary>
-    public static string? rootOverride { get; set; }
+    /// <summary>Moves the running host's shared-storage folder (a setting); null keeps it under the data folder.</summary>
+    public static string? rootOverride
+    {
+        get => GameHost.Current?.SharedStorageRoot;
+        set { if (GameHost.Current is { } h) h.SharedStorageRoot = value; }
+    }
 
     /// <summary>The real folder that stands for "/mnt/sdcard".</summary>
     public static string Root => Path.GetFullPath(rootOverride ?? Path.Combine(Application.dataPath, "sdcard"));
@@ -80,15 +84,25 @@ public static partial class SharedStorage
         }
     }
 
-    /// <summary>The files in a folder as full real paths, in name order; empty when missing or refused.</summary>
+    /// <summary>A folder is listed up to this many entries, so a flooded folder cannot stall a scene.</summary>
+    public const int MaxListedFiles = 1000;
+
+    /// <summary>The files in a folder as full paths, in name order (at most <see cref="MaxListedFiles"/>
+    /// of them); empty when missing or refused. Reading a listed file still goes through
+    /// <see cref="SafeFile"/>, which refuses links out of the folder, pipes and devices.</summary>
     public static string[] GetFiles(string path)
     {
         if (MapPath(path) is not { } p || !Directory.Exists(p)) return Array.Empty<string>();
         try
         {
-            var files = Directory.GetFiles(p);
-            Array.Sort(files, StringComparer.Ordinal);
-            return files;
+            var files = new List<string>();
+            foreach (var f in Directory.EnumerateFiles(p))
+            {
+                if (files.Count == MaxListedFiles) { Log.Line($"shared storage: folder {path} lists only its first {MaxListedFiles} files"); break; }
+                files.Add(f);
+            }
+            files.Sort(StringComparer.Ordinal);
+            return files.ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

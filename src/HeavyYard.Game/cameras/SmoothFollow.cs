@@ -1,5 +1,6 @@
 using System.Collections;
 using HeavyYard.Engine;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Cameras;
 
@@ -34,17 +35,17 @@ public sealed class SmoothFollow : Behaviour
         CarRigidBody = player?.GetComponent<Rigidbody>();
         if (player is null) Log.Line($"{name}: no object tagged \"Player\" to follow");
         ApplyResolution();
-        if (StoredSettings.GetInt("Loaded") == 3) StoredSettings.SetInt("Loaded", 7);
+        if (StoredSettings.GetInt(GameKeys.Loaded) == 3) StoredSettings.SetInt(GameKeys.Loaded, 7);
         else
         {
             SceneManager.LoadScene(SceneManager.GetActiveScene().name);
-            StoredSettings.SetInt("Loaded", 3);
+            StoredSettings.SetInt(GameKeys.Loaded, 3);
         }
     }
 
     void ApplyResolution()
     {
-        var size = ScreenSizeFor(StoredSettings.GetInt("Resolution"));
+        var size = ScreenSizeFor(StoredSettings.GetInt(GameKeys.Resolution));
         if (size is not { } s) return;
         Screen.SetResolution(s.width, s.height, true);
         var cam = GetComponent<Camera>();
@@ -81,7 +82,8 @@ public sealed class SmoothFollow : Behaviour
         float yaw = Mathf.LerpAngle(transform.eulerAngles.Y, wantedYaw, rotationDamping * dt);
         float h = Mathf.Lerp(here.Y, wantedHeight, heightDamping * dt);
         var pos = pivot - Vector3.Transform(Vec3.forward, Quat.Euler(0f, yaw, 0f)) * distance;
-        transform.position = new Vector3(pos.X, h, pos.Z);
+        // Reversing toward a wall would put the camera inside it: keep it on the near side.
+        transform.position = CameraClearance.Resolve(pivot, new Vector3(pos.X, h, pos.Z));
         transform.LookAt(pivot);
     }
 }

@@ -221,16 +221,16 @@ public class SceneGraphTests
             for (int i = 0; i < 5; i++)
             {
                 new GameObject("part" + i);
-                Thread.Sleep(15);
                 yield return (i + 1) / 5f;
             }
         }
         using var h = new HeadlessHost(r);
+        h.Host.AsyncStepsPerFrame = 1;
         h.Load("a");
         var op = SceneManager.LoadSceneAsync("big");
         h.Step();
         Assert.False(op.isDone);
-        Assert.InRange(op.progress, 0.01f, 0.9f);
+        Assert.Equal(0.2f, op.progress, 3);
         Assert.Equal("a", SceneManager.GetActiveScene().name);
         Assert.True(h.StepUntil(() => op.isDone, 20));
         Assert.Equal("big", SceneManager.GetActiveScene().name);

@@ -10,7 +10,6 @@ using Xunit.Abstractions;
 
 namespace HeavyYard.Tests.Machinery;
 
-[Collection("LaunchOptions")]
 public class WorkLevelAutoplayTests(ITestOutputHelper output)
 {
     public static IEnumerable<object[]> ForkliftLevels()
@@ -24,10 +23,9 @@ public class WorkLevelAutoplayTests(ITestOutputHelper output)
     public void The_automatic_operator_wins_every_forklift_level(int level)
     {
         var watch = Stopwatch.StartNew();
-        LaunchOptions.autoplay = true;
-        try
         {
             using var h = new HeadlessHost(GameScenes.CreateRegistry());
+            LaunchOptions.Of(h.Host).autoplay = true;
             h.Store.SetInt("TruckLevelIDforklift", level);
             h.Store.SetInt("TruckLevelNumforklift", level + 1);
             h.Store.SetInt("Loaded", 3);
@@ -47,10 +45,6 @@ public class WorkLevelAutoplayTests(ITestOutputHelper output)
             output.WriteLine($"level {level}: {h.Host.Clock.time:0.0} s simulated in {watch.ElapsedMilliseconds} ms, hits {m?.CollisionCount}");
             Assert.True(won && m is { IsWon: true }, $"forklift level {level} not won after {h.Host.Clock.time:0} s (operator: {last}, hits {m?.CollisionCount})");
             Assert.Equal(0, m!.CollisionCount);
-        }
-        finally
-        {
-            LaunchOptions.autoplay = false;
         }
     }
 }

@@ -122,6 +122,46 @@ public sealed class StoreChangesTests : IDisposable
         Assert.False(disk.ContainsKey("FirstRun"));
     }
 
+    // A write the file refuses part-way (a full disk, an I/O error; here a trigger that refuses one
+    // key) takes back the writes before it, and nothing after it reaches the file.
+    [Theory]
+    [InlineData("outcome")]
+    [InlineData("batch")]
+    public void A_write_refused_part_way_takes_the_whole_outcome_back(string how)
+    {
+        var s = SqliteStore.Open(StorePath);
+        s.SetInt("Coins", 100);
+        using (var db = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            db.Open();
+            using var c = db.CreateCommand();
+            c.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON settings WHEN NEW.key = 'Star0' BEGIN SELECT RAISE(ABORT, 'refused'); END";
+            c.ExecuteNonQuery();
+        }
+        if (how == "outcome")
+            Assert.False(s.Apply(new StoreChanges("level win").AddInt("Coins", 50).SetInt("Star0", 3).SetInt("TruckLevelNum", 2)));
+        else
+            using (s.BeginBatch())
+            {
+                s.AddInt("Coins", 50);
+                s.SetInt("Star0", 3);
+                s.SetInt("TruckLevelNum", 2);
+            }
+        s.SetInt("Later", 1);
+        Assert.Equal(150, s.GetInt("Coins"));
+        Assert.NotNull(s.NotSaving);
+        s.Dispose();
+        using (var db = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            db.Open();
+            using var c = db.CreateCommand();
+            c.CommandText = "DROP TRIGGER refuse";
+            c.ExecuteNonQuery();
+        }
+        var disk = OnDisk(StorePath);
+        Assert.Equal(new Dictionary<string, object> { ["Coins"] = 100 }, disk);
+    }
+
     [Fact]
     public void An_empty_or_unchanged_outcome_writes_nothing()
     {

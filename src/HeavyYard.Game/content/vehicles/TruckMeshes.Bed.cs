@@ -5,6 +5,8 @@ namespace HeavyYard.Game.Content.Vehicles;
 public static partial class TruckMeshes
 {
     const float BedFront = 1.75f, BedBack = -3.95f;
+    /// <summary>Height of the flat bed's deck over the ground, where a load stands.</summary>
+    public const float FlatDeckTop = 1.29f;
 
     static void Chassis(MeshBuilder b, TruckLook look)
     {

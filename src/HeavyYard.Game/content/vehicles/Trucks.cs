@@ -14,12 +14,39 @@ public static partial class Trucks
 {
     public const float Mass = 9000f;
     /// <summary>Motor torque scale of the templates at upgrade level 0 (the drive's own default is too weak for 9 t).</summary>
-    public const float BaseEnginePower = 4200f;
+    public const float BaseEnginePower = 5500f;
     public const float BaseBrakePower = 5200f;
-    /// <summary>Torque factor per gear: strong in the low gears, easing off as the truck gets going.</summary>
-    public static readonly float[] GearsPower = { 1f, 0.92f, 0.85f, 0.78f, 0.72f, 0.66f, 0.6f, 0.55f, 0.5f, 0.45f };
+    /// <summary>
+    /// Brake torque that locks a wheel: an axle carries about 45 kN on a 0.5 m wheel, so the grip of a
+    /// tyre (about 1 × its load) turns at most about 12 kN·m; this is well beyond.
+    /// </summary>
+    public const float LockTorque = 40000f;
+    /// <summary>
+    /// Torque factor per gear: strongest in the low gears, easing off as the truck gets going, yet enough
+    /// in the top gear to carry it past that gear's band: flat out the truck tops out near 38 mph.
+    /// </summary>
+    public static readonly float[] GearsPower = { 1f, 0.97f, 0.94f, 0.91f, 0.88f, 0.85f, 0.82f, 0.79f, 0.76f, 0.73f };
+    /// <summary>
+    /// Speed (mph) at the top of the highest gear band: ten bands of 3.6 mph, so the gearbox goes up
+    /// through all ten gears by 32.4 mph, below the top speed, and the engine note rises through each
+    /// band and drops at each shift.
+    /// </summary>
+    public const float GearTopSpeed = 36f;
 
     public static int Count => TruckLook.All.Length;
+
+    /// <summary>
+    /// The templates for a level whose load must be seen on the truck: every closed box body is swapped
+    /// for the flatbed, the others stay as they are.
+    /// </summary>
+    public static GameObject?[] WithOpenBeds(GameObject?[] templates)
+    {
+        int flat = Array.FindIndex(TruckLook.All, l => l.Kind == TruckBed.Flat);
+        var open = (GameObject?[])templates.Clone();
+        for (int i = 0; i < open.Length && i < TruckLook.All.Length; i++)
+            if (TruckLook.All[i].Kind == TruckBed.Box && flat >= 0 && flat < templates.Length) open[i] = templates[flat];
+        return open;
+    }
 
     /// <summary>
     /// Creates truck <paramref name="index"/> standing on the ground at <paramref name="position"/>,
@@ -33,9 +60,23 @@ public static partial class Trucks
             Log.Line($"truck template {index} does not exist; building truck 0");
             index = 0;
         }
-        var look = TruckLook.All[index];
-        var root = new GameObject("Truck" + index) { tag = "Player" };
+        var root = new GameObject("Truck" + index);
         root.transform.SetPositionAndRotation(position + new Vector3(0, TruckMeshes.RideHeight, 0), Quat.Euler(0, yaw, 0));
+        Build(root, index);
+        return root;
+    }
+
+    /// <summary>
+    /// Truck <paramref name="index"/> as a template of <paramref name="w"/>: its root is the truck itself
+    /// (tagged "Player"), so a copy placed at a point stands with its root <see cref="TruckMeshes.RideHeight"/>
+    /// above it.
+    /// </summary>
+    public static GameObject Template(World w, int index) =>
+        w.CreateTemplate("Truck" + index, root => Build(root, (uint)index < (uint)Count ? index : 0));
+
+    static void Build(GameObject root, int index)
+    {
+        root.tag = "Player";
 
         var body = root.AddComponent<Rigidbody>();
         body.mass = Mass;
@@ -52,11 +93,15 @@ public static partial class Trucks
             canControll = true,
             enginePower = BaseEnginePower,
             brakePower = BaseBrakePower,
+            lockTorque = LockTorque,
             gearsPower = (float[])GearsPower.Clone(),
+            nextGearSpeed = GearTopSpeed,
             maxSteer = 38f,
         });
         AddWheels(root.transform, drive, meshes);
-        AddLamps(root.transform, drive);
+        var headlights = AddLamps(root.transform, drive);
+        var indicators = AddIndicators(root.transform);
+        root.AddComponent(new TruckLamps { headlights = headlights, indicators = indicators });
         drive.steeringWheel = AddSteeringWheel(root.transform);
 
         var engine = root.AddComponent<AudioSource>();
@@ -73,10 +118,10 @@ public static partial class Trucks
         });
         var sus = AddSource(root.transform, "SoundSus", null, loop: false, volume: 1f);
         root.AddComponent(new TruckDriverInput { controller = drive, truckAudio = audio, horn = TruckSounds.HornClip, hornSource = sus });
+        root.AddComponent(new SuspensionLift { wheels = drive.Wheel_Colliders, sound = sus, hiss = TruckSounds.Hiss, clunk = TruckSounds.ClunkClip });
 
         AddAnchor(root.transform, "CameraTarget", new Vector3(0, 1.2f, 0));
         AddAnchor(root.transform, "OrbitTarget", new Vector3(0, 2.8f - TruckMeshes.RideHeight, 0));
         AddAnchor(root.transform, "Cabin", new Vector3(-0.55f, 2.62f - TruckMeshes.RideHeight, 2.75f));
-        return root;
     }
 }

@@ -14,7 +14,10 @@ namespace HeavyYard.Game.Scenes.Forklift;
 public sealed class ForkliftMachine : WorkMachine
 {
     public override LevelSet Set => LevelSet.Forklift;
-    public override string WonTitle => "Delivered!";
+    public override LevelPanels Panels(Transform level) => LevelPanels.ForLevel<successforklift>(level, LevelSet.Forklift, "Delivered!");
+
+    public override GameObject Broken(GameObject group, List<LevelProblem> problems, int index) =>
+        LevelParts.Broken<successforklift>(group, problems, index);
 
     public override GameObject Create(Pose start, Transform level) =>
         Content.Machinery.Forklift.Create(start.Position, start.yaw, level);

@@ -36,7 +36,7 @@ public static class ForkliftScene
         new GameObject("Level Activator").AddComponent(new LevelLoaderForklift
         {
             Levels = groups,
-            missingLevel = AllLevelsDone.Build(entries.Count, "forklift", LevelSet.Forklift),
+            missingLevel = AllLevelsDone.Build<successforklift>(entries.Count, "forklift", LevelSet.Forklift),
         });
         yield return 1f;
     }

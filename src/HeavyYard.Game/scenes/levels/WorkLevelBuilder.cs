@@ -18,7 +18,7 @@ public static class WorkLevelBuilder
     public static GameObject Build(LevelEntry<ToolLevelData> entry, int index, WorkMachine kind)
     {
         var group = new GameObject("Level " + index);
-        if (entry.level is not { } data) return LevelParts.Broken(group, entry.problems, index, kind.Set);
+        if (entry.level is not { } data) return kind.Broken(group, entry.problems, index);
 
         var machine = kind.Create(data.start, group.transform);
         var loads = Loads(data, group.transform);
@@ -33,12 +33,14 @@ public static class WorkLevelBuilder
         foreach (var s in data.scenery) Place(s, scenery.transform);
         foreach (var p in data.props) YardProps.Place(p, scenery.transform);
 
+        var panels = kind.Panels(group.transform);
         var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
-            TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), false, kind.Set, kind.WonTitle);
-        var manager = LevelParts.Manager(group.transform, hud, data.timeLimit, data.limitMinutes, data.limitSeconds, data.award);
-        hud.failed.AddComponent(new FailReason
+            TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), panels.pause.AskLeave);
+        panels.AddPauseButton(UiRect.At(UiAnchor.TopRight, -20, -128, 200, 64));
+        var manager = LevelParts.Manager(group.transform, hud, panels, data.timeLimit, data.limitMinutes, data.limitSeconds, data.award);
+        panels.failed!.AddComponent(new FailReason
         {
-            manager = manager, label = hud.failedReason,
+            manager = manager, label = panels.failedReason,
             hitsText = "Four hits: the machine has taken too many knocks.", timeText = "The clock ran out before the job was done.",
         });
         var goal = new GameObject("Work Goal");
@@ -54,7 +56,7 @@ public static class WorkLevelBuilder
         tools.transform.SetParent(group.transform, false);
         kind.Controls(machine, tools);
         tools.gameObject.AddComponent(new HideWhenOver { manager = manager });
-        if (LaunchOptions.autoplay)
+        if (LaunchOptions.Current.autoplay)
         {
             var op = new GameObject("Automatic Operator");
             op.transform.SetParent(group.transform, false);

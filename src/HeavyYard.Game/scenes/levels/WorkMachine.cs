@@ -8,8 +8,11 @@ namespace HeavyYard.Game.Scenes.Levels;
 public abstract class WorkMachine
 {
     public abstract HeavyYard.Game.Levels.LevelSet Set { get; }
-    /// <summary>The finish panel's title.</summary>
-    public abstract string WonTitle { get; }
+    /// <summary>The level's result and pause panels, with the set's own result screen.</summary>
+    public abstract LevelPanels Panels(Transform level);
+
+    /// <summary>The panel shown instead of a level whose file has faults.</summary>
+    public abstract GameObject Broken(GameObject group, List<LevelProblem> problems, int index);
     /// <summary>The ground the set's levels are worked on, for the spots' markings to contrast with.</summary>
     public virtual bool Farm => false;
 

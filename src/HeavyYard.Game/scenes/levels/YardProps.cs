@@ -17,7 +17,9 @@ public static class YardProps
     {
         new(178, 34, 34, 255), new(40, 80, 150, 255), new(210, 210, 205, 255), new(40, 40, 44, 255), new(70, 120, 70, 255),
     };
-    static int _carColour;
+
+    /// <summary>The next parked car's colour, counted per scene so each scene's cars come out alike.</summary>
+    sealed class CarColourCount { public int next; }
 
     public static GameObject Place(Prop p, Transform parent)
     {
@@ -61,7 +63,8 @@ public static class YardProps
 
     static GameObject Car(Vector3 at, float yaw, Transform parent)
     {
-        var go = YardScenery.ParkedCar(at, yaw, CarColours[_carColour++ % CarColours.Length], parent);
+        var count = World.Current.GetService(static _ => new CarColourCount());
+        var go = YardScenery.ParkedCar(at, yaw, CarColours[count.next++ % CarColours.Length], parent);
         Box(go, new Vector3(1.8f, 1.45f, 4.5f), 0.72f);
         var siren = go.AddComponent<AudioSource>();
         siren.clip = LevelSounds.CarAlarm;
