@@ -47,15 +47,19 @@ public sealed partial class GameRun
 
         var store = GameStorage.Open(_args.dataDir, out var dataDir, out _instanceLock);
         Log.Line($"HeavyYard starting (data folder {dataDir}{(_args.headless ? ", headless" : "")})");
-        var app = new DesktopAppServices(dataDir, _args.headless);
+        var app = new DesktopAppServices(dataDir, _args.headless, _args.fullscreen);
 
         _window = !_args.headless;
         if (store.NotSaving is { } why) AddError("progress is not being saved: " + why);
-        if (_window && !DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate))
+        if (_window && !DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate, () =>
+            {
+                store.Dispose();
+                _instanceLock?.Dispose();
+            }))
         {
             store.Dispose();
             _instanceLock?.Dispose();
-            return 3;
+            return DesktopWindow.NoWindowExit;
         }
 
         var input = new ScriptedInput(_window ? new RaylibInput() : null);

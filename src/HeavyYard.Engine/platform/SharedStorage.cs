@@ -11,8 +11,12 @@ public static partial class SharedStorage
     public const string DeviceRoot = "/mnt/sdcard";
     const string FileScheme = "file://";
 
-    /// <summary>Moves the shared-storage folder (a setting); null keeps it under the data folder.</summary>
-    public static string? rootOverride { get; set; }
+    /// <summary>Moves the running host's shared-storage folder (a setting); null keeps it under the data folder.</summary>
+    public static string? rootOverride
+    {
+        get => GameHost.Current?.SharedStorageRoot;
+        set { if (GameHost.Current is { } h) h.SharedStorageRoot = value; }
+    }
 
     /// <summary>The real folder that stands for "/mnt/sdcard".</summary>
     public static string Root => Path.GetFullPath(rootOverride ?? Path.Combine(Application.dataPath, "sdcard"));

@@ -5,6 +5,19 @@ namespace HeavyYard.Game.Levels;
 
 public sealed partial class ParkingManager
 {
+    /// <summary>Completes the mission as a won level, as parking does: a delivery's finish object
+    /// calls this. Nothing happens once the mission is over.</summary>
+    public void Complete()
+    {
+        if (IsOver) return;
+        if (_finishCheck is not null)
+        {
+            StopCoroutine(_finishCheck);
+            _finishCheck = null;
+        }
+        Win();
+    }
+
     void Win()
     {
         FinisheD = true;
@@ -15,19 +28,33 @@ public sealed partial class ParkingManager
         var store = GameHost.Current!.Store;
         store.Apply(WinChanges(store, level, amount, ParkingRules.Stars(c), minutes, seconds));
 
-        if (FinishScoreText is not null) FinishScoreText.text = "Awarded Coins : " + amount;
+        if (FinishScoreText is not null) FinishScoreText.text = ResultLines.Award(amount);
         var display = c switch { 0 => star3, 1 => star2, 2 => star1, _ => null };
         display?.SetActive(true);
         As?.PlayOneShot(c < 3 ? clipSucces : clipLost);
-        if (bestTime is not null)
-            bestTime.text = "Best Time : " + TimeText.MinutesSeconds(
-                StoredSettings.GetFloat(GameKeys.TruckMinutes(level)), StoredSettings.GetFloat(GameKeys.TruckSeconds(level)));
-        if (currentTime is not null) currentTime.text = "CurrentTime : " + TimeText.MinutesSeconds(minutes, seconds);
+        ShowRecord(level, c);
         FreezePlayer();
         FinishMenu?.SetActive(true);
         TimerCountMen?.SetActive(false);
         CountDownText?.gameObject.SetActive(false);
         Controller?.SetActive(false);
+    }
+
+    // The record is the time left on the clock, which only a timed level has: an untimed level keeps
+    // the stored record the rules give it but shows the hits of this run instead of a time.
+    void ShowRecord(int level, int hits)
+    {
+        if (timeLimit)
+        {
+            if (bestTime is not null)
+                bestTime.text = ResultLines.Best(StoredSettings.GetFloat(GameKeys.TruckMinutes(level)), StoredSettings.GetFloat(GameKeys.TruckSeconds(level)));
+            if (currentTime is not null) currentTime.text = ResultLines.Current(minutes, seconds);
+        }
+        else
+        {
+            if (bestTime is not null) bestTime.text = ResultLines.Hits(hits);
+            if (currentTime is not null) currentTime.text = "";
+        }
     }
 
     /// <summary>Everything a win writes, as one outcome: coins and experience, stars, the best time

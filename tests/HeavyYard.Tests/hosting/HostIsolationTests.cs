@@ -33,6 +33,7 @@ public class HostIsolationTests
         QualitySettings.pixelLightCount = 1;
         AudioListener.volume = 0.25f;
         Application.targetFrameRate = 30;
+        GL.invertCulling = true;
         HeavyYard.Engine.Physics.queriesHitTriggers = true;
         LaunchOptions.Current.autoplay = true;
         a.Step(2);
@@ -47,6 +48,7 @@ public class HostIsolationTests
         Assert.Equal(4, QualitySettings.pixelLightCount);
         Assert.Equal(1f, AudioListener.volume);
         Assert.Equal(60, Application.targetFrameRate);
+        Assert.False(GL.invertCulling);
         Assert.False(HeavyYard.Engine.Physics.queriesHitTriggers);
         Assert.False(LaunchOptions.Current.autoplay);
         Assert.Null(UISpeedTractor.thisSpeed);
@@ -60,6 +62,7 @@ public class HostIsolationTests
         Assert.Equal(2, QualitySettings.GetQualityLevel());
         Assert.Equal(0.25f, AudioListener.volume);
         Assert.Equal(30, Application.targetFrameRate);
+        Assert.True(GL.invertCulling);
         Assert.True(HeavyYard.Engine.Physics.queriesHitTriggers);
         Assert.True(LaunchOptions.Current.autoplay);
         Assert.Same(needleA, UISpeedTractor.thisSpeed);

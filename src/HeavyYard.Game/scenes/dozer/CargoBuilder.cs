@@ -11,7 +11,7 @@ public static class CargoBuilder
 {
     public const float ZoneWidth = 5f, ZoneLength = 12f;
 
-    public static void Build(LevelData data, Transform parent, LevelHud hud)
+    public static void Build(LevelData data, Transform parent, ParkingManager manager)
     {
         var zone = new GameObject("Drop Zone");
         zone.transform.SetParent(parent, false);
@@ -33,7 +33,13 @@ public static class CargoBuilder
         for (int i = 0; i < 3; i++)
             GuideArrows.Arrow(arrows.transform, new Vector3(0, 0.03f, -ZoneLength / 2 - 2f - i * 2.2f), 0f, new Color32(255, 200, 40, 255));
 
-        zone.AddComponent(new kargo { kargosayisi = data.dropCount, finish = hud.finish, oks = arrows });
+        // The zone shows the delivery's finish object, which completes the mission: the award, stars
+        // and records of a won level, then the finish panel.
+        var delivered = new GameObject("Delivered");
+        delivered.transform.SetParent(parent, false);
+        delivered.SetActive(false);
+        delivered.AddComponent(new DeliveryFinish { manager = manager });
+        zone.AddComponent(new kargo { kargosayisi = data.dropCount, finish = delivered, oks = arrows });
 
         var crate = new GameObject("Crate") { tag = "Cargo" };
         crate.transform.SetParent(parent, false);

@@ -29,12 +29,19 @@ public static class LevelBuilder
 
         var route = RoutePlanner.Plan(data, out bool clear);
         bool backIn = route.Count > 0 && route[^1].reverse;
+        var panels = LevelPanels.ForLevel<Success>(group.transform, LevelSet.Truck, parking ? "Parked!" : "Delivered!");
         var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
-            TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), parking);
-        var manager = Manager(group.transform, data, hud);
-        hud.failed.AddComponent(new FailReason { manager = manager, label = hud.failedReason });
+            TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), panels.pause.AskLeave);
+        panels.AddPauseButton(UiRect.At(UiAnchor.TopRight, -20, -128, 200, 64));
+        var manager = Manager(group.transform, data, hud, panels);
+        panels.failed!.AddComponent(new FailReason
+        {
+            manager = manager,
+            label = panels.failedReason,
+            timeText = parking ? FailReason.ParkingTimeText : FailReason.DeliveryTimeText,
+        });
         if (parking) manager.ParkRenderer = SlotBuilder.Build(data.slot, group.transform, manager, backIn);
-        else CargoBuilder.Build(data, group.transform, hud);
+        else CargoBuilder.Build(data, group.transform, manager);
 
         var props = new GameObject("Props");
         props.transform.SetParent(group.transform, false);
@@ -54,7 +61,7 @@ public static class LevelBuilder
         return group;
     }
 
-    static ParkingManager Manager(Transform group, LevelData data, LevelHud hud)
+    static ParkingManager Manager(Transform group, LevelData data, LevelHud hud, LevelPanels panels)
     {
         var go = new GameObject("Mission Manager") { tag = "Manager" };
         go.transform.SetParent(group, false);
@@ -62,18 +69,18 @@ public static class LevelBuilder
         alarm.clip = LevelSounds.Hit;
         return go.AddComponent(new ParkingManager
         {
-            FinishMenu = hud.finish,
-            FailedMenu = hud.failed,
+            FinishMenu = panels.finish,
+            FailedMenu = panels.failed,
             TimerCountMen = hud.countdownPanel,
             Controller = hud.controller,
             CountDownText = hud.countdown,
             CollistionCountText = hud.hits,
-            FinishScoreText = hud.award,
-            bestTime = hud.best,
-            currentTime = hud.current,
-            star1 = hud.star1,
-            star2 = hud.star2,
-            star3 = hud.star3,
+            FinishScoreText = panels.award,
+            bestTime = panels.best,
+            currentTime = panels.current,
+            star1 = panels.star1,
+            star2 = panels.star2,
+            star3 = panels.star3,
             AlarmSound = alarm,
             clipSucces = LevelSounds.Won,
             clipLost = LevelSounds.Lost,
