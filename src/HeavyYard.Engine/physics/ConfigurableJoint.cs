@@ -9,6 +9,11 @@ namespace HeavyYard.Engine;
 /// axes. A limited linear axis may move ±<see cref="linearLimit"/> from the anchor; a limited angular
 /// axis has no limit values here, so it holds like a locked one.
 /// </summary>
+/// <remarks>
+/// One limited linear axis with the other two locked is a rope: the connected anchor stays on this
+/// object's limited axis, which turns with the object, so the body swings about the connected anchor
+/// like a pendulum while its distance along the axis stays within the limit.
+/// </remarks>
 public sealed class ConfigurableJoint : Joint
 {
     ConfigurableJointMotion _x = ConfigurableJointMotion.Free, _y = ConfigurableJointMotion.Free, _z = ConfigurableJointMotion.Free;
@@ -18,6 +23,9 @@ public sealed class ConfigurableJoint : Joint
     readonly PointOnPlane?[] _planes = new PointOnPlane?[3];
     readonly ConfigurableJointMotion[] _planeMotion = new ConfigurableJointMotion[3];
     readonly Vector3[] _axisLocal = new Vector3[3];
+    // The rope form: the line is fixed in this body, the point in the connected one (body-local data).
+    PointOnLine? _rope;
+    Vector3 _ropeAxisOwn, _ropeAnchorOwn, _ropeAnchorOther;
 
     public ConfigurableJointMotion xMotion { get => _x; set { _x = value; MarkDirty(); } }
     public ConfigurableJointMotion yMotion { get => _y; set { _y = value; MarkDirty(); } }
@@ -36,11 +44,25 @@ public sealed class ConfigurableJoint : Joint
         var a1 = JitterMath.J(anchor1);
         var a2 = JitterMath.J(anchor2);
         Array.Clear(_planes);
+        _rope = null;
         var toB1 = Quaternion.Conjugate(JitterMath.Q(b1.Orientation));
         _axisLocal[0] = Vector3.Transform(ax, toB1);
         _axisLocal[1] = Vector3.Transform(ay, toB1);
         _axisLocal[2] = Vector3.Transform(az, toB1);
-        if (_x == ConfigurableJointMotion.Locked && _y == ConfigurableJointMotion.Locked && _z == ConfigurableJointMotion.Locked)
+        int rope = RopeAxis();
+        if (rope >= 0)
+        {
+            var axis = rope == 0 ? ax : rope == 1 ? ay : az;
+            var toOwn = Quaternion.Conjugate(JitterMath.Q(b2.Orientation));
+            _ropeAxisOwn = Vector3.Transform(axis, toOwn);
+            _ropeAnchorOwn = Vector3.Transform(anchor2 - JitterMath.V(b2.Position), toOwn);
+            _ropeAnchorOther = Vector3.Transform(anchor1 - JitterMath.V(b1.Position), toB1);
+            _rope = w.CreateConstraint<PointOnLine>(b2, b1);
+            _rope.Initialize(JitterMath.J(axis), a2, a1, Limit(ConfigurableJointMotion.Limited));
+            _rope.Softness = 0f;
+            into.Add(_rope);
+        }
+        else if (_x == ConfigurableJointMotion.Locked && _y == ConfigurableJointMotion.Locked && _z == ConfigurableJointMotion.Locked)
         {
             var ball = w.CreateConstraint<BallSocket>(b1, b2);
             ball.Initialize(a2);
@@ -82,6 +104,19 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
+    /// <summary>The limited axis when exactly one is limited and the other two locked, else −1.</summary>
+    int RopeAxis()
+    {
+        int limited = -1, locked = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            var m = i == 0 ? _x : i == 1 ? _y : _z;
+            if (m == ConfigurableJointMotion.Limited) limited = limited < 0 ? i : 3;
+            else if (m == ConfigurableJointMotion.Locked) locked++;
+        }
+        return locked == 2 && limited is >= 0 and < 3 ? limited : -1;
+    }
+
     PointOnPlane? Linear(JWorld w, JBody b1, JBody b2, ConfigurableJointMotion m, Vector3 axis, in Jitter2.LinearMath.JVector a1, in Jitter2.LinearMath.JVector a2, List<Constraint> into)
     {
         if (m == ConfigurableJointMotion.Free) return null;
@@ -101,6 +136,19 @@ public sealed class ConfigurableJoint : Joint
     /// <summary>A new linear limit (a rope paid out or reeled in) goes onto the existing constraints.</summary>
     internal override bool Retune(JBody b1, Vector3 anchor1, Vector3 anchor2)
     {
+        if (_rope is not null)
+        {
+            if (!_rope.IsValid) return false;
+            // From the bodies as they are now (not the drawn transforms), so a rope paid out mid-swing does not jerk.
+            var own = _rope.Body1;
+            var qo = JitterMath.Q(own.Orientation);
+            var qc = JitterMath.Q(b1.Orientation);
+            var axis = Vector3.Transform(_ropeAxisOwn, qo);
+            var pOwn = JitterMath.V(own.Position) + Vector3.Transform(_ropeAnchorOwn, qo);
+            var pOther = JitterMath.V(b1.Position) + Vector3.Transform(_ropeAnchorOther, qc);
+            _rope.Initialize(JitterMath.J(axis), JitterMath.J(pOwn), JitterMath.J(pOther), Limit(ConfigurableJointMotion.Limited));
+            return true;
+        }
         var rot = JitterMath.Q(b1.Orientation);
         var a1 = JitterMath.J(anchor1);
         var a2 = JitterMath.J(anchor2);

@@ -7,8 +7,10 @@ public sealed class LevelEntry
 {
     public string file = "";
     public LevelData? level;
+    /// <summary>The level, when the set is the crane's.</summary>
+    public CraneLevelData? crane;
     public readonly List<LevelProblem> problems = new();
-    public bool Ok => level is not null;
+    public bool Ok => level is not null || crane is not null;
 }
 
 /// <summary>
@@ -22,7 +24,15 @@ public static class LevelLibrary
 
     public static List<LevelEntry> Load(string set) => LoadFrom(Folder(set));
 
-    public static List<LevelEntry> LoadFrom(string folder)
+    public static List<LevelEntry> LoadFrom(string folder) =>
+        LoadFrom(folder, static (body, entry) => entry.level = LevelFile.Parse(body, entry.file, entry.problems));
+
+    /// <summary>The crane levels: the same index and files, read by the crane's own directives.</summary>
+    public static List<LevelEntry> LoadCrane(string set) =>
+        LoadFrom(Folder(set), static (body, entry) => entry.crane = CraneLevelFile.Parse(body, entry.file, entry.problems));
+
+    /// <summary>Reads the index of <paramref name="folder"/> and hands each listed file's text to <paramref name="parse"/>.</summary>
+    public static List<LevelEntry> LoadFrom(string folder, Action<string, LevelEntry> parse)
     {
         var entries = new List<LevelEntry>();
         string index = Path.Combine(folder, "index");
@@ -63,7 +73,7 @@ public static class LevelLibrary
                 entry.problems.Add(new LevelProblem(name, 0, e is FileNotFoundException ? "file is missing" : "cannot be read: " + e.Message));
                 continue;
             }
-            entry.level = LevelFile.Parse(body, name, entry.problems);
+            parse(body, entry);
         }
         foreach (var e in entries)
             foreach (var p in e.problems) Log.Line("level file " + p);
