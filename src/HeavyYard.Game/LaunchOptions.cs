@@ -1,18 +1,36 @@
+using HeavyYard.Engine;
+
 namespace HeavyYard.Game;
 
 /// <summary>
-/// Choices made on the command line that game code reads at run time. The desktop executable sets
-/// them once before the first scene is built; tests may set them and must put them back.
+/// Choices made on the command line that game code reads at run time. Each host has its own: the
+/// desktop executable fills them in as a host is made (see <see cref="SceneRegistry.hostSetup"/>);
+/// a test sets them on its own host.
 /// </summary>
-public static class LaunchOptions
+public sealed class LaunchOptions
 {
     /// <summary>Levels drive themselves (the automatic driver takes the controls).</summary>
-    public static bool autoplay;
+    public bool autoplay;
 
     /// <summary>Graphics quality asked for on the command line (0 low, 1 medium, 2 high); -1 when not given,
     /// so the stored graphics setting applies.</summary>
-    public static int quality = -1;
+    public int quality = -1;
 
     /// <summary>True when the game runs without a window (scripted runs, bench, monkey).</summary>
-    public static bool headless;
+    public bool headless;
+
+    public static LaunchOptions Of(GameHost host) => host.GetService(static _ => new LaunchOptions());
+
+    /// <summary>The options of the host running on this thread.</summary>
+    public static LaunchOptions Current => Of(GameHost.Current ?? throw new InvalidOperationException("no game host is running on this thread"));
+
+    /// <summary>Copies these options onto a host and applies the quality they ask for.</summary>
+    public void ApplyTo(GameHost host)
+    {
+        var o = Of(host);
+        o.autoplay = autoplay;
+        o.quality = quality;
+        o.headless = headless;
+        if (quality >= 0) host.Quality.SetLevel(quality);
+    }
 }

@@ -37,11 +37,6 @@ public sealed partial class GameRun
     public int Run(long launchTimestamp)
     {
         _launch = launchTimestamp;
-        LaunchOptions.autoplay = _args.autoplay;
-        LaunchOptions.quality = _args.quality;
-        LaunchOptions.headless = _args.headless;
-        if (_args.quality >= 0) QualitySettings.SetQualityLevel(_args.quality);
-
         InputTimeline? timeline = null;
         if (_args.inputFile is { } file && !TryReadTimeline(file, out timeline)) return 2;
 
@@ -61,7 +56,9 @@ public sealed partial class GameRun
 
         var input = new ScriptedInput(_window ? new RaylibInput() : null);
         if (timeline is not null) input.Play(timeline);
-        var host = _host = new GameHost(GameScenes.CreateRegistry(), store, app, input);
+        var scenes = GameScenes.CreateRegistry();
+        scenes.hostSetup = new LaunchOptions { autoplay = _args.autoplay, quality = _args.quality, headless = _args.headless }.ApplyTo;
+        var host = _host = new GameHost(scenes, store, app, input);
         host.LogSink = OnLogLine;
         int code;
         try

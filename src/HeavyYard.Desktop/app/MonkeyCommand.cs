@@ -11,8 +11,8 @@ public static class MonkeyCommand
     public static int Run(LaunchArgs args)
     {
         Log.ToStderr = false; // the scenes' own lines would bury the verdicts
-        LaunchOptions.headless = true;
         var scenes = GameScenes.CreateRegistry();
+        scenes.hostSetup = new LaunchOptions { headless = true }.ApplyTo;
         var names = args.scene.Length > 0 ? new List<string> { args.scene } : new List<string>(scenes.Names);
         var monkey = new MonkeyRun(scenes, args.seed);
         int failures = 0;

@@ -12,9 +12,9 @@ public static class BenchCommand
     public static int Run(LaunchArgs args)
     {
         Log.ToStderr = false; // scene log lines would break up the table
-        LaunchOptions.quality = args.quality;
-        if (args.quality >= 0) QualitySettings.SetQualityLevel(args.quality);
+        var options = new LaunchOptions { quality = args.quality, headless = true };
         var scenes = GameScenes.CreateRegistry();
+        scenes.hostSetup = options.ApplyTo;
         var names = new List<string>();
         foreach (var n in args.onlyScenes.Count > 0 ? args.onlyScenes : scenes.Names)
         {
@@ -28,17 +28,16 @@ public static class BenchCommand
         int frames = args.benchFrames;
         int warmup = frames == 600 ? 120 : Math.Max(1, frames / 5);
         var rows = new List<BenchRow>();
-        LaunchOptions.headless = true;
         foreach (var n in names)
         {
             var row = BenchRun.Headless(scenes, n, warmup, frames);
             rows.Add(row);
             Console.Error.WriteLine($"bench: {n} headless done");
         }
-        LaunchOptions.headless = false;
+        options.headless = false;
         if (args.benchWindow)
         {
-            if (WindowBench.TryRun(scenes, names, warmup, frames, rows)) { }
+            if (WindowBench.TryRun(scenes, names, warmup, frames, rows, args.quality)) { }
             else Console.Error.WriteLine("bench: no window could be opened; window rows left out");
         }
         BenchTable.Print(Console.Out, rows, warmup, frames);

@@ -11,9 +11,9 @@ namespace HeavyYard.Desktop.Bench;
 /// the headless rows, after a bare clear-and-present that shows what the window itself costs.</summary>
 public static class WindowBench
 {
-    public static bool TryRun(SceneRegistry scenes, List<string> names, int warmup, int frames, List<BenchRow> rows)
+    public static bool TryRun(SceneRegistry scenes, List<string> names, int warmup, int frames, List<BenchRow> rows, int quality)
     {
-        if (!DesktopWindow.Open(false, HeavyYard.Game.LaunchOptions.quality, 0)) return false;
+        if (!DesktopWindow.Open(false, quality, 0)) return false;
         try
         {
             rows.Add(BareClear(warmup, frames));

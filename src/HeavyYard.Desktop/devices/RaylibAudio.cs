@@ -62,7 +62,7 @@ public sealed class RaylibAudio : IDisposable
         }
         _stamp++;
         GetListener(world, out var ear, out var right);
-        float master = AudioListener.pause ? 0f : AudioListener.volume;
+        float master = world.Host.Audio.pause ? 0f : world.Host.Audio.volume;
 
         world.CollectAll(_sources, includeInactive: false);
         for (int i = 0; i < _sources.Count; i++)

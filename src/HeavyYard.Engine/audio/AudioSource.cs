@@ -93,10 +93,20 @@ public sealed class AudioSource : Behaviour
     }
 }
 
+/// <summary>One host's master volume and pause, which every scene it runs shares.</summary>
+public sealed class AudioState
+{
+    /// <summary>Master volume 0..1, set by the sound settings.</summary>
+    public float volume = 1f;
+    public bool pause;
+}
+
 /// <summary>Where the player's ears are (the active camera carries it).</summary>
 public sealed class AudioListener : Behaviour
 {
-    /// <summary>Master volume 0..1, set by the sound settings.</summary>
-    public static float volume = 1f;
-    public static bool pause;
+    static AudioState A => (GameHost.Current ?? throw new InvalidOperationException("no game host is running on this thread")).Audio;
+
+    /// <summary>Master volume 0..1 of the running host, set by the sound settings.</summary>
+    public static float volume { get => A.volume; set => A.volume = value; }
+    public static bool pause { get => A.pause; set => A.pause = value; }
 }

@@ -29,7 +29,6 @@ public sealed partial class GameHost
         {
             if (a.Steps is null)
             {
-                RenderSettings.Reset(); // every scene starts from the default sky, fog and light
                 a.Steps = Scenes.Get(a.Name)!(a.Next).GetEnumerator();
             }
             var start = DateTime.UtcNow;

@@ -26,6 +26,19 @@ public sealed partial class GameHost : IDisposable
         InputSource = input;
         World = new World(this, "");
         _current = this;
+        scenes.hostSetup?.Invoke(this);
+    }
+
+    readonly Dictionary<Type, object> _services = new();
+
+    /// <summary>Per-host singletons the game keeps (its launch options ...), created on first use and
+    /// kept across scene loads.</summary>
+    public T GetService<T>(Func<GameHost, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var o)) return (T)o;
+        var s = create(this);
+        _services[typeof(T)] = s;
+        return s;
     }
 
     public SceneRegistry Scenes { get; }
@@ -34,6 +47,12 @@ public sealed partial class GameHost : IDisposable
     public IInputSource? InputSource { get; set; }
     public GameClock Clock { get; } = new();
     public InputState Input { get; } = new();
+    /// <summary>Graphics quality of this host; every scene it runs shares it.</summary>
+    public QualityState Quality { get; } = new();
+    /// <summary>Master volume and pause of this host.</summary>
+    public AudioState Audio { get; } = new();
+    /// <summary>The camera whose pass is being drawn (<see cref="Camera.current"/>).</summary>
+    public Camera? DrawingCamera { get; set; }
     public World World { get; private set; }
 
     /// <summary>Called once per frame after late updates: the desktop renderer draws here.</summary>
@@ -70,7 +89,6 @@ public sealed partial class GameHost : IDisposable
         next.BeginDeferred();
         try
         {
-            RenderSettings.Reset(); // every scene starts from the default sky, fog and light
             foreach (var _ in builder(next)) { }
         }
         catch (Exception e)

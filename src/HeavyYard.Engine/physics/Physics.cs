@@ -27,7 +27,7 @@ public static class Physics
     public const int IgnoreRaycastLayer = 1 << 2;
 
     /// <summary>Whether queries report triggers when they do not say (off, as the game expects).</summary>
-    public static bool queriesHitTriggers { get; set; }
+    public static bool queriesHitTriggers { get => World().queriesHitTriggers; set => World().queriesHitTriggers = value; }
 
     public static Vector3 gravity
     {
@@ -58,6 +58,17 @@ public static class Physics
     }
 
     public static bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultRaycastLayers) => Linecast(start, end, out _, layerMask);
+
+    /// <summary>
+    /// A line cast that sees only what physics does not move: colliders without a rigidbody or on a
+    /// kinematic one. Dynamic bodies (vehicles, loose props) and triggers are passed through, so a
+    /// camera can test its line of sight to a vehicle against walls and ground alone.
+    /// </summary>
+    public static bool LinecastStatic(Vector3 start, Vector3 end, out RaycastHit hitInfo, int layerMask = DefaultRaycastLayers)
+    {
+        var d = end - start;
+        return World().RaycastStatic(start, d, d.Length(), layerMask, out hitInfo);
+    }
 
     /// <summary>Every hit along the ray, nearest first (allocates: not for per-frame use).</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,

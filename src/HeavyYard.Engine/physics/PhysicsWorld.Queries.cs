@@ -16,6 +16,8 @@ internal sealed partial class PhysicsWorld
     int _qMask;
     bool _qTriggers;
     JBody? _qIgnore;
+    /// <summary>Set for a query that sees only colliders physics does not move.</summary>
+    bool _qStaticOnly;
     /// <summary>Set once a terrain of triangles exists; ray casts then guard against its edges.</summary>
     bool _hasTriangles;
     Transform? _qIgnoreBelow;
@@ -28,6 +30,7 @@ internal sealed partial class PhysicsWorld
         if (c is null || !c.IsAttached) return false;
         if (c.isTrigger && !_qTriggers) return false;
         if (_qIgnoreBelow is not null && c.transform.IsChildOf(_qIgnoreBelow)) return false;
+        if (_qStaticOnly && c.attachedRigidbody is { isKinematic: false }) return false;
         return ((1 << (c.gameObject.layer & 31)) & _qMask) != 0;
     }
 
@@ -42,6 +45,20 @@ internal sealed partial class PhysicsWorld
     }
 
     bool SweepPreFilter(IDynamicTreeProxy p) => Accept(p);
+
+    /// <summary>The nearest hit on a collider without a rigidbody or on a kinematic one; triggers are never seen.</summary>
+    internal bool RaycastStatic(Vector3 origin, Vector3 direction, float maxDistance, int mask, out RaycastHit hit)
+    {
+        _qStaticOnly = true;
+        try
+        {
+            return Raycast(origin, direction, maxDistance, mask, false, null, out hit);
+        }
+        finally
+        {
+            _qStaticOnly = false;
+        }
+    }
 
     /// <summary>The nearest accepted hit along a ray; <paramref name="ignore"/> skips one body (a wheel's own).</summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, JBody? ignore, out RaycastHit hit)

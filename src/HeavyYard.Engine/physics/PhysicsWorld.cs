@@ -22,6 +22,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
     readonly List<ConstantForce> _constantForces = new(4);
     readonly List<Joint> _joints = new(8);
     internal bool structureDirty;
+    /// <summary>Whether this scene's queries report triggers when they do not say.</summary>
+    internal bool queriesHitTriggers;
     bool _disposed;
     int _substepIndex;
     bool _inStep;

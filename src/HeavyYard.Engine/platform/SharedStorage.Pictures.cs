@@ -14,23 +14,15 @@ public static partial class SharedStorage
     /// the path is refused, the file is missing, is not a picture, is damaged or truncated, or is
     /// larger than <see cref="MaxPictureSide"/> on a side.
     /// </summary>
-    public static Texture2D? LoadPicture(string address)
+    public static Texture2D? LoadPicture(string address) =>
+        MapPath(address) is { } path ? LoadPictureFile(path, address, Root) : null;
+
+    /// <summary>A picture file that must really lie inside <paramref name="folder"/> (links followed).</summary>
+    static Texture2D? LoadPictureFile(string path, string nameForLog, string folder)
     {
-        if (MapPath(address) is not { } path) return null;
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) { Log.Line($"picture {address} not found"); return null; }
-            if (info.Length > MaxPictureBytes) { Log.Line($"picture {address} skipped: file too large ({info.Length} bytes)"); return null; }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"picture {address} cannot be read: {e.Message}");
-            return null;
-        }
-        var tex = DecodePicture(bytes, address);
+        var bytes = SafeFile.ReadBytes(path, MaxPictureBytes, out var fault, folder);
+        if (bytes is null) { Log.Line($"picture {nameForLog} skipped: {fault}"); return null; }
+        var tex = DecodePicture(bytes, nameForLog);
         if (tex is not null) tex.name = Path.GetFileName(path);
         return tex;
     }
@@ -86,10 +78,11 @@ public static partial class SharedStorage
     public static Texture2D? LoadFirstPicture(string folder, out string? file)
     {
         file = null;
-        var files = GetFiles(folder);
-        foreach (var f in files)
+        if (MapPath(folder) is not { } dir) return null;
+        // The listed names go straight to the reader: a name with "%" or spaces is a name, not an address.
+        foreach (var f in GetFiles(folder))
         {
-            var tex = LoadPicture(FileScheme + f);
+            var tex = LoadPictureFile(f, FileScheme + f, dir);
             if (tex is null) continue;
             file = f;
             return tex;

@@ -80,15 +80,25 @@ public static partial class SharedStorage
         }
     }
 
-    /// <summary>The files in a folder as full real paths, in name order; empty when missing or refused.</summary>
+    /// <summary>A folder is listed up to this many entries, so a flooded folder cannot stall a scene.</summary>
+    public const int MaxListedFiles = 1000;
+
+    /// <summary>The files in a folder as full paths, in name order (at most <see cref="MaxListedFiles"/>
+    /// of them); empty when missing or refused. Reading a listed file still goes through
+    /// <see cref="SafeFile"/>, which refuses links out of the folder, pipes and devices.</summary>
     public static string[] GetFiles(string path)
     {
         if (MapPath(path) is not { } p || !Directory.Exists(p)) return Array.Empty<string>();
         try
         {
-            var files = Directory.GetFiles(p);
-            Array.Sort(files, StringComparer.Ordinal);
-            return files;
+            var files = new List<string>();
+            foreach (var f in Directory.EnumerateFiles(p))
+            {
+                if (files.Count == MaxListedFiles) { Log.Line($"shared storage: folder {path} lists only its first {MaxListedFiles} files"); break; }
+                files.Add(f);
+            }
+            files.Sort(StringComparer.Ordinal);
+            return files.ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

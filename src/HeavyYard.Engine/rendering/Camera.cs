@@ -24,8 +24,12 @@ public sealed class Camera : Behaviour
     /// <summary>Half the view height in metres when <see cref="orthographic"/>.</summary>
     public float orthographicSize = 5f;
 
-    /// <summary>The camera drawing right now (set by the renderer around each camera's pass).</summary>
-    public static Camera? current { get; set; }
+    /// <summary>The camera drawing right now in the running host (set by the renderer around each camera's pass).</summary>
+    public static Camera? current
+    {
+        get => GameHost.Current?.DrawingCamera;
+        set { if (GameHost.Current is { } h) h.DrawingCamera = value; }
+    }
 
     /// <summary>
     /// Draws a camera at once into its target texture; installed by the desktop renderer. Without

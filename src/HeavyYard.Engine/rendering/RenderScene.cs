@@ -86,7 +86,7 @@ public sealed partial class RenderScene
                 }
             }
         }
-        if (RenderSettings.sun is { } s && s.isActiveAndEnabled && s.type == LightType.Directional && s.gameObject.world == World) Sun = s;
+        if (World.Look.sun is { } s && s.isActiveAndEnabled && s.type == LightType.Directional && s.gameObject.world == World) Sun = s;
         DropVanishedMembers();
         for (int i = 0; i < _batches.Count; i++)
             if (_batches[i].dirty) _batches[i].Rebuild();

@@ -27,6 +27,10 @@ public sealed class SceneRegistry
     /// </summary>
     public Action<World, AsyncOperation>? loadingDisplay { get; set; }
 
+    /// <summary>Called by every host made with this registry as it is created: the run's launch
+    /// options and quality reach hosts that bench and monkey runs make themselves.</summary>
+    public Action<GameHost>? hostSetup { get; set; }
+
     public bool Contains(string name) => _builders.ContainsKey(name);
 
     /// <summary>Registered names in registration order.</summary>

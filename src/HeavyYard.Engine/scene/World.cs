@@ -53,6 +53,8 @@ public sealed partial class World
     public GameHost Host { get; }
     public string SceneName { get; }
     public GameClock Time => Host.Clock;
+    /// <summary>This scene's sky, fog, ambient light and sun; every scene starts from the defaults.</summary>
+    public SceneLook Look { get; } = new();
     internal CoroutineRunner Coroutines { get; }
 
     /// <summary>Objects in the scene (active or not), in creation order. Do not modify.</summary>

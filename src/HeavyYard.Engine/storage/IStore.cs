@@ -18,6 +18,20 @@ public interface IStore : IDisposable
     void DeleteAll();
     void Save();
     /// <summary>
+    /// Applies one outcome's changes as one transaction: in memory at once, and on disk all of them or
+    /// (after a crash or a failure) none. Returns true when they were saved; false when the store is
+    /// not saving (see <see cref="NotSaving"/>), which this call logs if it is what stopped saving.
+    /// </summary>
+    bool Apply(StoreChanges changes);
+    /// <summary>Adds to one stored int, saturating at the int range (a one-change <see cref="Apply"/>).</summary>
+    void AddInt(string key, int amount);
+    /// <summary>
+    /// Null while changes reach the disk; otherwise why progress is not being saved in this run (the
+    /// folder is read-only or full, the file is held by another program or another copy of the game).
+    /// What was saved before is still read; changes from now on are kept in memory only.
+    /// </summary>
+    string? NotSaving { get; }
+    /// <summary>
     /// Starts a batch: the writes until the returned handle is disposed reach the file as one commit,
     /// all of them or (after a crash) none. Reads see every write at once, as always. Batches nest;
     /// the outermost one commits. A store that writes nothing to disk has nothing to group.

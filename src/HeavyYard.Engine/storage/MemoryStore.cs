@@ -33,6 +33,14 @@ public class MemoryStore : IStore
     protected readonly Dictionary<string, StoredValue> Values = new(StringComparer.Ordinal);
     int _batchDepth;
 
+    /// <summary>A store for tests: it saves nothing, and has nothing to save.</summary>
+    public MemoryStore() { }
+
+    /// <summary>The fallback when the store's file cannot be used: <paramref name="notSaving"/> says why.</summary>
+    public MemoryStore(string notSaving) => NotSaving = notSaving;
+
+    public string? NotSaving { get; protected set; }
+
     /// <summary>True while a batch is open.</summary>
     protected bool InBatch => _batchDepth > 0;
 
@@ -63,6 +71,52 @@ public class MemoryStore : IStore
             StoredKind.Float => BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float),
             _ => string.Equals(a.String, b.String, StringComparison.Ordinal),
         };
+
+    public void AddInt(string key, int amount) => SetInt(key, Saturating.Add(GetInt(key), amount));
+
+    public bool Apply(StoreChanges changes)
+    {
+        if (changes is null || changes.Count == 0) return NotSaving is null;
+        var final = Resolve(changes);
+        bool saved = final.Count == 0 ? NotSaving is null : PersistOutcome(changes.Name, final);
+        foreach (var (key, value) in final)
+        {
+            if (value is { } v) Values[key] = v;
+            else Values.Remove(key);
+        }
+        return saved;
+    }
+
+    /// <summary>The last value each key of the changes ends with (null: deleted), leaving out keys
+    /// that end as they are now.</summary>
+    List<KeyValuePair<string, StoredValue?>> Resolve(StoreChanges changes)
+    {
+        var after = new Dictionary<string, StoredValue?>(StringComparer.Ordinal);
+        var order = new List<string>();
+        foreach (var c in changes.Items)
+        {
+            if (!after.TryGetValue(c.Key, out var now))
+            {
+                now = Values.TryGetValue(c.Key, out var stored) ? stored : null;
+                order.Add(c.Key);
+            }
+            after[c.Key] = c.Op switch
+            {
+                StoreChanges.Op.Set => c.Value,
+                StoreChanges.Op.Add => StoredValue.Of(Saturating.Add(now is { Kind: StoredKind.Int } i ? i.Int : 0, c.Value.Int)),
+                _ => null,
+            };
+        }
+        var final = new List<KeyValuePair<string, StoredValue?>>(order.Count);
+        foreach (var key in order)
+        {
+            var end = after[key];
+            bool had = Values.TryGetValue(key, out var old);
+            if (end is { } v ? had && Same(old, v) : !had) continue;
+            final.Add(new(key, end));
+        }
+        return final;
+    }
 
     public bool HasKey(string key) => key is not null && Values.ContainsKey(key);
 
@@ -102,6 +156,11 @@ public class MemoryStore : IStore
     protected virtual void Persist(string key, StoredValue value) { }
     protected virtual void PersistDelete(string key) { }
     protected virtual void PersistDeleteAll() { }
+    /// <summary>
+    /// Writes one outcome's final values (null: delete the key) as one transaction, before they are
+    /// taken into memory; returns whether they were saved.
+    /// </summary>
+    protected virtual bool PersistOutcome(string name, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes) => NotSaving is null;
     /// <summary>Called when the outermost batch opens, before its first write.</summary>
     protected virtual void PersistBatchBegin() { }
     /// <summary>Called when the outermost batch closes: its writes must now become durable.</summary>

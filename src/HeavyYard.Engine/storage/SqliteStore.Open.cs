@@ -45,12 +45,13 @@ public sealed partial class SqliteStore
             }
             if (outcome == Outcome.Ok) return store!;
             Log.Line($"stored settings: {full} cannot be used ({reason}); it is left as it is, and progress made in this run will not be saved");
+            return new MemoryStore($"the store {full} cannot be used ({reason})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or ArgumentException or NotSupportedException)
         {
             Log.Line($"stored settings: {full} cannot be used ({e.Message}); progress made in this run will not be saved");
+            return new MemoryStore($"the store {full} cannot be used ({e.Message})");
         }
-        return new MemoryStore();
     }
 
     static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
@@ -60,7 +61,8 @@ public sealed partial class SqliteStore
             Mode = mode,
             // Pooling would keep the file open after Close, and a bad file could not be moved aside.
             Pooling = false,
-            DefaultTimeout = 5,
+            // A busy file is waited for at most this long (seconds; the driver's least), never the 30 s default.
+            DefaultTimeout = 1,
         }.ToString());
 
     /// <summary>Builds the empty store under a temporary name and renames it into place, so a crash

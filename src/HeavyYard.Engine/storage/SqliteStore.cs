@@ -65,7 +65,7 @@ public sealed partial class SqliteStore : MemoryStore
 
     protected override void PersistBatchBegin()
     {
-        if (_disposed) return;
+        if (_disposed || NotSaving is not null) return;
         try
         {
             _begin.ExecuteNonQuery();
@@ -73,8 +73,8 @@ public sealed partial class SqliteStore : MemoryStore
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            // The writes still go to the file, each on its own.
-            Log.Line($"stored settings: a batch could not start in {FilePath} ({e.Message}); its writes are committed one by one");
+            // Writing the batch's values one by one could leave half of it on disk for good.
+            StopSaving("a batch of writes", e);
         }
     }
 
@@ -88,42 +88,90 @@ public sealed partial class SqliteStore : MemoryStore
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            Log.Line($"stored settings: a batch of writes did not reach {FilePath}: {e.Message}; its values are kept for this run only");
-            // A commit that failed leaves the transaction open; later writes must not pile into it.
-            try { _rollback.ExecuteNonQuery(); }
-            catch (Exception again) when (again is SqliteException or InvalidOperationException) { }
+            Rollback();
+            StopSaving("a batch of writes", e);
         }
+    }
+
+    protected override bool PersistOutcome(string name, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
+    {
+        if (_disposed) { Failed(name, "", null); return false; }
+        if (NotSaving is not null) return false;
+        // Inside an open batch the outcome simply joins its transaction.
+        bool own = !_inTransaction;
+        try
+        {
+            if (own) _begin.ExecuteNonQuery();
+            foreach (var (key, value) in changes)
+            {
+                if (value is { } v) Upsert(key, v);
+                else
+                {
+                    _pDeleteKey.Value = key;
+                    _delete.ExecuteNonQuery();
+                }
+            }
+            if (own) _commit.ExecuteNonQuery();
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            if (own) Rollback();
+            else _inTransaction = false;
+            StopSaving($"\"{name}\"", e);
+            return false;
+        }
+    }
+
+    void Rollback()
+    {
+        // A statement or commit that failed may leave the transaction open; later writes must not pile into it.
+        try { _rollback.ExecuteNonQuery(); }
+        catch (Exception again) when (again is SqliteException or InvalidOperationException) { }
+    }
+
+    /// <summary>
+    /// After a write that did not reach the file, nothing more is written in this run: what is on disk
+    /// stays a whole set of outcomes, and later writes cannot carry half of the lost one there.
+    /// </summary>
+    void StopSaving(string what, Exception e)
+    {
+        NotSaving = $"the store {FilePath} cannot be written ({e.Message})";
+        // The words " failed: " make the line an error in the run's report.
+        Log.Line($"stored settings: saving {what} failed: {e.Message}; progress is not being saved for the rest of this run");
     }
 
     protected override void Persist(string key, StoredValue value)
     {
         if (!Usable("write", key)) return;
-        try
-        {
-            _pKey.Value = key;
-            _pKind.Value = (int)value.Kind;
-            // The value column has no declared type, so SQLite keeps each value's own storage class.
-            switch (value.Kind)
-            {
-                case StoredKind.Int:
-                    _pValue.SqliteType = SqliteType.Integer;
-                    _pValue.Value = value.Int;
-                    break;
-                case StoredKind.Float:
-                    _pValue.SqliteType = SqliteType.Real;
-                    _pValue.Value = (double)value.Float;
-                    break;
-                default:
-                    _pValue.SqliteType = SqliteType.Text;
-                    _pValue.Value = value.String ?? "";
-                    break;
-            }
-            _upsert.ExecuteNonQuery();
-        }
+        try { Upsert(key, value); }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             Failed("write", key, e);
         }
+    }
+
+    void Upsert(string key, StoredValue value)
+    {
+        _pKey.Value = key;
+        _pKind.Value = (int)value.Kind;
+        // The value column has no declared type, so SQLite keeps each value's own storage class.
+        switch (value.Kind)
+        {
+            case StoredKind.Int:
+                _pValue.SqliteType = SqliteType.Integer;
+                _pValue.Value = value.Int;
+                break;
+            case StoredKind.Float:
+                _pValue.SqliteType = SqliteType.Real;
+                _pValue.Value = (double)value.Float;
+                break;
+            default:
+                _pValue.SqliteType = SqliteType.Text;
+                _pValue.Value = value.String ?? "";
+                break;
+        }
+        _upsert.ExecuteNonQuery();
     }
 
     protected override void PersistDelete(string key)
@@ -154,7 +202,7 @@ public sealed partial class SqliteStore : MemoryStore
     public override void Save()
     {
         // Inside a batch there is nothing committed to fold in yet; the batch's end commits.
-        if (_disposed || _inTransaction) return;
+        if (_disposed || _inTransaction || NotSaving is not null) return;
         try
         {
             using var c = _db.CreateCommand();
@@ -163,25 +211,29 @@ public sealed partial class SqliteStore : MemoryStore
         }
         catch (SqliteException e)
         {
-            Failed("flush", "", e);
+            // Nothing is lost: the log keeps every commit until a later checkpoint folds it in.
+            Log.Line($"stored settings: folding the log into {FilePath} did not happen now ({e.Message})");
         }
     }
 
     bool Usable(string what, string key)
     {
-        if (!_disposed) return true;
-        Failed(what, key, null);
-        return false;
+        if (_disposed) { Failed(what, key, null); return false; }
+        return NotSaving is null;
     }
 
-    // A failing disk must not stop the game: the value stays in memory for this run, and the log says
-    // so without flooding (a component may write every frame).
+    // A write to a closed store is a fault in the caller: logged without flooding (a component may
+    // write every frame), the value kept in memory. A write the disk refused stops saving.
     void Failed(string what, string key, Exception? e)
     {
+        if (e is not null && !_disposed)
+        {
+            StopSaving($"the {what} of \"{key}\"", e);
+            return;
+        }
         _failures++;
         if (_failures > MaxLoggedFailures && _failures % 1000 != 0) return;
-        string why = e is null ? "the store is closed" : e.Message;
-        Log.Line($"stored settings: {what} of \"{key}\" did not reach {FilePath}: {why}; the value is kept for this run only" +
+        Log.Line($"stored settings: {what} of \"{key}\" did not reach {FilePath}: the store is closed; the value is kept for this run only" +
                  (_failures == MaxLoggedFailures ? " (further failures are logged every 1000th)" : ""));
     }
 

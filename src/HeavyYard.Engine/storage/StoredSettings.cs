@@ -14,6 +14,12 @@ public static class StoredSettings
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
+    /// <summary>Applies one outcome's changes as one transaction (see <see cref="IStore.Apply"/>).</summary>
+    public static bool Apply(StoreChanges changes) => S.Apply(changes);
+    /// <summary>Adds to one stored int, saturating at the int range.</summary>
+    public static void AddInt(string key, int amount) => S.AddInt(key, amount);
+    /// <summary>Null while progress is saved; otherwise why it is not (see <see cref="IStore.NotSaving"/>).</summary>
+    public static string? NotSaving => S.NotSaving;
     /// <summary>Groups the writes until the handle is disposed into one commit (see <see cref="IStore.BeginBatch"/>).</summary>
     public static IDisposable BeginBatch() => S.BeginBatch();
 }

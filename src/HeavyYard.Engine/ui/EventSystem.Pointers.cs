@@ -6,6 +6,7 @@ public sealed partial class EventSystem
     readonly PointerEventData[] _pointers = CreatePointers();
     readonly bool[] _down = new bool[MaxPointers];
     readonly bool[] _seen = new bool[MaxPointers];
+    readonly bool[] _pressOnUi = new bool[MaxPointers];
     readonly PointerEventData _hoverData = new();
     GameObject? _hover;
     float _scale = 1f;
@@ -74,6 +75,14 @@ public sealed partial class EventSystem
         }
     }
 
+    /// <summary>
+    /// True while pointer <paramref name="pointerId"/> (0 the mouse or first finger) is down after a press
+    /// that landed on the interface, so a drag that began on a button is not mistaken for a drag across
+    /// the scene. False for a pointer that is up.
+    /// </summary>
+    public bool PressedOnInterface(int pointerId) =>
+        pointerId >= 0 && pointerId < MaxPointers && _down[pointerId] && _pressOnUi[pointerId];
+
     bool AnyDown()
     {
         for (int i = 0; i < MaxPointers; i++)
@@ -105,6 +114,7 @@ public sealed partial class EventSystem
         e.pointerPress = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
         e.pointerDrag = FindHandler<IDragHandler>(hit);
         _down[id] = true;
+        _pressOnUi[id] = hit is not null;
 
         // A press anywhere but on the focused text input ends its editing.
         if (focusedField is { } f && (e.pointerPress is null || e.pointerPress != f.gameObject)) Focus(null);

@@ -87,7 +87,7 @@ public static partial class RoutePlanner
         {
             var p = route[i];
             var t = Footprint.Truck(p.x, p.z, p.yaw, Margin);
-            if (MathF.Abs(t.centre.X) > LevelFile.YardHalfSize - 5f || MathF.Abs(t.centre.Y) > LevelFile.YardHalfSize - 5f) hits++;
+            if (MathF.Abs(t.centre.X) > LevelReader.YardHalfSize - 5f || MathF.Abs(t.centre.Y) > LevelReader.YardHalfSize - 5f) hits++;
             foreach (var o in obstacles) if (t.Overlaps(o)) hits++;
         }
         return hits;

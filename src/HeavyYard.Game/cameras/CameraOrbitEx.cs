@@ -14,6 +14,13 @@ public sealed class CameraOrbitEx : Behaviour
     float yMinLi = -30f;
     float yMaxLi = 85f;
 
+    /// <summary>Sets the view's yaw and pitch, as a scene does to open the orbit behind a vehicle.</summary>
+    public void Face(float yaw, float pitch)
+    {
+        x = yaw;
+        y = pitch;
+    }
+
     protected override void LateUpdate()
     {
         if (target_Car is not null && !target_Car.IsDestroyed)

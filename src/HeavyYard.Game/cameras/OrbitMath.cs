@@ -40,14 +40,26 @@ public static class OrbitMath
 
     /// <summary>The orbit step every pointer orbit shares: turn with the pointer axes, clamp the pitch, place the camera.</summary>
     public static void Orbit(Transform camera, Vector3 target, ref float x, ref float y, float xSpeed, float ySpeed,
+        float yMin, float yMax, float distance) =>
+        Orbit(camera, target, Quaternion.Identity, ref x, ref y, xSpeed, ySpeed, yMin, yMax, distance);
+
+    /// <summary>
+    /// The orbit step with yaw and pitch taken in <paramref name="frame"/> (a cab's own turn, so the view
+    /// turns with the vehicle). The pointer turns the view only while <see cref="PointerLook"/> says the
+    /// player is dragging it, and the camera keeps clear of the ground and of static scenery.
+    /// </summary>
+    public static void Orbit(Transform camera, Vector3 target, Quaternion frame, ref float x, ref float y, float xSpeed, float ySpeed,
         float yMin, float yMax, float distance)
     {
-        x += Input.GetAxis("Mouse X") * xSpeed * InputGain;
-        y -= Input.GetAxis("Mouse Y") * ySpeed * InputGain;
+        if (PointerLook.Engaged())
+        {
+            x += Input.GetAxis("Mouse X") * xSpeed * InputGain;
+            y -= Input.GetAxis("Mouse Y") * ySpeed * InputGain;
+        }
         y = ClampAngle(y, yMin, yMax);
-        var (rot, pos) = Pose(x, y, distance, target);
+        var rot = frame * Quat.Euler(y, x, 0f);
         camera.rotation = rot;
-        camera.position = pos;
+        camera.position = CameraClearance.Resolve(target, target + Vector3.Transform(new Vector3(0f, 0f, -distance), rot));
     }
 
     /// <summary>

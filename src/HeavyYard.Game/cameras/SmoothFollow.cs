@@ -81,7 +81,8 @@ public sealed class SmoothFollow : Behaviour
         float yaw = Mathf.LerpAngle(transform.eulerAngles.Y, wantedYaw, rotationDamping * dt);
         float h = Mathf.Lerp(here.Y, wantedHeight, heightDamping * dt);
         var pos = pivot - Vector3.Transform(Vec3.forward, Quat.Euler(0f, yaw, 0f)) * distance;
-        transform.position = new Vector3(pos.X, h, pos.Z);
+        // Reversing toward a wall would put the camera inside it: keep it on the near side.
+        transform.position = CameraClearance.Resolve(pivot, new Vector3(pos.X, h, pos.Z));
         transform.LookAt(pivot);
     }
 }

@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Levels;
 
@@ -9,43 +10,45 @@ public sealed partial class ParkingManager
         FinisheD = true;
         Score = true;
         int c = Math.Clamp(CollisionCount, 0, 3);
-        int level = StoredSettings.GetInt("TruckLevelID");
+        int level = StoredSettings.GetInt(GameKeys.TruckLevelID);
         int amount = c switch { 0 => CollisionScore0, 1 => CollisionScore1, 2 => CollisionScore2, _ => CollisionScore3 };
+        StoredSettings.Apply(WinChanges(level, amount, ParkingRules.Stars(c)));
 
-        StoredSettings.SetInt("Coins", StoredSettings.GetInt("Coins") + amount);
         if (FinishScoreText is not null) FinishScoreText.text = "Awarded Coins : " + amount;
         var display = c switch { 0 => star3, 1 => star2, 2 => star1, _ => null };
         display?.SetActive(true);
-        int stars = ParkingRules.Stars(c);
-        if (stars > 0) StoredSettings.SetInt(StoreKeys.Of("Star", level), stars);
         As?.PlayOneShot(c < 3 ? clipSucces : clipLost);
-        UpdateRecord(level);
-        StoredSettings.SetInt("LevelXP", StoredSettings.GetInt("LevelXP") + amount);
         if (bestTime is not null)
             bestTime.text = "Best Time : " + TimeText.MinutesSeconds(
-                StoredSettings.GetFloat(StoreKeys.Of("TruckMinutes", level)), StoredSettings.GetFloat(StoreKeys.Of("TruckSeconds", level)));
+                StoredSettings.GetFloat(GameKeys.TruckMinutes(level)), StoredSettings.GetFloat(GameKeys.TruckSeconds(level)));
         if (currentTime is not null) currentTime.text = "CurrentTime : " + TimeText.MinutesSeconds(minutes, seconds);
         FreezePlayer();
-
-        StoredSettings.SetInt("TotalPassed", StoredSettings.GetInt("TotalPassed") + 1);
-        if (level + 1 == StoredSettings.GetInt("TruckLevelNum"))
-        {
-            StoredSettings.SetInt("TruckLevelNum", level + 2);
-            StoredSettings.SetInt("PassedLevels", StoredSettings.GetInt("PassedLevels") + 1);
-        }
         FinishMenu?.SetActive(true);
         TimerCountMen?.SetActive(false);
         CountDownText?.gameObject.SetActive(false);
         Controller?.SetActive(false);
     }
 
-    void UpdateRecord(int level)
+    /// <summary>Everything a win writes, as one outcome: coins and experience, stars, the best time,
+    /// the statistics and the next level.</summary>
+    StoreChanges WinChanges(int level, int amount, int stars)
     {
-        string mk = StoreKeys.Of("TruckMinutes", level), sk = StoreKeys.Of("TruckSeconds", level);
+        var win = new StoreChanges("level win")
+            .AddInt(GameKeys.Coins, amount)
+            .AddInt(GameKeys.LevelXP, amount)
+            .AddInt(GameKeys.TotalPassed, 1);
+        if (stars > 0) win.SetInt(GameKeys.Star(level), stars);
+        string mk = GameKeys.TruckMinutes(level), sk = GameKeys.TruckSeconds(level);
         float m = StoredSettings.GetFloat(mk), s = StoredSettings.GetFloat(sk);
         var (nm, ns) = ParkingRules.UpdateRecord(m, s, minutes, seconds);
-        if (nm != m) StoredSettings.SetFloat(mk, nm);
-        if (ns != s) StoredSettings.SetFloat(sk, ns);
+        if (nm != m) win.SetFloat(mk, nm);
+        if (ns != s) win.SetFloat(sk, ns);
+        if (level + 1 == StoredSettings.GetInt(GameKeys.TruckLevelNum))
+        {
+            win.SetInt(GameKeys.TruckLevelNum, level + 2);
+            win.AddInt(GameKeys.PassedLevels, 1);
+        }
+        return win;
     }
 
     static void FreezePlayer()
@@ -80,7 +83,7 @@ public sealed partial class ParkingManager
         }
         As?.PlayOneShot(clipLost);
         FailedMenu?.SetActive(true);
-        StoredSettings.SetInt("TotalFailed", StoredSettings.GetInt("TotalFailed") + 1);
+        StoredSettings.AddInt(GameKeys.TotalFailed, 1);
         TimerCountMen?.SetActive(false);
         CountDownText?.gameObject.SetActive(false);
         enabled = false;
@@ -91,10 +94,13 @@ public sealed partial class ParkingManager
     public void CountHit()
     {
         CollisionCount += 1;
-        StoredSettings.SetInt("TotalCollisions", StoredSettings.GetInt("TotalCollisions") + 1);
+        bool lost = CollisionCount >= 4;
+        // The hit that loses the mission is counted with the loss, as one outcome.
+        if (lost) StoredSettings.Apply(new StoreChanges("level failure").AddInt(GameKeys.TotalCollisions, 1).AddInt(GameKeys.TotalFailed, 1));
+        else StoredSettings.AddInt(GameKeys.TotalCollisions, 1);
         AlarmSound?.Play();
         if (CollistionCountText is not null) CollistionCountText.text = TimeText.Count(CollisionCount);
-        if (CollisionCount >= 4) LoseByHits();
+        if (lost) LoseByHits();
     }
 
     void LoseByHits()
@@ -103,7 +109,6 @@ public sealed partial class ParkingManager
         FailedMenu?.SetActive(true);
         Controller?.SetActive(false);
         FreezePlayer();
-        StoredSettings.SetInt("TotalFailed", StoredSettings.GetInt("TotalFailed") + 1);
         Destroy(this);
     }
 }

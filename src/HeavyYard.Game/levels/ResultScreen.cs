@@ -32,8 +32,7 @@ public abstract class ResultScreen : Behaviour
     public void Continue()
     {
         string chosen = LevelSets.ChosenKey(Set), count = LevelSets.CountKey(Set);
-        StoredSettings.SetInt(chosen, StoredSettings.GetInt(chosen) + 1);
-        StoredSettings.SetInt(count, StoredSettings.GetInt(count) + 1);
+        StoredSettings.Apply(new StoreChanges("next level").AddInt(chosen, 1).AddInt(count, 1));
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
         AfterContinue();
     }

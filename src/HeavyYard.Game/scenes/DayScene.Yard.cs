@@ -18,7 +18,7 @@ public static partial class DayScene
         // Loading apron with a row of truck bays along the north side, and the depot behind it.
         Ground.Surface(GroundKind.Concrete, new Vector3(-10, 0, 44), new Vector2(90, 30));
         Ground.BayRow(new Vector3(-36.25f, 0, 44), 180f, 8);
-        Props.Depot(new Vector3(-10, 0, 69), 180f, new Vector3(34, 8, 14), new Color32(176, 186, 196, 255));
+        YardScenery.Depot(new Vector3(-10, 0, 69), 180f, new Vector3(34, 8, 14), new Color32(176, 186, 196, 255));
 
         // Lanes: the main lane south to north through the middle, a cross lane, both with centre lines.
         Ground.DashedLine(new Vector3(0, 0, -hz + 4), new Vector3(0, 0, 26));
@@ -33,11 +33,11 @@ public static partial class DayScene
         for (int i = 0; i < 5; i++) LampPost(new Vector3(-9.5f, 0, -48 + i * 18), 90f);
         for (int i = 0; i < 5; i++) LampPost(new Vector3(9.5f, 0, -48 + i * 18), -90f);
 
-        Props.ContainerStack(new Vector3(52, 0, -42), 0f, 4, 3, seed: 3);
-        Props.ContainerStack(new Vector3(-66, 0, -10), 90f, 3, 2, seed: 8);
+        YardScenery.ContainerStack(new Vector3(52, 0, -42), 0f, 4, 3, seed: 3);
+        YardScenery.ContainerStack(new Vector3(-66, 0, -10), 90f, 3, 2, seed: 8);
 
         Color32[] cars = { new(180, 30, 34, 255), new(40, 70, 140, 255), new(220, 220, 215, 255), new(60, 64, 70, 255) };
-        for (int i = 0; i < cars.Length; i++) Props.ParkedCar(new Vector3(58, 0, 12 + i * 3.2f), 90f, cars[i]);
+        for (int i = 0; i < cars.Length; i++) YardScenery.ParkedCar(new Vector3(58, 0, 12 + i * 3.2f), 90f, cars[i]);
 
         Fences(hx, hz);
         Trees(hx, hz);
@@ -47,7 +47,7 @@ public static partial class DayScene
     {
         for (int i = 0; i < count; i++)
         {
-            var cone = Props.Cone(start + new Vector3(i % 2 == 0 ? -1.8f : 1.8f, 0, i * 7f), i * 23f);
+            var cone = YardScenery.Cone(start + new Vector3(i % 2 == 0 ? -1.8f : 1.8f, 0, i * 7f), i * 23f);
             cone.tag = "Cone";
             var body = cone.AddComponent<Rigidbody>();
             body.mass = 4f;
@@ -63,7 +63,7 @@ public static partial class DayScene
         for (int row = 0; row < 2; row++)
             for (int i = 0; i < 5; i++)
             {
-                Props.Barrier(at + new Vector3(row * 8f, 0, row * 12f + i * 2.05f), 0f, i % 2 == 0);
+                YardScenery.Barrier(at + new Vector3(row * 8f, 0, row * 12f + i * 2.05f), 0f, i % 2 == 0);
             }
     }
 
@@ -71,20 +71,20 @@ public static partial class DayScene
     static void Ramp(Vector3 at)
     {
         const float width = 5f, length = 8f, height = 1.2f;
-        Props.Ramp(at, 0f, width, length, height);
-        Props.Ramp(at + new Vector3(0, 0, 2f * length), 180f, width, length, height);
+        YardScenery.Ramp(at, 0f, width, length, height);
+        YardScenery.Ramp(at + new Vector3(0, 0, 2f * length), 180f, width, length, height);
     }
 
-    static void LampPost(Vector3 foot, float yaw) => Props.LampPost(foot, yaw);
+    static void LampPost(Vector3 foot, float yaw) => YardScenery.LampPost(foot, yaw);
 
     static void Fences(float hx, float hz)
     {
         hx += 1f;
         hz += 1f;
-        Props.Fence(new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz));
-        Props.Fence(new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz));
-        Props.Fence(new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz));
-        Props.Fence(new Vector3(-hx, 0, hz), new Vector3(-hx, 0, -hz));
+        YardScenery.Fence(new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz));
+        YardScenery.Fence(new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz));
+        YardScenery.Fence(new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz));
+        YardScenery.Fence(new Vector3(-hx, 0, hz), new Vector3(-hx, 0, -hz));
     }
 
     static void Trees(float hx, float hz)
@@ -96,7 +96,7 @@ public static partial class DayScene
             var p = new Vector3(MathF.Cos(a) * (hx + 14f), 0, MathF.Sin(a) * (hz + 14f))
                 + new Vector3((float)rng.NextDouble() * 10f, 0, (float)rng.NextDouble() * 10f);
             // Beyond the fence: nothing can reach them, so they need no colliders.
-            Props.Tree(p, 6f + (float)rng.NextDouble() * 4f, i, solid: false);
+            YardScenery.Tree(p, 6f + (float)rng.NextDouble() * 4f, i, solid: false);
         }
     }
 

@@ -7,21 +7,12 @@ using P = HeavyYard.Game.Ui.UiPalette;
 namespace HeavyYard.Game.Scenes;
 
 /// <summary>
-/// Stand-ins for the garage and the settings screen until they are built: a titled card that says
+/// A stand-in for the settings screen until they are built: a titled card that says
 /// so and a way back to the entry screen.
 /// </summary>
 public static class PlaceholderScenes
 {
-    public const string Garage = "Garage";
     public const string Settings = "Settings";
-
-    [Scene(Garage)]
-    static void BuildGarage(World w)
-    {
-        string player = StoredSettings.GetString("PlayerName");
-        Card("Garage", player.Length > 0 ? "Welcome, " + player + "!" : "Welcome, driver!",
-            "Trucks, upgrades and paint arrive here soon.");
-    }
 
     [Scene(Settings)]
     static void BuildSettings(World w) =>

@@ -16,28 +16,31 @@ public static class FirstRunSetup
 
     /// <summary>Writes the first-run values; <paramref name="startingScore"/> is the coin balance given.</summary>
     /// <remarks>
-    /// "FirstRun" comes first in the order, so the values go to the file as one commit: a crash part
-    /// way through leaves the store as it was and the set-up simply runs again, instead of a store
-    /// marked as set up with the rest missing.
+    /// One transaction: a crash part way through leaves the store as it was and the set-up simply runs
+    /// again, instead of a store marked as set up with the rest missing.
     /// </remarks>
-    public static void Apply(IStore store, int startingScore)
+    public static bool Apply(IStore store, int startingScore) => store.Apply(Changes(startingScore));
+
+    /// <summary>The first-run values in their fixed order.</summary>
+    public static StoreChanges Changes(int startingScore)
     {
-        using var batch = store.BeginBatch();
-        store.SetInt(GameKeys.FirstRun, GameKeys.Yes);
-        store.SetInt(GameKeys.CarLevelNum, 1);
-        store.SetInt(GameKeys.BusLevelNum, 1);
-        store.SetInt(GameKeys.TruckLevelNum, 1);
-        store.SetInt(GameKeys.TruckColor(0), 0);
-        store.SetInt(GameKeys.TruckColor(1), 1);
-        store.SetInt(GameKeys.AmbientSound, GameKeys.Yes);
-        store.SetInt(GameKeys.Sea, GameKeys.Yes);
-        store.SetInt(GameKeys.Car0, GameKeys.Yes);
-        store.SetInt(GameKeys.Bus0, GameKeys.Yes);
-        store.SetInt(GameKeys.Truck(0), GameKeys.Yes);
-        store.SetInt(GameKeys.Coins, startingScore);
-        store.SetInt(GameKeys.LevelXP, 1);
+        var c = new StoreChanges("first-run set-up")
+            .SetInt(GameKeys.FirstRun, GameKeys.Yes)
+            .SetInt(GameKeys.CarLevelNum, 1)
+            .SetInt(GameKeys.BusLevelNum, 1)
+            .SetInt(GameKeys.TruckLevelNum, 1)
+            .SetInt(GameKeys.TruckColor(0), 0)
+            .SetInt(GameKeys.TruckColor(1), 1)
+            .SetInt(GameKeys.AmbientSound, GameKeys.Yes)
+            .SetInt(GameKeys.Sea, GameKeys.Yes)
+            .SetInt(GameKeys.Car0, GameKeys.Yes)
+            .SetInt(GameKeys.Bus0, GameKeys.Yes)
+            .SetInt(GameKeys.Truck(0), GameKeys.Yes)
+            .SetInt(GameKeys.Coins, startingScore)
+            .SetInt(GameKeys.LevelXP, 1);
         for (int v = 0; v < Vehicles; v++)
             for (int k = 0; k < GameKeys.PartKinds.Length; k++)
-                store.SetInt(GameKeys.Part(v, GameKeys.PartKinds[k], 0), GameKeys.Yes);
+                c.SetInt(GameKeys.Part(v, GameKeys.PartKinds[k], 0), GameKeys.Yes);
+        return c;
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class MainUtility : Behaviour
         }
 
         if (e)
-            StoredSettings.SetInt(GameKeys.Coins, AddCoins(StoredSettings.GetInt(GameKeys.Coins), CoinShortcut));
+            StoredSettings.AddInt(GameKeys.Coins, CoinShortcut);
     }
 
     static bool Typing()
@@ -64,5 +64,5 @@ public sealed partial class MainUtility : Behaviour
     }
 
     /// <summary>Adds coins without wrapping round to a negative balance.</summary>
-    public static int AddCoins(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+    public static int AddCoins(int balance, int amount) => Saturating.Add(balance, amount);
 }

@@ -10,26 +10,24 @@ public static class StoreLink
 {
     public const string FileName = "links.ini";
     const string Key = "store";
+    /// <summary>A settings file of a few lines; anything longer is not read.</summary>
+    public const long MaxBytes = 64 * 1024;
 
     /// <summary>The configured address, or "" when none is set or the file cannot be read (logged).</summary>
     public static string Read(string dataDir)
     {
         string path = Path.Combine(dataDir, FileName);
-        string[] lines;
-        try
+        if (!Path.Exists(path))
         {
-            if (!File.Exists(path))
-            {
-                Log.Line($"store address is not set: add \"{Key} = <address>\" to {path}");
-                return "";
-            }
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"store address cannot be read from {path}: {e.Message}");
+            Log.Line($"store address is not set: add \"{Key} = <address>\" to {path}");
             return "";
         }
+        if (SafeFile.ReadText(path, MaxBytes, out var fault, dataDir) is not { } text)
+        {
+            Log.Line($"store address cannot be read from {path}: {fault}");
+            return "";
+        }
+        var lines = text.Split('\n');
         string? found = Find(lines);
         if (string.IsNullOrEmpty(found)) Log.Line($"store address is not set in {path}");
         return found ?? "";

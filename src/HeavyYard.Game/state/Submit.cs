@@ -90,10 +90,11 @@ public sealed partial class Submit : Behaviour
             skipButton?.SetActive(true);
             return;
         }
-        StoredSettings.SetString("PlayerName", name);
-        StoredSettings.SetInt("PlayerAge", age);
-        StoredSettings.SetInt("PlayerTruck", truckInput?.value ?? 0);
-        StoredSettings.SetInt("StartMenu", Done);
+        StoredSettings.Apply(new StoreChanges("player profile")
+            .SetString(GameKeys.PlayerName, name)
+            .SetInt(GameKeys.PlayerAge, age)
+            .SetInt(GameKeys.PlayerTruck, truckInput?.value ?? 0)
+            .SetInt(GameKeys.StartMenu, Done));
         LoadLevel(garageSceneName);
     }
 

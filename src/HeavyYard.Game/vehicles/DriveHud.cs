@@ -11,8 +11,11 @@ namespace HeavyYard.Game.Vehicles;
 /// </summary>
 public static class DriveHud
 {
-    /// <summary>Builds the screen for a truck; <paramref name="nextCamera"/> is bound to the camera button.</summary>
-    public static Canvas Build(GameObject truck, Action? nextCamera)
+    /// <summary>
+    /// Builds the screen for a truck; <paramref name="nextCamera"/> is bound to the camera button, drawn
+    /// top right unless <paramref name="cameraButton"/> places it clear of a level's own panels.
+    /// </summary>
+    public static Canvas Build(GameObject truck, Action? nextCamera, UiRect? cameraButton = null)
     {
         var canvas = UiKit.Canvas("Drive Screen", 10);
         var pedals = canvas.gameObject.AddComponent<TouchPedals>();
@@ -28,7 +31,7 @@ public static class DriveHud
             UiKit.Button(canvas, "Horn", "HORN", UiRect.At(UiAnchor.BottomRight, -36, 266, 140, 70), input.Horn, ButtonStyle.Ghost);
         }
         if (nextCamera is not null)
-            UiKit.Button(canvas, "CameraButton", "CAMERA", UiRect.At(UiAnchor.TopRight, -24, -24, 170, 64), nextCamera, ButtonStyle.Secondary);
+            UiKit.Button(canvas, "CameraButton", "CAMERA", cameraButton ?? UiRect.At(UiAnchor.TopRight, -24, -24, 170, 64), nextCamera, ButtonStyle.Secondary);
 
         Speedometer(canvas, truck);
         return canvas;

@@ -1,19 +1,21 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
 
 namespace HeavyYard.Game.Vehicles;
 
 /// <summary>
 /// The player's hands on the geared truck: every frame it hands the "Vertical" and "Horizontal" axes
 /// (keys, gamepad and the on-screen pedals all feed them) and the hand brake to <c>Move</c>. The hand
-/// brake is a key or a held on-screen button. It also feeds the speedometer needle and sounds the
+/// brake and the horn are the keys of the scene's binding record <see cref="KeyController"/>, read
+/// every frame, or the held on-screen buttons. It also feeds the speedometer needle and sounds the
 /// gearbox when the gear changes.
 /// </summary>
 public sealed class TruckDriverInput : Behaviour
 {
     public VehicleController2017? controller;
     public VehicleAudio2017? truckAudio;
-    public KeyCode handBrakeKey = KeyCode.Space;
-    public KeyCode hornKey = KeyCode.B;
+    /// <summary>The scene's binding record; a truck copied from a template finds it at start.</summary>
+    public KeyController? keyControllerScript;
     public AudioClip? horn;
     /// <summary>Plays the horn over whatever it is already playing.</summary>
     public AudioSource? hornSource;
@@ -38,15 +40,18 @@ public sealed class TruckDriverInput : Behaviour
         controller ??= GetComponent<VehicleController2017>();
         truckAudio ??= GetComponent<VehicleAudio2017>();
         _body = GetComponent<Rigidbody>();
+        keyControllerScript ??= FindObjectOfType<KeyController>();
+        if (keyControllerScript is null) Log.Line($"{name}: no key bindings in this scene; the hand brake and horn answer the on-screen buttons only");
         if (controller is null) Log.Line($"{name}: driver input found no geared drive to steer");
     }
 
     protected override void Update()
     {
         if (controller is null) return;
-        bool hand = handBrakeHeld_Bool || Input.GetKey(handBrakeKey);
+        var keys = keyControllerScript;
+        bool hand = handBrakeHeld_Bool || (keys is not null && Input.GetKey(keys.handBrake));
         controller.Move(Input.GetAxis("Vertical"), Input.GetAxis("Horizontal"), hand);
-        if (Input.GetKeyDown(hornKey)) Horn();
+        if (keys is not null && Input.GetKeyDown(keys.beepSound)) Horn();
 
         int gear = controller.CurrentGear;
         if (gear != _lastGear)

@@ -9,18 +9,20 @@ namespace HeavyYard.Game.Vehicles;
 public sealed class UISpeedTractor : Behaviour
 {
     /// <summary>Needle angle at the bottom of the scale, in degrees.</summary>
-    public static float minSpeed = 117.7f;
+    public const float minSpeed = 117.7f;
     /// <summary>Needle angle at the top of the scale, in degrees.</summary>
-    public static float maxSpeed = -83.3f;
+    public const float maxSpeed = -83.3f;
 
-    // One game runs per thread (the host is per thread too), so the registered needle is as well.
-    [ThreadStatic] static UISpeedTractor? _thisSpeed;
+    /// <summary>The running scene's registered needle: each scene has its own.</summary>
+    sealed class Registered { public UISpeedTractor? needle; }
+
+    static Registered Slot => World.Current.GetService(static _ => new Registered());
 
     /// <summary>The needle that receives readings; null before any needle started or once it is gone.</summary>
     public static UISpeedTractor? thisSpeed
     {
-        get => _thisSpeed is { IsDestroyed: false } n ? n : null;
-        set => _thisSpeed = value;
+        get => Slot.needle is { IsDestroyed: false } n ? n : null;
+        set => Slot.needle = value;
     }
 
     protected override void Start() => thisSpeed = this;

@@ -6,13 +6,12 @@ using HeavyYard.Tests.Engine;
 
 namespace HeavyYard.Tests.Levels;
 
-[Collection("LaunchOptions")]
 public class DozerSceneTests
 {
     [Fact]
     public void A_level_whose_file_is_faulty_shows_the_fault_and_the_way_on()
     {
-        var entry = new LevelEntry { file = "03-cone-yard.level" };
+        var entry = new LevelEntry<LevelData> { file = "03-cone-yard.level" };
         entry.problems.Add(new LevelProblem("03-cone-yard.level", 12, "'x' is not a number"));
         GameObject? group = null;
         using var h = TestScenes.Host(_ => group = LevelBuilder.Build(entry, 3, Array.Empty<GameObject?>()));

@@ -2,7 +2,7 @@ using HeavyYard.Engine;
 using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
-using HeavyYard.Game.Scenes.Dozer;
+using HeavyYard.Game.Scenes.Levels;
 
 namespace HeavyYard.Tests.Levels;
 

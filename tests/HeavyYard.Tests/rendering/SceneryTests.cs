@@ -32,11 +32,11 @@ public class SceneryTests
         GameObject? go = null;
         using var h = TestScenes.Host(_ => go = prop switch
         {
-            "cone" => Props.Cone(Vector3.Zero),
-            "parked car" => Props.ParkedCar(Vector3.Zero, 0, new Color32(200, 30, 30, 255)),
-            "container" => Props.Container(Vector3.Zero, 0, Props.ContainerColors[0]),
-            "barrier" => Props.Barrier(Vector3.Zero),
-            _ => Props.LampPost(Vector3.Zero),
+            "cone" => YardScenery.Cone(Vector3.Zero),
+            "parked car" => YardScenery.ParkedCar(Vector3.Zero, 0, new Color32(200, 30, 30, 255)),
+            "container" => YardScenery.Container(Vector3.Zero, 0, YardScenery.ContainerColors[0]),
+            "barrier" => YardScenery.Barrier(Vector3.Zero),
+            _ => YardScenery.LampPost(Vector3.Zero),
         });
         var b = Drawn(go!);
         Assert.InRange(b.size.X, x * 0.95f, x * 1.05f);
@@ -62,8 +62,8 @@ public class SceneryTests
     public void Parked_car_lamps_glow_and_stay_out_of_static_batches()
     {
         GameObject? car = null;
-        using var h = TestScenes.Host(_ => car = Props.ParkedCar(Vector3.Zero, 90, new Color32(40, 70, 140, 255)));
-        var lamps = Props.CarLamps(car!);
+        using var h = TestScenes.Host(_ => car = YardScenery.ParkedCar(Vector3.Zero, 90, new Color32(40, 70, 140, 255)));
+        var lamps = YardScenery.CarLamps(car!);
         Assert.Equal(3, lamps.Length);
         Assert.All(lamps, l => Assert.True(l.sharedMaterial!.Emits));
         Assert.All(lamps, l => Assert.False(l.GetComponent<MeshFilter>()!.sharedMesh!.isStatic));

@@ -5,26 +5,24 @@ namespace HeavyYard.Tests.State;
 
 public class FirstRunSetupTests
 {
-    /// <summary>Notes, for every write, whether a batch was open around it.</summary>
-    sealed class BatchWatchingStore : MemoryStore
+    /// <summary>Counts the single writes and the outcomes (one transaction each) that reach it.</summary>
+    sealed class CommitCountingStore : MemoryStore
     {
-        public int batchesBegun, batchesEnded, writesOutsideBatch, writes;
-        protected override void Persist(string key, StoredValue value)
+        public int outcomes, outcomeWrites, singleWrites;
+        protected override void Persist(string key, StoredValue value) => singleWrites++;
+        protected override bool PersistOutcome(string name, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
         {
-            writes++;
-            if (!InBatch) writesOutsideBatch++;
+            outcomes++;
+            outcomeWrites += changes.Count;
+            return true;
         }
-        protected override void PersistBatchBegin() => batchesBegun++;
-        protected override void PersistBatchEnd() => batchesEnded++;
     }
 
     [Fact]
     public void The_whole_set_up_is_one_commit_so_a_crash_part_way_leaves_it_to_run_again()
     {
-        var store = new BatchWatchingStore();
-        FirstRunSetup.Apply(store, 1400);
-        Assert.Equal(63, store.writes);
-        Assert.Equal(0, store.writesOutsideBatch);
-        Assert.Equal((1, 1), (store.batchesBegun, store.batchesEnded));
+        var store = new CommitCountingStore();
+        Assert.True(FirstRunSetup.Apply(store, 1400));
+        Assert.Equal((1, 63, 0), (store.outcomes, store.outcomeWrites, store.singleWrites));
     }
 }

@@ -5,11 +5,16 @@ namespace HeavyYard.Tests.State;
 
 public class MainUtilityTests
 {
-    /// <summary>Remembers every write that reached it, in order.</summary>
+    /// <summary>Remembers every write that reached it, in order, single or in an outcome.</summary>
     sealed class RecordingStore : MemoryStore
     {
         public readonly List<(string key, object value)> Writes = new();
         protected override void Persist(string key, StoredValue value) => Writes.Add((key, value.Boxed));
+        protected override bool PersistOutcome(string name, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
+        {
+            foreach (var (key, value) in changes) Writes.Add((key, value!.Value.Boxed));
+            return true;
+        }
     }
 
     /// <summary>Reads the coins when its scene starts, to see what the first run left.</summary>

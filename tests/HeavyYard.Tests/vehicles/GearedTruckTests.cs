@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Vehicles;
 using HeavyYard.Tests.Engine;
@@ -15,11 +16,13 @@ public class GearedTruckTests
         public Rigidbody Body = null!;
         public VehicleController2017 Drive = null!;
         public VehicleAudio2017 Audio = null!;
+        public KeyController Keys = null!;
 
         public Rig()
         {
             Host = TestScenes.Host(_ =>
             {
+                Keys = new GameObject("Keys").AddComponent<KeyController>().BindDesktopDefaults();
                 Truck = Trucks.Create(0, new Vector3(0, 50, 0), 0f);
                 Body = Truck.GetComponent<Rigidbody>()!;
                 Body.useGravity = false;
@@ -107,6 +110,14 @@ public class GearedTruckTests
         Assert.Equal(0f, r.W(0).brakeTorque);
         Assert.Equal(Trucks.BaseEnginePower, r.W(3).motorTorque, 2);
         Assert.Equal(1f, r.Drive.brakeLights[0].intensity);
+
+        // The key comes from the binding record each frame: rebound, Space no longer brakes.
+        r.Keys.handBrake = KeyCode.K;
+        r.Hold(5f, 2);
+        Assert.Equal(0f, r.W(3).brakeTorque);
+        r.Host.Input.KeyDown(KeyCode.K);
+        r.Hold(5f, 2);
+        Assert.Equal(Trucks.BaseBrakePower, r.W(3).brakeTorque, 2);
     }
 
     [Fact]

@@ -37,10 +37,10 @@ public static class Ground
             Surface(GroundKind.Grass, new Vector3(hx + m * 0.5f, 0, 0), new Vector2(m, size.Y), root.transform);
             Surface(GroundKind.Grass, new Vector3(-hx - m * 0.5f, 0, 0), new Vector2(m, size.Y), root.transform);
         }
-        Props.Kerb(new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz), root.transform, solid);
-        Props.Kerb(new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz), root.transform, solid);
-        Props.Kerb(new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz), root.transform, solid);
-        Props.Kerb(new Vector3(-hx, 0, hz), new Vector3(-hx, 0, -hz), root.transform, solid);
+        YardScenery.Kerb(new Vector3(-hx, 0, -hz), new Vector3(hx, 0, -hz), root.transform, solid);
+        YardScenery.Kerb(new Vector3(hx, 0, -hz), new Vector3(hx, 0, hz), root.transform, solid);
+        YardScenery.Kerb(new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz), root.transform, solid);
+        YardScenery.Kerb(new Vector3(-hx, 0, hz), new Vector3(-hx, 0, -hz), root.transform, solid);
         if (solid) SceneryObject.Solid(root, new Vector3(0, -0.5f, 0), new Vector3(size.X + m * 2, 1f, size.Y + m * 2));
         return root;
     }

@@ -22,27 +22,27 @@ public static class YardPreviewScene
         Ground.DashedLine(new Vector3(-40, 0, 6), new Vector3(40, 0, 6));
         Ground.Line(new Vector3(-40, 0, 13.5f), new Vector3(40, 0, 13.5f), yellow: true);
 
-        for (int i = 0; i < 8; i++) Props.Cone(new Vector3(-14 + i * 2.2f, 0, -6), i * 17f);
-        Props.BarrierLine(new Vector3(18, 0, -12), new Vector3(32, 0, -12));
-        Props.Ramp(new Vector3(-22, 0, -14), 90f);
-        for (int i = 0; i < 4; i++) Props.LampPost(new Vector3(-36 + i * 24, 0, 31), 180f);
-        for (int i = 0; i < 3; i++) Props.LampPost(new Vector3(-30 + i * 30, 0, -33), 0f);
-        Props.Fence(new Vector3(-45, 0, 35.5f), new Vector3(45, 0, 35.5f));
-        Props.Fence(new Vector3(45.5f, 0, 35), new Vector3(45.5f, 0, -35));
-        Props.ContainerStack(new Vector3(24, 0, -28), 0f, 4, 3, seed: 3);
-        Props.ContainerStack(new Vector3(-42, 0, 4), 90f, 3, 2, seed: 8);
-        Props.Depot(new Vector3(-20, 0, 46), 180f, new Vector3(24, 7, 14), new Color32(176, 186, 196, 255));
-        Props.Depot(new Vector3(16, 0, 48), 180f, new Vector3(18, 6, 12), new Color32(196, 176, 140, 255));
+        for (int i = 0; i < 8; i++) YardScenery.Cone(new Vector3(-14 + i * 2.2f, 0, -6), i * 17f);
+        YardScenery.BarrierLine(new Vector3(18, 0, -12), new Vector3(32, 0, -12));
+        YardScenery.Ramp(new Vector3(-22, 0, -14), 90f);
+        for (int i = 0; i < 4; i++) YardScenery.LampPost(new Vector3(-36 + i * 24, 0, 31), 180f);
+        for (int i = 0; i < 3; i++) YardScenery.LampPost(new Vector3(-30 + i * 30, 0, -33), 0f);
+        YardScenery.Fence(new Vector3(-45, 0, 35.5f), new Vector3(45, 0, 35.5f));
+        YardScenery.Fence(new Vector3(45.5f, 0, 35), new Vector3(45.5f, 0, -35));
+        YardScenery.ContainerStack(new Vector3(24, 0, -28), 0f, 4, 3, seed: 3);
+        YardScenery.ContainerStack(new Vector3(-42, 0, 4), 90f, 3, 2, seed: 8);
+        YardScenery.Depot(new Vector3(-20, 0, 46), 180f, new Vector3(24, 7, 14), new Color32(176, 186, 196, 255));
+        YardScenery.Depot(new Vector3(16, 0, 48), 180f, new Vector3(18, 6, 12), new Color32(196, 176, 140, 255));
         var rng = new Random(5);
         for (int i = 0; i < 26; i++)
         {
             float a = i / 26f * MathF.Tau;
             var p = new Vector3(MathF.Cos(a) * 78f, 0, MathF.Sin(a) * 64f) + new Vector3((float)rng.NextDouble() * 8, 0, (float)rng.NextDouble() * 8);
-            Props.Tree(p, 6f + (float)rng.NextDouble() * 4f, i);
+            YardScenery.Tree(p, 6f + (float)rng.NextDouble() * 4f, i);
         }
-        Props.ParkedCar(new Vector3(30, 0, 2), 90f, new Color32(180, 30, 34, 255));
-        Props.ParkedCar(new Vector3(30, 0, -2.5f), 90f, new Color32(40, 70, 140, 255));
-        Props.ParkedCar(new Vector3(30, 0, -7), 90f, new Color32(220, 220, 215, 255));
+        YardScenery.ParkedCar(new Vector3(30, 0, 2), 90f, new Color32(180, 30, 34, 255));
+        YardScenery.ParkedCar(new Vector3(30, 0, -2.5f), 90f, new Color32(40, 70, 140, 255));
+        YardScenery.ParkedCar(new Vector3(30, 0, -7), 90f, new Color32(220, 220, 215, 255));
 
         var lorry = StandInLorry.Build(new Vector3(0, 0, -4));
         lorry.AddComponent<CircleDrive>().radius = 12f;

@@ -96,7 +96,7 @@ public static partial class TruckSounds
         for (int i = 0; i < x.Length; i++) { y += (x[i] - y) * k; x[i] = y; }
     }
 
-    static void LowPass(float[] x, float hz)
+    internal static void LowPass(float[] x, float hz)
     {
         float k = Synth.LowPassK(hz), y = 0f;
         for (int i = 0; i < x.Length; i++) { y += (x[i] - y) * k; x[i] = y; }

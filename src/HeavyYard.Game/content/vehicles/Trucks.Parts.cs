@@ -95,32 +95,6 @@ public static partial class Trucks
         drive.Wheel_Transforms = meshesT;
     }
 
-    static void AddLamps(Transform root, VehicleController2017 drive)
-    {
-        var head = AddMesh(root, "Headlamps", SharedHeadlamps.Value, new Material(Color.white) { name = "headlamp lens", emissionColor = new Color(1f, 0.95f, 0.8f) });
-        head.GetComponent<MeshRenderer>()!.sharedMaterial!.EnableKeyword("_EMISSION");
-        for (int s = -1; s <= 1; s += 2)
-        {
-            var lamp = new GameObject(s < 0 ? "Headlight L" : "Headlight R");
-            lamp.transform.SetParent(head.transform, false);
-            lamp.transform.localPosition = new Vector3(s * 0.92f, 1.3f - TruckMeshes.RideHeight, 4.05f);
-            lamp.transform.localRotation = Quat.Euler(8f, 0f, 0f);
-            lamp.AddComponent(new Light { type = LightType.Spot, range = 35f, spotAngle = 55f, intensity = 1f, color = new Color(1f, 0.96f, 0.85f) });
-        }
-        drive.brakeLights = RearLampSet(root, "Brake Lamps", SharedBrake.Value, new Color(1f, 0.08f, 0.04f), new Color(1f, 0.1f, 0.05f));
-        drive.reverseLights = RearLampSet(root, "Reversing Lamps", SharedReverse.Value, new Color(1f, 1f, 0.95f), new Color(0.9f, 0.9f, 0.85f));
-    }
-
-    static Light[] RearLampSet(Transform root, string name, Mesh mesh, Color lightColour, Color glow)
-    {
-        var lens = new Material(Color.white) { name = name + " lens" };
-        var go = AddMesh(root, name, mesh, lens);
-        var light = go.AddComponent(new Light { type = LightType.Point, range = 5f, intensity = 0f, color = lightColour });
-        go.transform.localPosition = Vector3.Zero;
-        go.AddComponent(new LampGlow { source = light, lens = lens, glow = glow });
-        return new[] { light };
-    }
-
     static Transform AddSteeringWheel(Transform root)
     {
         var go = AddMesh(root, "Steering Wheel", SharedSteering.Value, WheelMaterial);

@@ -33,9 +33,23 @@ public static partial class Trucks
             Log.Line($"truck template {index} does not exist; building truck 0");
             index = 0;
         }
-        var look = TruckLook.All[index];
-        var root = new GameObject("Truck" + index) { tag = "Player" };
+        var root = new GameObject("Truck" + index);
         root.transform.SetPositionAndRotation(position + new Vector3(0, TruckMeshes.RideHeight, 0), Quat.Euler(0, yaw, 0));
+        Build(root, index);
+        return root;
+    }
+
+    /// <summary>
+    /// Truck <paramref name="index"/> as a template of <paramref name="w"/>: its root is the truck itself
+    /// (tagged "Player"), so a copy placed at a point stands with its root <see cref="TruckMeshes.RideHeight"/>
+    /// above it.
+    /// </summary>
+    public static GameObject Template(World w, int index) =>
+        w.CreateTemplate("Truck" + index, root => Build(root, (uint)index < (uint)Count ? index : 0));
+
+    static void Build(GameObject root, int index)
+    {
+        root.tag = "Player";
 
         var body = root.AddComponent<Rigidbody>();
         body.mass = Mass;
@@ -56,7 +70,9 @@ public static partial class Trucks
             maxSteer = 38f,
         });
         AddWheels(root.transform, drive, meshes);
-        AddLamps(root.transform, drive);
+        var headlights = AddLamps(root.transform, drive);
+        var indicators = AddIndicators(root.transform);
+        root.AddComponent(new TruckLamps { headlights = headlights, indicators = indicators });
         drive.steeringWheel = AddSteeringWheel(root.transform);
 
         var engine = root.AddComponent<AudioSource>();
@@ -73,10 +89,10 @@ public static partial class Trucks
         });
         var sus = AddSource(root.transform, "SoundSus", null, loop: false, volume: 1f);
         root.AddComponent(new TruckDriverInput { controller = drive, truckAudio = audio, horn = TruckSounds.HornClip, hornSource = sus });
+        root.AddComponent(new SuspensionLift { wheels = drive.Wheel_Colliders, sound = sus, hiss = TruckSounds.Hiss, clunk = TruckSounds.ClunkClip });
 
         AddAnchor(root.transform, "CameraTarget", new Vector3(0, 1.2f, 0));
         AddAnchor(root.transform, "OrbitTarget", new Vector3(0, 2.8f - TruckMeshes.RideHeight, 0));
         AddAnchor(root.transform, "Cabin", new Vector3(-0.55f, 2.62f - TruckMeshes.RideHeight, 2.75f));
-        return root;
     }
 }

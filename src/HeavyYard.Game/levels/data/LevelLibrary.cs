@@ -3,14 +3,12 @@ using HeavyYard.Engine;
 namespace HeavyYard.Game.Levels.Data;
 
 /// <summary>One entry of a level set's index: the level, or why it could not be read.</summary>
-public sealed class LevelEntry
+public sealed class LevelEntry<T> where T : class
 {
     public string file = "";
-    public LevelData? level;
-    /// <summary>The level, when the set is the crane's.</summary>
-    public CraneLevelData? crane;
+    public T? level;
     public readonly List<LevelProblem> problems = new();
-    public bool Ok => level is not null || crane is not null;
+    public bool Ok => level is not null;
 }
 
 /// <summary>
@@ -20,21 +18,19 @@ public sealed class LevelEntry
 /// </summary>
 public static class LevelLibrary
 {
+    /// <summary>A level set's file reader: the level, or null with its faults added to the list.</summary>
+    public delegate T? Parser<T>(string text, string file, List<LevelProblem> problems) where T : class;
+
     public static string Folder(string set) => Path.Combine(AppContext.BaseDirectory, "content", "levels", set);
 
-    public static List<LevelEntry> Load(string set) => LoadFrom(Folder(set));
+    /// <summary>The truck set's levels.</summary>
+    public static List<LevelEntry<LevelData>> Load(string set) => LoadFrom(Folder(set), LevelFile.Parse);
 
-    public static List<LevelEntry> LoadFrom(string folder) =>
-        LoadFrom(folder, static (body, entry) => entry.level = LevelFile.Parse(body, entry.file, entry.problems));
+    public static List<LevelEntry<LevelData>> LoadFrom(string folder) => LoadFrom(folder, LevelFile.Parse);
 
-    /// <summary>The crane levels: the same index and files, read by the crane's own directives.</summary>
-    public static List<LevelEntry> LoadCrane(string set) =>
-        LoadFrom(Folder(set), static (body, entry) => entry.crane = CraneLevelFile.Parse(body, entry.file, entry.problems));
-
-    /// <summary>Reads the index of <paramref name="folder"/> and hands each listed file's text to <paramref name="parse"/>.</summary>
-    public static List<LevelEntry> LoadFrom(string folder, Action<string, LevelEntry> parse)
+    public static List<LevelEntry<T>> LoadFrom<T>(string folder, Parser<T> parse) where T : class
     {
-        var entries = new List<LevelEntry>();
+        var entries = new List<LevelEntry<T>>();
         string index = Path.Combine(folder, "index");
         string text;
         try
@@ -54,7 +50,7 @@ public static class LevelLibrary
             if (hash >= 0) name = name[..hash];
             name = name.Trim();
             if (name.Length == 0) continue;
-            var entry = new LevelEntry { file = name };
+            var entry = new LevelEntry<T> { file = name };
             entries.Add(entry);
             // Only plain names inside the folder: the index must not reach other files.
             if (name.IndexOfAny(new[] { '/', '\\' }) >= 0 || name.StartsWith('.'))
@@ -73,7 +69,7 @@ public static class LevelLibrary
                 entry.problems.Add(new LevelProblem(name, 0, e is FileNotFoundException ? "file is missing" : "cannot be read: " + e.Message));
                 continue;
             }
-            parse(body, entry);
+            entry.level = parse(body, name, entry.problems);
         }
         foreach (var e in entries)
             foreach (var p in e.problems) Log.Line("level file " + p);

@@ -1,6 +1,7 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Scenes.Levels;
 
 namespace HeavyYard.Game.Scenes.Dozer;
 

@@ -18,16 +18,16 @@ public static partial class DozerScene
     static void Yard()
     {
         Ground.Yard(Vector3.Zero, new Vector2(Half * 2, Half * 2));
-        Props.Fence(new Vector3(-Half - 2, 0, Half + 2), new Vector3(Half + 2, 0, Half + 2));
-        Props.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(Half + 2, 0, -Half - 2));
-        Props.Fence(new Vector3(Half + 2, 0, -Half - 2), new Vector3(Half + 2, 0, Half + 2));
-        Props.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(-Half - 2, 0, Half + 2));
+        YardScenery.Fence(new Vector3(-Half - 2, 0, Half + 2), new Vector3(Half + 2, 0, Half + 2));
+        YardScenery.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(Half + 2, 0, -Half - 2));
+        YardScenery.Fence(new Vector3(Half + 2, 0, -Half - 2), new Vector3(Half + 2, 0, Half + 2));
+        YardScenery.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(-Half - 2, 0, Half + 2));
         var floor = new GameObject("Ground Collider");
         floor.transform.position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().size = new Vector3(Half * 2 + 80, 1f, Half * 2 + 80);
     }
 
-    /// <summary>The truck templates the levels' vehicle loaders copy, each with the indicator guide fitted.</summary>
+    /// <summary>The truck templates the levels' vehicle loaders copy.</summary>
     static GameObject?[] TruckTemplates(World w)
     {
         var list = new GameObject?[Trucks.Count];
@@ -38,33 +38,10 @@ public static partial class DozerScene
             {
                 var truck = Trucks.Create(index, Vector3.Zero, 0f);
                 truck.transform.SetParent(root.transform, false);
-                FitIndicators(truck);
             });
         }
         return list;
     }
-
-    /// <summary>Amber lamps at the front corners, driven by the checkpoint course's indicator guide.</summary>
-    static void FitIndicators(GameObject truck)
-    {
-        var lights = new Light?[2];
-        for (int s = 0; s < 2; s++)
-        {
-            var lamp = new GameObject(s == 0 ? "Indicator L" : "Indicator R");
-            lamp.transform.SetParent(truck.transform, false);
-            lamp.transform.localPosition = new Vector3(s == 0 ? -1.18f : 1.18f, 1.25f - TruckMeshes.RideHeight, 3.98f);
-            lamp.AddComponent<MeshFilter>().sharedMesh = IndicatorMesh.Value;
-            var lens = new Material(new Color(0.45f, 0.3f, 0.08f)) { name = "indicator lens" };
-            lamp.AddComponent<MeshRenderer>().sharedMaterial = lens;
-            var light = lamp.AddComponent(new Light { type = LightType.Point, range = 3f, intensity = 0f, color = new Color(1f, 0.6f, 0.05f) });
-            lamp.AddComponent(new LampGlow { source = light, lens = lens, glow = new Color(1f, 0.6f, 0.05f) });
-            lights[s] = light;
-        }
-        truck.AddComponent(new FlashLight { flashLights = lights });
-    }
-
-    static readonly Lazy<Mesh> IndicatorMesh = new(() =>
-        new MeshBuilder().Box(Vector3.Zero, new Vector3(0.18f, 0.14f, 0.08f), new Color32(255, 255, 255, 255)).ToMesh("indicator"));
 
     /// <summary>Shown when the chosen level is past the last one.</summary>
     static GameObject AllLevelsDone(int count)

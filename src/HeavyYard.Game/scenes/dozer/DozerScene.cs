@@ -2,6 +2,7 @@ using HeavyYard.Engine;
 using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Scenes.Levels;
 
 namespace HeavyYard.Game.Scenes.Dozer;
 
@@ -23,12 +24,12 @@ public static partial class DozerScene
         yield return 0.1f;
         var trucks = TruckTemplates(w);
         yield return 0.3f;
-        Cameras();
+        var cameras = Cameras();
 
         var groups = new GameObject?[entries.Count];
         for (int i = 0; i < entries.Count; i++)
         {
-            var g = LevelBuilder.Build(entries[i], i, trucks);
+            var g = LevelBuilder.Build(entries[i], i, trucks, cameras);
             g.SetActive(false);
             groups[i] = g;
             yield return 0.3f + 0.65f * (i + 1) / entries.Count;
@@ -38,13 +39,9 @@ public static partial class DozerScene
         yield return 1f;
     }
 
-    static void Cameras()
+    static CameraManager Cameras()
     {
-        var main = new GameObject("Main Camera") { tag = "MainCamera" };
-        main.transform.position = new Vector3(0, 6, -20);
-        main.AddComponent(new Camera { fieldOfView = 60f, nearClipPlane = 0.3f, farClipPlane = 600f });
-        main.AddComponent<AudioListener>();
-        main.AddComponent(new SmoothFollow { offset = new Vector3(0f, 0.6f, 0f) });
-        new GameObject("Keys").AddComponent<KeyController>().BindDesktopDefaults();
+        var keys = new GameObject("Keys").AddComponent<KeyController>().BindDesktopDefaults();
+        return VehicleCameras.Build(keys, VehicleCameraSettings.Truck);
     }
 }

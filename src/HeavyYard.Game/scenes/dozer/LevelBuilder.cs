@@ -1,8 +1,10 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Autoplay;
 using HeavyYard.Game.Garage;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Scenes.Levels;
 using HeavyYard.Game.Ui;
 using P = HeavyYard.Game.Ui.UiPalette;
 
@@ -11,7 +13,7 @@ namespace HeavyYard.Game.Scenes.Dozer;
 /// <summary>Builds one truck level's object group from its data: vehicle loader, slot, props, manager and HUD.</summary>
 public static class LevelBuilder
 {
-    public static GameObject Build(LevelEntry entry, int index, GameObject?[] trucks)
+    public static GameObject Build(LevelEntry<LevelData> entry, int index, GameObject?[] trucks, CameraManager? cameras = null)
     {
         var group = new GameObject("Level " + index);
         if (entry.level is not { } data) return Broken(group, entry, index);
@@ -37,7 +39,7 @@ public static class LevelBuilder
         foreach (var p in data.props) YardProps.Place(p, props.transform);
         if (data.checkpoints.Count > 0) CourseBuilder.Build(data, group.transform);
         manager.Helper = GuideArrows.Build(route, group.transform);
-        if (LaunchOptions.autoplay)
+        if (LaunchOptions.Current.autoplay)
         {
             if (!clear) Log.Line($"automatic driver: no clear route in {data.file}; driving the best one found");
             var driver = new GameObject("Automatic Driver");
@@ -46,7 +48,7 @@ public static class LevelBuilder
         }
         var controls = new GameObject("Driving Controls");
         controls.transform.SetParent(group.transform, false);
-        controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller });
+        controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller, cameras = cameras });
         return group;
     }
 
@@ -87,7 +89,7 @@ public static class LevelBuilder
     }
 
     /// <summary>A level whose file could not be read: a clear message, and the way on or out.</summary>
-    static GameObject Broken(GameObject group, LevelEntry entry, int index)
+    static GameObject Broken(GameObject group, LevelEntry<LevelData> entry, int index)
     {
         var canvas = UiKit.Canvas("Level Problem " + index, 10);
         canvas.transform.SetParent(group.transform, false);

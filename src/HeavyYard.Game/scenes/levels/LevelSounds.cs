@@ -1,7 +1,7 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Content.Sounds;
 
-namespace HeavyYard.Game.Scenes.Dozer;
+namespace HeavyYard.Game.Scenes.Levels;
 
 /// <summary>The sounds of the missions: a car alarm, the hit beep, and the win and lose jingles.</summary>
 public static class LevelSounds

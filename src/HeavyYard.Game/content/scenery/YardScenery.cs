@@ -9,7 +9,7 @@ namespace HeavyYard.Game.Content.Scenery;
 /// box colliders unless <c>solid</c> is false; cones are left without one, since they are usually
 /// given a body of their own and knocked about.
 /// </summary>
-public static partial class Props
+public static partial class YardScenery
 {
     static readonly Color32 Orange = new(236, 96, 22, 255);
     static readonly Color32 ConeWhite = new(240, 240, 235, 255);

@@ -2,7 +2,7 @@ using HeavyYard.Engine;
 
 namespace HeavyYard.Game.Content.Scenery;
 
-public static partial class Props
+public static partial class YardScenery
 {
     /// <summary>Container colours as shipping lines paint them.</summary>
     public static readonly Color32[] ContainerColors =

@@ -1,6 +1,6 @@
 using HeavyYard.Engine;
 
-namespace HeavyYard.Game.Scenes.Dozer;
+namespace HeavyYard.Game.Scenes.Levels;
 
 /// <summary>The level's helper: arrows painted along a drivable route to the goal, switched on from the result panels.</summary>
 public static class GuideArrows

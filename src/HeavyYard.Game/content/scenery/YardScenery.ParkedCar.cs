@@ -2,7 +2,7 @@ using HeavyYard.Engine;
 
 namespace HeavyYard.Game.Content.Scenery;
 
-public static partial class Props
+public static partial class YardScenery
 {
     /// <summary>Name of the child group holding a parked car's lamps (head, tail and indicator renderers).</summary>
     public const string CarLampsName = "Lamps";

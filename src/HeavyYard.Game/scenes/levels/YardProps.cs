@@ -4,7 +4,7 @@ using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Vehicles;
 
-namespace HeavyYard.Game.Scenes.Dozer;
+namespace HeavyYard.Game.Scenes.Levels;
 
 /// <summary>
 /// The obstacles of the truck levels, on the yard's scenery props: cones that can be knocked over,
@@ -17,7 +17,9 @@ public static class YardProps
     {
         new(178, 34, 34, 255), new(40, 80, 150, 255), new(210, 210, 205, 255), new(40, 40, 44, 255), new(70, 120, 70, 255),
     };
-    static int _carColour;
+
+    /// <summary>The next parked car's colour, counted per scene so each scene's cars come out alike.</summary>
+    sealed class CarColourCount { public int next; }
 
     public static GameObject Place(Prop p, Transform parent)
     {
@@ -26,7 +28,7 @@ public static class YardProps
         {
             case PropKind.Cone:
             {
-                var go = Props.Cone(at, p.pose.yaw, parent);
+                var go = YardScenery.Cone(at, p.pose.yaw, parent);
                 go.AddComponent<Rigidbody>().mass = 4f;
                 Box(go, new Vector3(0.4f, 0.7f, 0.4f), 0.35f);
                 go.AddComponent<CollisionItem>();
@@ -35,14 +37,14 @@ public static class YardProps
             case PropKind.Barrier:
             {
                 // Level files give a barrier's yaw along its length; the prop is long along its z.
-                var go = Props.Barrier(at, p.pose.yaw + 90f, true, parent);
+                var go = YardScenery.Barrier(at, p.pose.yaw + 90f, true, parent);
                 Box(go, new Vector3(0.55f, 0.85f, 2.0f), 0.42f);
                 go.AddComponent<CollisionItem>();
                 return go;
             }
             case PropKind.Container:
             {
-                var go = Props.Container(at, p.pose.yaw, Props.ContainerColors[(int)(MathF.Abs(p.pose.x + p.pose.z)) % Props.ContainerColors.Length], parent);
+                var go = YardScenery.Container(at, p.pose.yaw, YardScenery.ContainerColors[(int)(MathF.Abs(p.pose.x + p.pose.z)) % YardScenery.ContainerColors.Length], parent);
                 Box(go, new Vector3(2.44f, 2.59f, 6.06f), 1.295f);
                 go.AddComponent<CollisionItem>();
                 return go;
@@ -61,14 +63,15 @@ public static class YardProps
 
     static GameObject Car(Vector3 at, float yaw, Transform parent)
     {
-        var go = Props.ParkedCar(at, yaw, CarColours[_carColour++ % CarColours.Length], parent);
+        var count = World.Current.GetService(static _ => new CarColourCount());
+        var go = YardScenery.ParkedCar(at, yaw, CarColours[count.next++ % CarColours.Length], parent);
         Box(go, new Vector3(1.8f, 1.45f, 4.5f), 0.72f);
         var siren = go.AddComponent<AudioSource>();
         siren.clip = LevelSounds.CarAlarm;
         siren.spatialBlend = 0.8f;
         // The alarm blinks the car's own lamps: each lamp gets a light the alarm switches, and its
         // lens glows while that light is on.
-        var lamps = Props.CarLamps(go);
+        var lamps = YardScenery.CarLamps(go);
         var lights = new List<Light?>(lamps.Length);
         foreach (var lamp in lamps)
         {

@@ -3,7 +3,7 @@ using HeavyYard.Game.Levels;
 using HeavyYard.Game.Ui;
 using P = HeavyYard.Game.Ui.UiPalette;
 
-namespace HeavyYard.Game.Scenes.Dozer;
+namespace HeavyYard.Game.Scenes.Levels;
 
 /// <summary>The on-screen parts of one truck level: its HUD, the countdown, and the finish and failed panels.</summary>
 public sealed class LevelHud

@@ -1,0 +1,161 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.State;
+
+namespace HeavyYard.Game.Garage;
+
+/// <summary>
+/// The garage's vehicle paging: shows one vehicle at <see cref="point"/>, its price and whether it is
+/// owned, buys it for coins and drives off with it. The displayed index is always stored as "TruckID",
+/// so the levels and the customisation menus follow the vehicle on show.
+/// </summary>
+public sealed class VehicleSelect : Behaviour
+{
+    /// <summary>One template per vehicle index; each is tagged "Player".</summary>
+    public GameObject?[] vehicles = Array.Empty<GameObject?>();
+    public Transform? point;
+    /// <summary>Price of each vehicle in coins.</summary>
+    public int[] Values = Array.Empty<int>();
+    public GameObject? Lock;
+    /// <summary>Panel shown when the coins do not cover a price.</summary>
+    public GameObject? Shop;
+    public GameObject? Buy;
+    public int ID;
+    public Text? vehiclePriceText;
+    public GameObject? Loading;
+    public string levelName = "Day_Scene";
+    T_Money? tMoney;
+    public GameObject? mainMenu;
+    public GameObject? customizeMenu;
+    public GameObject? selectButtons;
+    /// <summary>Shown while the displayed vehicle is owned (drive and customise), hidden with the buy button.</summary>
+    public GameObject? ownedControls;
+    public Text? vehicleNameText;
+    public string[] vehicleNames = Array.Empty<string>();
+
+    /// <summary>The vehicle on show.</summary>
+    public GameObject? Displayed { get; private set; }
+
+    bool Owned => GameKeys.IsYes(GameKeys.Truck(ID));
+
+    protected override void Start()
+    {
+        tMoney = FindObjectOfType<T_Money>();
+        if (StoredSettings.GetInt(GameKeys.FirstRun) != GameKeys.Yes)
+        {
+            using (Purchase.Begin())
+            {
+                StoredSettings.SetInt(GameKeys.Truck(0), GameKeys.Yes);
+                StoredSettings.SetInt(GameKeys.FirstRun, GameKeys.Yes);
+            }
+        }
+        ID = ClampIndex(StoredSettings.GetInt(GameKeys.TruckID));
+        Show();
+        tMoney?.UpdateDisplay();
+    }
+
+    public void NextCar()
+    {
+        if (ID < vehicles.Length - 1) ID++;
+        Page();
+    }
+
+    public void PrevCar()
+    {
+        if (ID > 0) ID--;
+        Page();
+    }
+
+    void Page()
+    {
+        StoredSettings.SetInt(GameKeys.TruckID, ID);
+        var shown = GameObject.FindWithTag("Player");
+        if (shown is not null) Destroy(shown);
+        if (Displayed is not null && Displayed != shown) Destroy(Displayed);
+        ID = ClampIndex(StoredSettings.GetInt(GameKeys.TruckID));
+        Show();
+    }
+
+    void Show()
+    {
+        var template = ID < vehicles.Length ? vehicles[ID] : null;
+        Displayed = template is null ? null
+            : point is null ? Instantiate(template) : Instantiate(template, point.position, point.rotation);
+        ShowOwnership();
+        if (vehiclePriceText is not null) vehiclePriceText.text = Price(ID) + " $";
+        if (vehicleNameText is not null) vehicleNameText.text = ID < vehicleNames.Length ? vehicleNames[ID] : "Truck " + (ID + 1);
+    }
+
+    void ShowOwnership()
+    {
+        bool owned = Owned;
+        Lock?.SetActive(!owned);
+        Buy?.SetActive(!owned);
+        ownedControls?.SetActive(owned);
+    }
+
+    public void SelectCar()
+    {
+        if (!Owned) return;
+        StoredSettings.SetInt(GameKeys.TruckID, ID);
+        Loading?.SetActive(true);
+        SceneManager.LoadSceneAsync(levelName);
+    }
+
+    public void BuyCar()
+    {
+        // An owned vehicle has no buy button; a stray press must not charge for it twice.
+        if (Owned) return;
+        int price = Price(ID);
+        if (tMoney is null || price > tMoney.totalMoney)
+        {
+            Shop?.SetActive(true);
+            tMoney?.PlayAudio(1);
+            return;
+        }
+        using (Purchase.Begin())
+        {
+            StoredSettings.SetInt(GameKeys.Truck(ID), GameKeys.Yes);
+            tMoney.SetMoney(-price);
+        }
+        Log.Line("vehicle " + ID + " bought for " + price);
+        ShowOwnership();
+        tMoney.UpdateDisplay();
+        tMoney.PlayAudio(0);
+    }
+
+    public void buyFromShop()
+    {
+        Loading?.SetActive(true);
+        SceneManager.LoadSceneAsync("Shop");
+    }
+
+    public void OpenCustomizeMenu()
+    {
+        if (!Owned) return;
+        mainMenu?.SetActive(false);
+        customizeMenu?.SetActive(true);
+        selectButtons?.SetActive(false);
+    }
+
+    /// <summary>Back from the customisation menu to the paging screen.</summary>
+    public void CloseCustomizeMenu()
+    {
+        customizeMenu?.SetActive(false);
+        mainMenu?.SetActive(true);
+        selectButtons?.SetActive(true);
+    }
+
+    public void GoToCustomize(GameObject? target)
+    {
+        if (Owned) target?.SetActive(false);
+    }
+
+    int Price(int id) => id >= 0 && id < Values.Length ? Values[id] : 0;
+
+    int ClampIndex(int id)
+    {
+        if (id >= 0 && id < vehicles.Length) return id;
+        if (vehicles.Length > 0) Log.Line("TruckID " + id + " is not a vehicle of the garage; showing vehicle 0");
+        return 0;
+    }
+}
