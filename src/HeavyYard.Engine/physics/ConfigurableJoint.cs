@@ -10,9 +10,10 @@ namespace HeavyYard.Engine;
 /// axis has no limit values here, so it holds like a locked one.
 /// </summary>
 /// <remarks>
-/// One limited linear axis with the other two locked is a rope: the connected anchor stays on this
-/// object's limited axis, which turns with the object, so the body swings about the connected anchor
-/// like a pendulum while its distance along the axis stays within the limit.
+/// One limited linear axis with the other two locked is a rope: the anchor may hang up to
+/// <see cref="linearLimit"/> from the connected anchor and swings about it like a pendulum, the way a
+/// body whose limited axis turns with it hangs on its joint. (A line fixed in this body would be the
+/// literal form, but a long line through a light body is a stiff lever the solver cannot hold.)
 /// </remarks>
 public sealed class ConfigurableJoint : Joint
 {
@@ -23,9 +24,13 @@ public sealed class ConfigurableJoint : Joint
     readonly PointOnPlane?[] _planes = new PointOnPlane?[3];
     readonly ConfigurableJointMotion[] _planeMotion = new ConfigurableJointMotion[3];
     readonly Vector3[] _axisLocal = new Vector3[3];
-    // The rope form: the line is fixed in this body, the point in the connected one (body-local data).
-    PointOnLine? _rope;
-    Vector3 _ropeAxisOwn, _ropeAnchorOwn, _ropeAnchorOther;
+    DistanceLimit? _rope;
+
+    /// <summary>The shortest rope: at zero length the direction between the anchors is undefined.</summary>
+    const float MinRope = 0.04f;
+
+    /// <summary>Compliance of the rope's twist lock.</summary>
+    const float RopeTwistSoftness = 0.1f;
 
     public ConfigurableJointMotion xMotion { get => _x; set { _x = value; MarkDirty(); } }
     public ConfigurableJointMotion yMotion { get => _y; set { _y = value; MarkDirty(); } }
@@ -49,17 +54,10 @@ public sealed class ConfigurableJoint : Joint
         _axisLocal[0] = Vector3.Transform(ax, toB1);
         _axisLocal[1] = Vector3.Transform(ay, toB1);
         _axisLocal[2] = Vector3.Transform(az, toB1);
-        int rope = RopeAxis();
-        if (rope >= 0)
+        if (RopeAxis() >= 0)
         {
-            var axis = rope == 0 ? ax : rope == 1 ? ay : az;
-            var toOwn = Quaternion.Conjugate(JitterMath.Q(b2.Orientation));
-            _ropeAxisOwn = Vector3.Transform(axis, toOwn);
-            _ropeAnchorOwn = Vector3.Transform(anchor2 - JitterMath.V(b2.Position), toOwn);
-            _ropeAnchorOther = Vector3.Transform(anchor1 - JitterMath.V(b1.Position), toB1);
-            _rope = w.CreateConstraint<PointOnLine>(b2, b1);
-            _rope.Initialize(JitterMath.J(axis), a2, a1, Limit(ConfigurableJointMotion.Limited));
-            _rope.Softness = 0f;
+            _rope = w.CreateConstraint<DistanceLimit>(b1, b2);
+            InitRope(a1, a2);
             into.Add(_rope);
         }
         else if (_x == ConfigurableJointMotion.Locked && _y == ConfigurableJointMotion.Locked && _z == ConfigurableJointMotion.Locked)
@@ -99,9 +97,20 @@ public sealed class ConfigurableJoint : Joint
             var axis = JitterMath.J(lx ? ax : ly ? ay : az);
             var twist = w.CreateConstraint<TwistAngle>(b1, b2);
             twist.Initialize(axis, axis, AngularLimit.Fixed);
-            twist.Softness = 0f;
+            // On a rope the twist only steers the hook's heading: held stiffly, a long load turned
+            // through a light hook rings.
+            twist.Softness = _rope is not null ? RopeTwistSoftness : 0f;
             into.Add(twist);
         }
+    }
+
+    void InitRope(in Jitter2.LinearMath.JVector a1, in Jitter2.LinearMath.JVector a2)
+    {
+        float l = float.IsFinite(_limit.limit) ? MathF.Abs(_limit.limit) : 0f;
+        _rope!.Initialize(a1, a2, LinearLimit.FromMinMax(0f, MathF.Max(MinRope, l)));
+        // The limit counts from zero length, not from the length when the joint was made.
+        _rope.TargetDistance = 0f;
+        _rope.Softness = 0f;
     }
 
     /// <summary>The limited axis when exactly one is limited and the other two locked, else −1.</summary>
@@ -140,13 +149,9 @@ public sealed class ConfigurableJoint : Joint
         {
             if (!_rope.IsValid) return false;
             // From the bodies as they are now (not the drawn transforms), so a rope paid out mid-swing does not jerk.
-            var own = _rope.Body1;
-            var qo = JitterMath.Q(own.Orientation);
-            var qc = JitterMath.Q(b1.Orientation);
-            var axis = Vector3.Transform(_ropeAxisOwn, qo);
-            var pOwn = JitterMath.V(own.Position) + Vector3.Transform(_ropeAnchorOwn, qo);
-            var pOther = JitterMath.V(b1.Position) + Vector3.Transform(_ropeAnchorOther, qc);
-            _rope.Initialize(JitterMath.J(axis), JitterMath.J(pOwn), JitterMath.J(pOther), Limit(ConfigurableJointMotion.Limited));
+            var r1 = _rope.Anchor1;
+            var r2 = _rope.Anchor2;
+            InitRope(r1, r2);
             return true;
         }
         var rot = JitterMath.Q(b1.Orientation);

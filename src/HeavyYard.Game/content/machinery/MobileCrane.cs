@@ -40,7 +40,7 @@ public sealed class CraneRig
 public static partial class MobileCrane
 {
     public const float Mass = 48000f;
-    public const float HookMass = 450f;
+    public const float HookMass = 1500f;
 
     static readonly Lazy<Mesh> CarrierMesh = new(M.Carrier), CarrierGlass = new(M.CarrierGlass), LampMesh = new(M.Lamps),
         WheelMesh = new(M.Wheel), SupportMesh = new(M.Support), UpperMesh = new(M.Superstructure), UpperGlass = new(M.SuperstructureGlass),

@@ -6,8 +6,8 @@ public enum LoadKind { Container, Pipes, Block, Pallet }
 /// <summary>Things that stand on a crane level's yard: scenery, or obstacles that must not be touched.</summary>
 public enum CraneObstacleKind { Container, Barrier, Car, Wall, Cone, Trailer }
 
-/// <summary>A load as the level file places it: on the ground, or stacked on the load given by <see cref="on"/>.</summary>
-public readonly record struct LoadSpec(LoadKind kind, Pose pose, int on);
+/// <summary>A load as the level file places it: standing <see cref="height"/> above the ground, or stacked on the load given by <see cref="on"/>.</summary>
+public readonly record struct LoadSpec(LoadKind kind, Pose pose, int on, float height);
 
 /// <summary>A marked pad the loads must rest on; <see cref="height"/> is the surface above the ground.</summary>
 public readonly record struct PadSpec(Pose pose, float width, float depth, float height);

@@ -10,7 +10,7 @@ namespace HeavyYard.Game.Levels.Data;
 /// </summary>
 /// <remarks>
 /// Directives: <c>name TEXT</c>, <c>hint TEXT</c>, <c>crane x z yaw</c>, <c>workspot x z yaw</c>,
-/// <c>outriggers</c>, <c>load container|pipes|block|pallet x z yaw</c> (or <c>load KIND on N</c> to
+/// <c>outriggers</c>, <c>load container|pipes|block|pallet x z yaw [height]</c> (standing that high, on a trailer's deck, say; or <c>load KIND on N</c> to
 /// stack it on load N, counted from 1), <c>pad x z yaw width depth [height]</c>,
 /// <c>container|barrier|car|wall|cone|trailer x z yaw</c> (scenery) and <c>notouch KIND x z yaw</c>
 /// (an obstacle that counts a hit when touched), <c>key FIELD TEXT</c> (a line of the key guide: the
@@ -136,10 +136,13 @@ public static class CraneLevelFile
                 if (!Int(3, 1, level.loads.Count == 0 ? 1 : level.loads.Count, out int n)) return;
                 if (level.loads.Count == 0) { Problem("'load ... on' needs a load before it"); return; }
                 var under = level.loads[n - 1];
-                level.loads.Add(new LoadSpec(kind, under.pose, n - 1));
+                level.loads.Add(new LoadSpec(kind, under.pose, n - 1, 0f));
                 return;
             }
-            if (Count(4, 4) && PoseAt(2, out var p)) level.loads.Add(new LoadSpec(kind, p, -1));
+            if (!Count(4, 5) || !PoseAt(2, out var p)) return;
+            float y = 0f;
+            if (parts.Length == 6 && !Number(5, 0f, 10f, out y)) return;
+            level.loads.Add(new LoadSpec(kind, p, -1, y));
         }
 
         void Pad()
