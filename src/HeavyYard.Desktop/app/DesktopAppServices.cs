@@ -7,11 +7,13 @@ namespace HeavyYard.Desktop.App;
 /// Application services of the executable. Quit and resolution requests are taken up by the frame
 /// loop after the frame, so a component asking for them never runs into a closed window.
 /// </summary>
-public sealed class DesktopAppServices(string dataDir, bool headless) : IAppServices
+public sealed class DesktopAppServices(string dataDir, bool headless, bool launchedFullScreen = false) : IAppServices
 {
     public string DataDir { get; } = dataDir;
     public bool QuitRequested { get; private set; }
     public (int w, int h, bool full)? PendingResolution { get; set; }
+    // The size the window opened at counts as asked for already.
+    (int w, int h) _lastAsked = (DesktopWindow.Width, DesktopWindow.Height);
 
     public DateTime Now => DateTime.Now;
 
@@ -28,7 +30,12 @@ public sealed class DesktopAppServices(string dataDir, bool headless) : IAppServ
             Log.Line($"resolution {width}x{height} ignored");
             return;
         }
-        PendingResolution = (width, height, fullScreen);
+        // Scenes ask for a full-screen phone resolution every time they start. On the desktop the
+        // window keeps the mode the player launched it in (a window, or --fullscreen), and a size that
+        // was asked for before does not undo the player's own resizing of the window.
+        if ((width, height) == _lastAsked) return;
+        _lastAsked = (width, height);
+        PendingResolution = (width, height, launchedFullScreen);
     }
 
     /// <summary>Opens http and https addresses in the desktop's browser; anything else is refused,

@@ -8,21 +8,47 @@ public static class DesktopWindow
 {
     public const int Width = 1280, Height = 720;
 
-    /// <summary>Opens the window; false (with a log line) when no display can be used.</summary>
-    public static bool Open(bool fullscreen, int quality, int targetFps)
+    /// <summary>Set to 1, the window is opened without asking the X server first (the tests use it to
+    /// reach raylib's own failure path).</summary>
+    public const string SkipDisplayCheck = "HEAVYYARD_SKIP_DISPLAY_CHECK";
+
+    /// <summary>Exit code of a run whose window cannot be opened.</summary>
+    public const int NoWindowExit = 3;
+
+    /// <summary>Opens the window; false (with a log line) when no display can be used. When raylib
+    /// fails too late to return, <paramref name="beforeExit"/> runs, the log is closed and the process
+    /// ends with <see cref="NoWindowExit"/>.</summary>
+    public static bool Open(bool fullscreen, int quality, int targetFps, Action? beforeExit = null)
     {
-        // raylib's window layer speaks X11 on Linux; without a display it fails deep inside the window
-        // set-up and takes the process with it, so ask before trying.
-        if (OperatingSystem.IsLinux() && X11.Unreachable() is { } why)
+        // raylib's window layer speaks X11 on Linux; asking first gives the plain answer in most cases.
+        // The display can still go away between this check and raylib's own connection (a virtual
+        // display shutting down), which the watch below turns into the same clean exit.
+        IntPtr probe = IntPtr.Zero;
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable(SkipDisplayCheck) != "1" && X11.Unreachable(out probe) is { } why)
         {
             Log.Line($"no display ({why}): run with --headless, or under xvfb-run for a window");
             return false;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (quality >= 2) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, "HeavyYard");
+        RaylibLog.WatchOpening(message =>
+        {
+            Log.Line($"the window cannot be opened ({message}): run with --headless, or under xvfb-run for a window");
+            beforeExit?.Invoke();
+            Log.Close();
+            Environment.Exit(NoWindowExit);
+        });
+        try
+        {
+            Raylib.InitWindow(Width, Height, "HeavyYard");
+        }
+        finally
+        {
+            RaylibLog.WatchOpening(null);
+            X11.Release(probe);
+        }
         if (!Raylib.IsWindowReady())
         {
             Log.Line("the window cannot be opened (no display?); run with --headless for scripted runs");
@@ -58,7 +84,10 @@ public static class DesktopWindow
         }
         else if (!r.full)
         {
-            Raylib.SetWindowSize(r.w, r.h);
+            // A window never grows past the monitor it is on.
+            int m = Raylib.GetCurrentMonitor();
+            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            Raylib.SetWindowSize(mw > 0 ? Math.Min(r.w, mw) : r.w, mh > 0 ? Math.Min(r.h, mh) : r.h);
         }
     }
 

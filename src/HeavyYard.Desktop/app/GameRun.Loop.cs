@@ -108,6 +108,7 @@ public sealed partial class GameRun
             _scene!.Draw(world, w, h);
             _ui!.Draw(world, w, h);
             if (world.SceneName.Length == 0 && _host!.IsLoading) BootSplash.Draw(w, h);
+            _saveNotice.Draw(_host!.Store.NotSaving, w, h, _ui.Fonts);
             if (_lastFrame && _args.screenshot is { } path && !_shotTaken)
             {
                 _shotTaken = true;

@@ -22,10 +22,12 @@ public sealed partial class GameRun
     readonly FrameTimes _times = new(4096);
     readonly RunReport.Facts _facts = new();
     readonly Stopwatch _wall = new();
+    readonly SaveNotice _saveNotice = new();
     GameHost? _host;
     SceneRenderer? _scene;
     UiRenderer? _ui;
     RaylibAudio? _audio;
+    InstanceLock? _instanceLock;
     bool _window, _lastFrame, _shotTaken, _sceneReady;
     int _drawErrors;
     int _appliedFps = Application.targetFrameRate;
@@ -43,15 +45,21 @@ public sealed partial class GameRun
         // The entry screen's pictures are painted on a worker while the store and window open.
         if (_args.scene == EntryScene) HeavyYard.Game.Content.Menu.MenuArt.Prepare();
 
-        var store = GameStorage.Open(_args.dataDir, out var dataDir);
+        var store = GameStorage.Open(_args.dataDir, out var dataDir, out _instanceLock);
         Log.Line($"HeavyYard starting (data folder {dataDir}{(_args.headless ? ", headless" : "")})");
-        var app = new DesktopAppServices(dataDir, _args.headless);
+        var app = new DesktopAppServices(dataDir, _args.headless, _args.fullscreen);
 
         _window = !_args.headless;
-        if (_window && !DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate))
+        if (store.NotSaving is { } why) AddError("progress is not being saved: " + why);
+        if (_window && !DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate, () =>
+            {
+                store.Dispose();
+                _instanceLock?.Dispose();
+            }))
         {
             store.Dispose();
-            return 3;
+            _instanceLock?.Dispose();
+            return DesktopWindow.NoWindowExit;
         }
 
         var input = new ScriptedInput(_window ? new RaylibInput() : null);
@@ -81,21 +89,9 @@ public sealed partial class GameRun
 
     static bool TryReadTimeline(string file, out InputTimeline? timeline)
     {
-        timeline = null;
-        try
-        {
-            timeline = InputTimeline.Parse(File.ReadAllText(file), Path.GetFileName(file));
-            return true;
-        }
-        catch (FormatException e)
-        {
-            Console.Error.WriteLine($"input timeline not played: {e.Message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"input timeline {file} cannot be read: {e.Message}");
-        }
-        return false;
+        timeline = InputTimeline.Load(file, out var error);
+        if (timeline is null) Console.Error.WriteLine(error);
+        return timeline is not null;
     }
 
     void LoadFirstScene(GameHost host)
@@ -155,5 +151,7 @@ public sealed partial class GameRun
         if (_window) DesktopWindow.Close();
         Log.Line("HeavyYard stopped");
         Log.Close();
+        // Last of all: the next copy may take the folder only once this one has let go of the store and log.
+        _instanceLock?.Dispose();
     }
 }

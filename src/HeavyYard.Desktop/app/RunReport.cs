@@ -92,6 +92,9 @@ public static class RunReport
             }
         }
         w.WriteEndObject();
+        // Null while progress is saved; otherwise the reason the screen shows.
+        if (host.Store.NotSaving is { } notSaving) w.WriteString("notSaving", notSaving);
+        else w.WriteNull("notSaving");
 
         w.WriteStartArray("errors");
         foreach (var e in f.errors) w.WriteStringValue(e);

@@ -5,6 +5,10 @@ public sealed partial class GameHost
     /// <summary>How long one frame may spend building the next scene before it yields.</summary>
     public TimeSpan AsyncBudgetPerFrame { get; set; } = TimeSpan.FromMilliseconds(12);
 
+    /// <summary>At most this many build steps a frame (0: as many as the time budget allows); tests set
+    /// it to load in a known number of frames whatever the machine's speed.</summary>
+    public int AsyncStepsPerFrame { get; set; }
+
     sealed class AsyncLoad(string name, AsyncOperation op)
     {
         public readonly string Name = name;
@@ -25,23 +29,24 @@ public sealed partial class GameHost
         // Builders create objects in World.Current: point it at the new scene while it builds.
         World = a.Next;
         bool finished = false;
+        Exception? failure = null;
         try
         {
             if (a.Steps is null)
             {
                 a.Steps = Scenes.Get(a.Name)!(a.Next).GetEnumerator();
             }
-            var start = DateTime.UtcNow;
-            while (true)
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (int steps = 1; ; steps++)
             {
                 if (!a.Steps.MoveNext()) { finished = true; break; }
                 a.Op.progress = Math.Clamp(a.Steps.Current, 0f, 0.9f);
-                if (DateTime.UtcNow - start > AsyncBudgetPerFrame) break;
+                if (steps == AsyncStepsPerFrame || System.Diagnostics.Stopwatch.GetElapsedTime(start) > AsyncBudgetPerFrame) break;
             }
         }
         catch (Exception e)
         {
-            Log.Line($"scene \"{a.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
+            failure = e;
             finished = true;
         }
         World = previous;
@@ -49,8 +54,12 @@ public sealed partial class GameHost
 
         _async = null;
         previous.Unload();
-        World = a.Next;
-        a.Next.EndDeferred();
+        if (failure is null)
+        {
+            World = a.Next;
+            a.Next.EndDeferred();
+        }
+        else World = ReplaceWithFault(a.Next, a.Name, failure);
         _accumulator = 0f;
         a.Op.progress = 1f;
         a.Op.isDone = true;

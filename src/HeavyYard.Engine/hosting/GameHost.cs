@@ -29,30 +29,12 @@ public sealed partial class GameHost : IDisposable
         scenes.hostSetup?.Invoke(this);
     }
 
-    readonly Dictionary<Type, object> _services = new();
-
-    /// <summary>Per-host singletons the game keeps (its launch options ...), created on first use and
-    /// kept across scene loads.</summary>
-    public T GetService<T>(Func<GameHost, T> create) where T : class
-    {
-        if (_services.TryGetValue(typeof(T), out var o)) return (T)o;
-        var s = create(this);
-        _services[typeof(T)] = s;
-        return s;
-    }
-
     public SceneRegistry Scenes { get; }
     public IStore Store { get; }
     public IAppServices App { get; }
     public IInputSource? InputSource { get; set; }
     public GameClock Clock { get; } = new();
     public InputState Input { get; } = new();
-    /// <summary>Graphics quality of this host; every scene it runs shares it.</summary>
-    public QualityState Quality { get; } = new();
-    /// <summary>Master volume and pause of this host.</summary>
-    public AudioState Audio { get; } = new();
-    /// <summary>The camera whose pass is being drawn (<see cref="Camera.current"/>).</summary>
-    public Camera? DrawingCamera { get; set; }
     public World World { get; private set; }
 
     /// <summary>Called once per frame after late updates: the desktop renderer draws here.</summary>
@@ -90,15 +72,12 @@ public sealed partial class GameHost : IDisposable
         try
         {
             foreach (var _ in builder(next)) { }
+            next.EndDeferred();
         }
         catch (Exception e)
         {
-            Log.Line($"scene \"{name}\" failed to build: {e.GetType().Name}: {e.Message}");
-            if (RethrowComponentErrors) throw;
-        }
-        finally
-        {
-            next.EndDeferred();
+            if (RethrowComponentErrors) { next.EndDeferred(); throw; }
+            World = ReplaceWithFault(next, name, e);
         }
         _accumulator = 0f;
         SceneLoaded?.Invoke(next);
@@ -141,6 +120,8 @@ public sealed partial class GameHost : IDisposable
     public void Frame(float dt)
     {
         MakeCurrent();
+        // Changes that waited for a busy store file are retried here, never waited for.
+        Store.Tick();
         var c = Clock;
         if (!(dt >= 0f)) dt = 0f;
         c.unscaledDeltaTime = dt;

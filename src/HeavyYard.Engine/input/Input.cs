@@ -1,6 +1,6 @@
 namespace HeavyYard.Engine;
 
-/// <summary>Static access to the running host's input, so components read like the design.</summary>
+/// <summary>Static access to the running host's input, so components need no host reference.</summary>
 public static class Input
 {
     static InputState S => GameHost.Current!.Input;

@@ -1,6 +1,6 @@
 namespace HeavyYard.Engine;
 
-/// <summary>Key codes, named as the game's bindings name them. Mouse buttons count as keys too.</summary>
+/// <summary>Key codes, by the names binding records and input timelines use. Mouse buttons count as keys too.</summary>
 public enum KeyCode
 {
     None = 0,

@@ -1,6 +1,6 @@
 namespace HeavyYard.Engine;
 
-/// <summary>Float helpers with the semantics the game code relies on (clamped lerps, exact move-towards).</summary>
+/// <summary>Float helpers: lerps clamp their factor, move-towards lands exactly on its target, angles take the short way round.</summary>
 public static class Mathf
 {
     public const float PI = MathF.PI;

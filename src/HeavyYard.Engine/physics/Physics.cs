@@ -26,7 +26,7 @@ public static class Physics
     public const int AllLayers = ~0;
     public const int IgnoreRaycastLayer = 1 << 2;
 
-    /// <summary>Whether queries report triggers when they do not say (off, as the game expects).</summary>
+    /// <summary>Whether queries report triggers when they do not say (off unless a scene turns it on).</summary>
     public static bool queriesHitTriggers { get => World().queriesHitTriggers; set => World().queriesHitTriggers = value; }
 
     public static Vector3 gravity
@@ -34,6 +34,16 @@ public static class Physics
         get => JitterMath.V(World().jw.Gravity);
         set { if (Vec3.IsFinite(value)) World().jw.Gravity = JitterMath.J(value); }
     }
+
+    /// <summary>Keeps two bodies from colliding with each other (<paramref name="ignore"/> false lets them collide again); both must be in the running scene.</summary>
+    public static void IgnoreCollision(Rigidbody a, Rigidbody b, bool ignore = true)
+    {
+        if (a is null || b is null || ReferenceEquals(a, b)) return;
+        World().Ignore(a, b, ignore);
+    }
+
+    /// <summary>True while <see cref="IgnoreCollision"/> keeps the two bodies apart.</summary>
+    public static bool GetIgnoreCollision(Rigidbody a, Rigidbody b) => a is not null && b is not null && World().IsIgnored(a, b);
 
     static PhysicsWorld World() => PhysicsWorld.Of(Engine.World.Current);
 

@@ -107,29 +107,39 @@ public sealed partial class Rigidbody : Component, IAttachHandler, IActiveHandle
     /// <summary>Centre of mass in world space.</summary>
     public Vector3 worldCenterOfMass => body is not null ? JitterMath.V(body.Position) : transform.TransformPoint(centerOfMass);
 
-    /// <summary>Velocity of the centre of mass in world space (m/s).</summary>
+    /// <summary>
+    /// Velocity of the centre of mass in world space (m/s). A sleeping body stands still: it reads zero,
+    /// not the last small speed it had when it fell asleep; setting a velocity wakes it.
+    /// </summary>
     public Vector3 velocity
     {
-        get => body is not null ? JitterMath.V(body.Velocity) : _velocity;
+        get => body is null ? _velocity : Resting ? Vector3.Zero : JitterMath.V(body.Velocity);
         set
         {
             if (!Vec3.IsFinite(value)) return;
             _velocity = value;
-            if (body is not null && !_isKinematic) body.Velocity = JitterMath.J(value);
+            if (body is null || _isKinematic) return;
+            body.Velocity = JitterMath.J(value);
+            if (value != Vector3.Zero && !body.IsActive) body.SetActivationState(true);
         }
     }
 
-    /// <summary>Angular velocity in world space (rad/s).</summary>
+    /// <summary>Angular velocity in world space (rad/s); zero while the body sleeps, as <see cref="velocity"/>.</summary>
     public Vector3 angularVelocity
     {
-        get => body is not null ? JitterMath.V(body.AngularVelocity) : _angularVelocity;
+        get => body is null ? _angularVelocity : Resting ? Vector3.Zero : JitterMath.V(body.AngularVelocity);
         set
         {
             if (!Vec3.IsFinite(value)) return;
             _angularVelocity = value;
-            if (body is not null && !_isKinematic) body.AngularVelocity = JitterMath.J(value);
+            if (body is null || _isKinematic) return;
+            body.AngularVelocity = JitterMath.J(value);
+            if (value != Vector3.Zero && !body.IsActive) body.SetActivationState(true);
         }
     }
+
+    /// <summary>A dynamic body the simulation has put to sleep.</summary>
+    bool Resting => body is { IsActive: false } b && b.MotionType == Jitter2.Dynamics.MotionType.Dynamic && !_isKinematic;
 
     /// <summary>The body's pose as the simulation has it (the transform may show an interpolated one).</summary>
     public Vector3 position

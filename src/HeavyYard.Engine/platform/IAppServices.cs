@@ -33,7 +33,7 @@ public class HeadlessAppServices : IAppServices
     public DateTime Now => FixedNow ?? DateTime.Now;
 }
 
-/// <summary>Static access to application services, so components read like the design.</summary>
+/// <summary>Static access to the running host's application services, so components need no host reference.</summary>
 public static class Application
 {
     public static void Quit()
@@ -60,6 +60,10 @@ public static class Application
     /// <summary>The device clock (local time).</summary>
     public static DateTime now => GameHost.Current?.App.Now ?? DateTime.Now;
 
-    /// <summary>Frame-rate target; the desktop host honours it.</summary>
-    public static int targetFrameRate { get; set; } = 60;
+    /// <summary>Frame-rate target of the running host (60 when none runs); the desktop window honours it.</summary>
+    public static int targetFrameRate
+    {
+        get => GameHost.Current?.TargetFrameRate ?? GameHost.DefaultFrameRate;
+        set { if (GameHost.Current is { } h) h.TargetFrameRate = value; }
+    }
 }

@@ -50,6 +50,11 @@ public static partial class SharedStorage
             Log.Line($"picture {nameForLog} skipped: {h.Width}x{h.Height} is larger than {MaxPictureSide}x{MaxPictureSide}");
             return null;
         }
+        if (PictureBounds.CheckPng(bytes) is { } bomb)
+        {
+            Log.Line($"picture {nameForLog} skipped: damaged ({bomb})");
+            return null;
+        }
         ImageResult img;
         try
         {

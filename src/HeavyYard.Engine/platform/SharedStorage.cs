@@ -1,7 +1,7 @@
 namespace HeavyYard.Engine;
 
 /// <summary>
-/// The phone's shared storage on the desktop: the design's "/mnt/sdcard/..." folders live under the
+/// A phone's shared storage on the desktop: paths under "/mnt/sdcard/..." live under the
 /// data folder ("sdcard" inside <see cref="Application.dataPath"/>, or <see cref="rootOverride"/>).
 /// Every path is mapped and checked to stay inside that folder, so a scene path or a picture address
 /// cannot reach the rest of the disk. Pictures are decoded in managed code with a size limit.
@@ -11,8 +11,12 @@ public static partial class SharedStorage
     public const string DeviceRoot = "/mnt/sdcard";
     const string FileScheme = "file://";
 
-    /// <summary>Moves the shared-storage folder (a setting); null keeps it under the data folder.</summary>
-    public static string? rootOverride { get; set; }
+    /// <summary>Moves the running host's shared-storage folder (a setting); null keeps it under the data folder.</summary>
+    public static string? rootOverride
+    {
+        get => GameHost.Current?.SharedStorageRoot;
+        set { if (GameHost.Current is { } h) h.SharedStorageRoot = value; }
+    }
 
     /// <summary>The real folder that stands for "/mnt/sdcard".</summary>
     public static string Root => Path.GetFullPath(rootOverride ?? Path.Combine(Application.dataPath, "sdcard"));

@@ -8,7 +8,7 @@ public struct Color32 : IEquatable<Color32>
     public static readonly Color32 white = new(255, 255, 255, 255);
     public static readonly Color32 black = new(0, 0, 0, 255);
     public static readonly Color32 clear = new(0, 0, 0, 0);
-    /// <summary>The design's "dimmed" look: white at alpha 50.</summary>
+    /// <summary>A dimmed look: white at alpha 50.</summary>
     public static readonly Color32 dimmed = new(255, 255, 255, 50);
     public bool Equals(Color32 o) => r == o.r && g == o.g && b == o.b && a == o.a;
     public override bool Equals(object? obj) => obj is Color32 c && Equals(c);

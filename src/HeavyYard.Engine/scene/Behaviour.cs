@@ -69,6 +69,6 @@ public abstract class Behaviour : Component
         a();
     }
 
-    // Frequently used statics, so components read like the design.
+    // Frequently used statics, so components call them unqualified.
     protected static void print(object? message) => Log.Line(message?.ToString() ?? "null");
 }

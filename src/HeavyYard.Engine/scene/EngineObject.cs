@@ -44,7 +44,7 @@ public abstract class EngineObject
     /// <summary>All live components of a type in the current scene (allocates: not for per-frame use).</summary>
     public static T[] FindObjectsOfType<T>() where T : class => World.Current.FindObjectsOfType<T>();
 
-    /// <summary>Unity-style truthiness: a destroyed object compares as missing.</summary>
+    /// <summary>Truthiness: a destroyed object compares as missing.</summary>
     public static bool Alive(EngineObject? o) => o is not null && !o.IsDestroyed;
 
     public override string ToString() => name;

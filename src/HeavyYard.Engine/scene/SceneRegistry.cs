@@ -27,6 +27,12 @@ public sealed class SceneRegistry
     /// </summary>
     public Action<World, AsyncOperation>? loadingDisplay { get; set; }
 
+    /// <summary>
+    /// Builds the screen that stands in for a scene whose build failed, given the scene's name and the
+    /// fault; it must offer a way back. The game sets it; null leaves that scene empty.
+    /// </summary>
+    public Action<World, string, string>? faultDisplay { get; set; }
+
     /// <summary>Called by every host made with this registry as it is created: the run's launch
     /// options and quality reach hosts that bench and monkey runs make themselves.</summary>
     public Action<GameHost>? hostSetup { get; set; }

@@ -8,8 +8,9 @@ public sealed partial class World
     internal void HierarchyChanged(Transform t) => TryGetService<PhysicsWorld>()?.HierarchyChanged(t);
 
     /// <summary>
-    /// Raises a trigger callback on the behaviours of an object. As in the engines this game was
-    /// designed for, collision messages also reach disabled behaviours, but never inactive objects.
+    /// Raises a trigger callback on the behaviours of an object. Collision and trigger messages also
+    /// reach disabled behaviours (a disabled component still hears what touches it), but never
+    /// inactive objects.
     /// </summary>
     internal void SendTrigger(GameObject go, Collider other, TriggerPhase phase)
     {

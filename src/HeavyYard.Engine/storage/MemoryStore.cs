@@ -118,6 +118,9 @@ public class MemoryStore : IStore
         return final;
     }
 
+    /// <summary>Takes a value read from disk into memory without writing it anywhere.</summary>
+    protected internal void Restore(string key, StoredValue value) => Values[key] = value;
+
     public bool HasKey(string key) => key is not null && Values.ContainsKey(key);
 
     public void DeleteKey(string key)
@@ -132,6 +135,9 @@ public class MemoryStore : IStore
     }
 
     public virtual void Save() { }
+
+    /// <summary>Once a frame: a durable store writes what waited for its file (nothing to do here).</summary>
+    public virtual void Tick() { }
 
     public IDisposable BeginBatch()
     {

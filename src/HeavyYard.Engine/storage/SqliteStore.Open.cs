@@ -35,22 +35,22 @@ public sealed partial class SqliteStore
                 CreateFresh(full);
             }
 
-            var outcome = TryOpen(full, out var store, out var reason);
+            var outcome = TryOpen(full, out var store, out var reason, out var forPlayer);
             if (outcome == Outcome.NotAStore)
             {
                 var aside = MoveAside(full);
                 Log.Line($"stored settings: {full} cannot be opened as a store ({reason}); moved it to {aside} and starting from an empty store");
                 CreateFresh(full);
-                outcome = TryOpen(full, out store, out reason);
+                outcome = TryOpen(full, out store, out reason, out forPlayer);
             }
             if (outcome == Outcome.Ok) return store!;
-            Log.Line($"stored settings: {full} cannot be used ({reason}); it is left as it is, and progress made in this run will not be saved");
-            return new MemoryStore($"the store {full} cannot be used ({reason})");
+            Log.Line($"stored settings: {full} cannot be written ({reason}); it is left as it is, and progress made in this run will not be saved");
+            return OpenReadOnly(full, forPlayer);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or ArgumentException or NotSupportedException)
         {
             Log.Line($"stored settings: {full} cannot be used ({e.Message}); progress made in this run will not be saved");
-            return new MemoryStore($"the store {full} cannot be used ({e.Message})");
+            return OpenReadOnly(full, WhyNotSaving(e, full));
         }
     }
 
@@ -82,10 +82,11 @@ public sealed partial class SqliteStore
         File.Move(temp, full, overwrite: false);
     }
 
-    static Outcome TryOpen(string full, out SqliteStore? store, out string reason)
+    static Outcome TryOpen(string full, out SqliteStore? store, out string reason, out string forPlayer)
     {
         store = null;
         reason = "";
+        forPlayer = "the save file cannot be written";
         if (new FileInfo(full).Length == 0 && !HasContent(full + "-wal"))
         {
             reason = "the file is empty";
@@ -96,32 +97,19 @@ public sealed partial class SqliteStore
         {
             db = Connect(full, SqliteOpenMode.ReadWrite);
             db.Open();
-            if (Scalar(db, "PRAGMA application_id") != ApplicationId)
-            {
-                reason = "not a HeavyYard store";
-                return Close(db, Outcome.NotAStore);
-            }
-            long version = Scalar(db, "PRAGMA user_version");
-            if (version != SchemaVersion)
-            {
-                reason = $"store version {version}, expected {SchemaVersion}";
-                return Close(db, Outcome.NotAStore);
-            }
-            if (QuickCheck(db) is { } problem)
-            {
-                reason = "damaged: " + problem;
-                return Close(db, Outcome.NotAStore);
-            }
+            var rows = Read(db, out reason);
+            if (rows is null) return Close(db, Outcome.NotAStore);
             Exec(db, "PRAGMA journal_mode = WAL");
             Exec(db, "PRAGMA synchronous = FULL");
             var s = new SqliteStore(full, db);
-            s.Load();
+            foreach (var (key, value) in rows) s.Values[key] = value;
             store = s;
             return Outcome.Ok;
         }
         catch (SqliteException e)
         {
-            reason = (e.SqliteErrorCode & 0xFF) is 5 or 6 ? e.Message + " - is another copy of the game running?" : e.Message;
+            reason = (e.SqliteErrorCode & 0xFF) is 5 or 6 ? e.Message + " - is another program using it?" : e.Message;
+            forPlayer = WhyNotSaving(e, full);
             db?.Dispose();
             return IsNotAStore(e) ? Outcome.NotAStore : Outcome.Unavailable;
         }
@@ -136,40 +124,6 @@ public sealed partial class SqliteStore
     // Corrupt, not a database, or a missing table or column: the file itself is at fault. Anything else
     // (locked by another run, no permission, disk errors) leaves the file alone.
     static bool IsNotAStore(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 1 or 11 or 24 or 26;
-
-    static string? QuickCheck(SqliteConnection db)
-    {
-        using var c = db.CreateCommand();
-        c.CommandText = "PRAGMA quick_check";
-        var r = c.ExecuteScalar() as string;
-        return r == "ok" ? null : r ?? "no answer";
-    }
-
-    void Load()
-    {
-        using var c = _db.CreateCommand();
-        c.CommandText = "SELECT key, kind, value FROM settings";
-        using var r = c.ExecuteReader();
-        while (r.Read())
-        {
-            if (r.IsDBNull(0)) continue;
-            string key = r.GetString(0);
-            long kind = r.IsDBNull(1) ? 0 : r.GetInt64(1);
-            object raw = r.GetValue(2);
-            StoredValue? v = (kind, raw) switch
-            {
-                ((long)StoredKind.Int, long l) when l is >= int.MinValue and <= int.MaxValue => StoredValue.Of((int)l),
-                ((long)StoredKind.Float, double d) => StoredValue.Of((float)d),
-                ((long)StoredKind.Float, long l) => StoredValue.Of((float)l),
-                // SQLite stores NaN as NULL.
-                ((long)StoredKind.Float, DBNull) => StoredValue.Of(float.NaN),
-                ((long)StoredKind.String, string str) => StoredValue.Of(str),
-                _ => null,
-            };
-            if (v is { } ok) Values[key] = ok;
-            else Log.Line($"stored settings: \"{key}\" holds an unreadable value; it reads as absent until written again");
-        }
-    }
 
     static string MoveAside(string full)
     {

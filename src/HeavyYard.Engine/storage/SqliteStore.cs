@@ -5,23 +5,27 @@ namespace HeavyYard.Engine;
 /// <summary>
 /// The stored settings in one SQLite file. Every value is held in memory for reads; every write goes
 /// to the file as its own committed transaction before the call returns, so a crash loses nothing
-/// already written. Inside a batch the writes share one transaction, committed when the batch ends.
+/// already written. An outcome (<see cref="IStore.Apply"/>) or a batch is one transaction. A write
+/// the file refuses (full, read-only, held by another program for longer than the change may wait)
+/// is logged as a failure and stops saving for the run (<see cref="IStore.NotSaving"/>), never
+/// leaving part of an outcome on disk. Waiting never holds up a frame.
 /// </summary>
 /// <remarks>
 /// Journal: write-ahead log with synchronous=FULL. Each commit appends to the log and syncs it once,
 /// which is the cheapest mode that also survives a power cut (NORMAL would survive a killed process
 /// but could lose the last commits on power loss). Opening, checking and recovering the file live in
-/// SqliteStore.Open.cs.
+/// SqliteStore.Open.cs and SqliteStore.Read.cs, outcomes and refused writes in SqliteStore.Outcomes.cs.
 /// </remarks>
 public sealed partial class SqliteStore : MemoryStore
 {
     const int MaxLoggedFailures = 10;
 
     readonly SqliteConnection _db;
-    readonly SqliteCommand _upsert, _delete, _deleteAll, _begin, _commit, _rollback;
+    readonly SqliteCommand _upsert, _delete, _deleteAll, _commit, _rollback;
     readonly SqliteParameter _pKey, _pKind, _pValue, _pDeleteKey;
+    readonly SQLitePCL.sqlite3_stmt _begin;
     int _failures;
-    bool _disposed, _inTransaction;
+    bool _disposed;
 
     /// <summary>The file this store writes to.</summary>
     public string FilePath { get; }
@@ -49,9 +53,11 @@ public sealed partial class SqliteStore : MemoryStore
         _deleteAll.Prepare();
 
         // Plain statements rather than the connection's transaction object, so the prepared commands
-        // above run inside a batch unchanged. IMMEDIATE takes the write lock at once, so a batch never
-        // fails half-way for want of it.
-        _begin = Command(db, "BEGIN IMMEDIATE");
+        // above run inside a transaction unchanged. The begin is stepped on the native statement, which
+        // answers "busy" at once where the driver would wait a second or more, in the frame.
+        // IMMEDIATE takes the write lock at once, so nothing after it fails for want of it.
+        int rc = SQLitePCL.raw.sqlite3_prepare_v2(db.Handle, "BEGIN IMMEDIATE", out _begin);
+        if (rc != 0) throw new SqliteException("cannot prepare the store's transactions", rc);
         _commit = Command(db, "COMMIT");
         _rollback = Command(db, "ROLLBACK");
     }
@@ -63,91 +69,22 @@ public sealed partial class SqliteStore : MemoryStore
         return c;
     }
 
-    protected override void PersistBatchBegin()
-    {
-        if (_disposed || NotSaving is not null) return;
-        try
-        {
-            _begin.ExecuteNonQuery();
-            _inTransaction = true;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            // Writing the batch's values one by one could leave half of it on disk for good.
-            StopSaving("a batch of writes", e);
-        }
-    }
+    protected override void Persist(string key, StoredValue value) => WriteOne(new Op(OpKind.Upsert, key, value), "write");
 
-    protected override void PersistBatchEnd()
-    {
-        if (!_inTransaction) return;
-        _inTransaction = false;
-        try
-        {
-            _commit.ExecuteNonQuery();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            Rollback();
-            StopSaving("a batch of writes", e);
-        }
-    }
+    protected override void PersistDelete(string key) => WriteOne(new Op(OpKind.Delete, key, default), "delete");
 
-    protected override bool PersistOutcome(string name, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
-    {
-        if (_disposed) { Failed(name, "", null); return false; }
-        if (NotSaving is not null) return false;
-        // Inside an open batch the outcome simply joins its transaction.
-        bool own = !_inTransaction;
-        try
-        {
-            if (own) _begin.ExecuteNonQuery();
-            foreach (var (key, value) in changes)
-            {
-                if (value is { } v) Upsert(key, v);
-                else
-                {
-                    _pDeleteKey.Value = key;
-                    _delete.ExecuteNonQuery();
-                }
-            }
-            if (own) _commit.ExecuteNonQuery();
-            return true;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            if (own) Rollback();
-            else _inTransaction = false;
-            StopSaving($"\"{name}\"", e);
-            return false;
-        }
-    }
+    protected override void PersistDeleteAll() => WriteOne(new Op(OpKind.DeleteAll, "", default), "delete all");
 
-    void Rollback()
+    void Run(in Op op)
     {
-        // A statement or commit that failed may leave the transaction open; later writes must not pile into it.
-        try { _rollback.ExecuteNonQuery(); }
-        catch (Exception again) when (again is SqliteException or InvalidOperationException) { }
-    }
-
-    /// <summary>
-    /// After a write that did not reach the file, nothing more is written in this run: what is on disk
-    /// stays a whole set of outcomes, and later writes cannot carry half of the lost one there.
-    /// </summary>
-    void StopSaving(string what, Exception e)
-    {
-        NotSaving = $"the store {FilePath} cannot be written ({e.Message})";
-        // The words " failed: " make the line an error in the run's report.
-        Log.Line($"stored settings: saving {what} failed: {e.Message}; progress is not being saved for the rest of this run");
-    }
-
-    protected override void Persist(string key, StoredValue value)
-    {
-        if (!Usable("write", key)) return;
-        try { Upsert(key, value); }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        switch (op.Kind)
         {
-            Failed("write", key, e);
+            case OpKind.Upsert: Upsert(op.Key, op.Value); break;
+            case OpKind.Delete:
+                _pDeleteKey.Value = op.Key;
+                _delete.ExecuteNonQuery();
+                break;
+            default: _deleteAll.ExecuteNonQuery(); break;
         }
     }
 
@@ -174,35 +111,12 @@ public sealed partial class SqliteStore : MemoryStore
         _upsert.ExecuteNonQuery();
     }
 
-    protected override void PersistDelete(string key)
-    {
-        if (!Usable("delete", key)) return;
-        try
-        {
-            _pDeleteKey.Value = key;
-            _delete.ExecuteNonQuery();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            Failed("delete", key, e);
-        }
-    }
-
-    protected override void PersistDeleteAll()
-    {
-        if (!Usable("delete all", "")) return;
-        try { _deleteAll.ExecuteNonQuery(); }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            Failed("delete all", "", e);
-        }
-    }
-
-    /// <summary>Every write is already durable; this folds the write-ahead log into the main file.</summary>
+    /// <summary>Every write is already durable (or waiting for the file, <see cref="Tick"/>); this
+    /// folds the write-ahead log into the main file.</summary>
     public override void Save()
     {
-        // Inside a batch there is nothing committed to fold in yet; the batch's end commits.
-        if (_disposed || _inTransaction || NotSaving is not null) return;
+        Tick();
+        if (_disposed || NotSaving is not null || HasWaiting) return;
         try
         {
             using var c = _db.CreateCommand();
@@ -218,19 +132,14 @@ public sealed partial class SqliteStore : MemoryStore
 
     bool Usable(string what, string key)
     {
-        if (_disposed) { Failed(what, key, null); return false; }
+        if (_disposed) { Failed(what, key); return false; }
         return NotSaving is null;
     }
 
     // A write to a closed store is a fault in the caller: logged without flooding (a component may
-    // write every frame), the value kept in memory. A write the disk refused stops saving.
-    void Failed(string what, string key, Exception? e)
+    // write every frame), the value kept in memory.
+    void Failed(string what, string key)
     {
-        if (e is not null && !_disposed)
-        {
-            StopSaving($"the {what} of \"{key}\"", e);
-            return;
-        }
         _failures++;
         if (_failures > MaxLoggedFailures && _failures % 1000 != 0) return;
         Log.Line($"stored settings: {what} of \"{key}\" did not reach {FilePath}: the store is closed; the value is kept for this run only" +
@@ -240,8 +149,9 @@ public sealed partial class SqliteStore : MemoryStore
     public override void Dispose()
     {
         if (_disposed) return;
-        // Closing would roll an open batch back; what was written must not be lost.
+        // What an open batch collected, and what waits for the file, is written before closing.
         PersistBatchEnd();
+        DrainBeforeClosing();
         _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();

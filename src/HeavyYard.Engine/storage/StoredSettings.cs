@@ -1,6 +1,6 @@
 namespace HeavyYard.Engine;
 
-/// <summary>Static access to the running host's store, so components read like the design.</summary>
+/// <summary>Static access to the running host's store, so components need no host reference.</summary>
 public static class StoredSettings
 {
     static IStore S => GameHost.Current!.Store;

@@ -41,8 +41,9 @@ internal sealed class CoroutineRunner
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var c = new Coroutine { owner = owner, routine = routine, startedFrame = _world.Time.frameCount };
-        // Like the engine this design targets, a sequence runs to its first yield at once.
+        // A sequence runs to its first yield at once, inside the call that starts it.
         if (Advance(c)) _running.Add(c);
+        else c.stopped = true; // finished at once: one waiting on it must not wait forever
         return c;
     }
 

@@ -1,6 +1,6 @@
 namespace HeavyYard.Engine;
 
-/// <summary>Screen-to-rectangle conversions for pointer handlers, in the design's terms.</summary>
+/// <summary>Screen-to-rectangle conversions for pointer handlers: screen points to a rectangle's local space and back.</summary>
 public static class RectTransformUtility
 {
     /// <summary>

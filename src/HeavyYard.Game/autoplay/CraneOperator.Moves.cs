@@ -16,7 +16,7 @@ public sealed partial class CraneOperator
     IEnumerator Pick(int i, Machinery.Props props)
     {
         var load = props.transform;
-        var size = Loads.Size(level!.loads[i].kind);
+        var size = CraneLoads.Size(level!.loads[i].kind);
         float clear = Clearance(0f);
         Do($"load {i + 1}: boom over it");
         yield return StartCoroutine(RopeTo(float.MaxValue));
@@ -45,7 +45,7 @@ public sealed partial class CraneOperator
     IEnumerator Place(int i, Machinery.Props props)
     {
         var pad = level!.pads[i];
-        var size = Loads.Size(level.loads[i].kind);
+        var size = CraneLoads.Size(level.loads[i].kind);
         var body = props.GetComponent<Rigidbody>();
         Do($"load {i + 1}: over the pad");
         yield return StartCoroutine(BoomOver(pad.pose.Position, Clearance(size.Y)));
@@ -70,7 +70,7 @@ public sealed partial class CraneOperator
             });
         var loads = mission!.loads;
         for (int k = 0; k < loads.Length; k++)
-            if (loads[k] is { cargoCapture_Bool: true } l) top = MathF.Max(top, l.transform.position.Y + Loads.Size(level.loads[k].kind).Y);
+            if (loads[k] is { cargoCapture_Bool: true } l) top = MathF.Max(top, l.transform.position.Y + CraneLoads.Size(level.loads[k].kind).Y);
         return top + 1.6f + 0.8f + loadHeight;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using HeavyYard.Engine;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Cameras;
 
@@ -34,17 +35,17 @@ public sealed class SmoothFollow : Behaviour
         CarRigidBody = player?.GetComponent<Rigidbody>();
         if (player is null) Log.Line($"{name}: no object tagged \"Player\" to follow");
         ApplyResolution();
-        if (StoredSettings.GetInt("Loaded") == 3) StoredSettings.SetInt("Loaded", 7);
+        if (StoredSettings.GetInt(GameKeys.Loaded) == 3) StoredSettings.SetInt(GameKeys.Loaded, 7);
         else
         {
             SceneManager.LoadScene(SceneManager.GetActiveScene().name);
-            StoredSettings.SetInt("Loaded", 3);
+            StoredSettings.SetInt(GameKeys.Loaded, 3);
         }
     }
 
     void ApplyResolution()
     {
-        var size = ScreenSizeFor(StoredSettings.GetInt("Resolution"));
+        var size = ScreenSizeFor(StoredSettings.GetInt(GameKeys.Resolution));
         if (size is not { } s) return;
         Screen.SetResolution(s.width, s.height, true);
         var cam = GetComponent<Camera>();

@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Garage;
 
@@ -17,7 +18,7 @@ public sealed class VehicleLoader : Behaviour
     protected override void Awake()
     {
         if (GameObject.FindWithTag("Player") is not null) return;
-        int id = StoredSettings.GetInt("TruckID");
+        int id = StoredSettings.GetInt(GameKeys.TruckID);
         var template = id >= 0 && id < Vehicle.Length ? Vehicle[id] : null;
         if (template is null)
         {

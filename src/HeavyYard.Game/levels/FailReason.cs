@@ -7,8 +7,10 @@ public sealed class FailReason : Behaviour
 {
     public ParkingManager? manager;
     public Text? label;
+    public const string ParkingTimeText = "The clock ran out before the truck was parked.";
+    public const string DeliveryTimeText = "The clock ran out before the cargo was delivered.";
     public string hitsText = "Four hits: the truck has taken too many knocks.";
-    public string timeText = "The clock ran out before the truck was parked.";
+    public string timeText = ParkingTimeText;
 
     protected override void OnEnable()
     {

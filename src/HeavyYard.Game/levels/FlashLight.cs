@@ -55,7 +55,11 @@ public sealed class FlashLight : Behaviour
         }
         else
         {
+            // Dead ahead (or behind): neither side blinks. The side flags are cleared too, so the side
+            // that was blinking before starts again when the target moves back to it; kept, that side
+            // would stay dark for the rest of the course.
             StopBoth();
+            fLeft = fRight = false;
             print("Cancel");
         }
     }

@@ -31,7 +31,7 @@ public sealed class LevelPicker : Behaviour
         screen?.SelectLevel(id);
         _pending = id;
         if (dialogText is not null)
-            dialogText.text = "Level " + (id + 1) + (id < levelNames.Length ? " · " + levelNames[id] : "");
+            dialogText.text = ResultLines.Title(id, id < levelNames.Length ? levelNames[id] : null);
         dialog?.SetActive(true);
     }
 

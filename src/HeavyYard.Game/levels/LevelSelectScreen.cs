@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Levels;
 
@@ -18,6 +19,9 @@ public abstract class LevelSelectScreen : Behaviour
     /// <summary>Best-time label per level; its length is the number of levels shown.</summary>
     public Text?[] bestTime = Array.Empty<Text?>();
     public GameObject? selectDialog, loading;
+    /// <summary>Which levels have a time limit, in level order; a level past the end has none. A card
+    /// shows a best time only for a timed level (an untimed level's record is not a time anyone raced).</summary>
+    public bool[] timed = Array.Empty<bool>();
     int tempID;
 
     protected abstract LevelSet Set { get; }
@@ -36,10 +40,11 @@ public abstract class LevelSelectScreen : Behaviour
         for (int i = 0; i < n && i < Locks.Length; i++) Locks[i]?.SetActive(false);
         for (int i = 0; i < bestTime.Length; i++)
         {
-            float m = StoredSettings.GetFloat(StoreKeys.Of("TruckMinutes", i));
-            float s = StoredSettings.GetFloat(StoreKeys.Of("TruckSeconds", i));
-            if (bestTime[i] is { } label) label.text = TimeText.MinutesSeconds(m, s);
-            ShowStars(i, StoredSettings.GetInt(StoreKeys.Of("Star", i)));
+            float m = StoredSettings.GetFloat(GameKeys.TruckMinutes(i));
+            float s = StoredSettings.GetFloat(GameKeys.TruckSeconds(i));
+            int stars = StoredSettings.GetInt(GameKeys.Star(i));
+            if (bestTime[i] is { } label) label.text = ResultLines.Card(m, s, stars, i < timed.Length && timed[i]);
+            ShowStars(i, stars);
         }
     }
 

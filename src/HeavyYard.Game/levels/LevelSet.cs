@@ -1,3 +1,5 @@
+using HeavyYard.Game.State;
+
 namespace HeavyYard.Game.Levels;
 
 /// <summary>The four level sets, one per machine type.</summary>
@@ -8,18 +10,18 @@ public static class LevelSets
 {
     public static string ChosenKey(LevelSet s) => s switch
     {
-        LevelSet.Forklift => "TruckLevelIDforklift",
-        LevelSet.Traktor => "TruckLevelIDTraktor",
-        LevelSet.Vinc => "TruckLevelIDvinc",
-        _ => "TruckLevelID",
+        LevelSet.Forklift => GameKeys.TruckLevelIDforklift,
+        LevelSet.Traktor => GameKeys.TruckLevelIDTraktor,
+        LevelSet.Vinc => GameKeys.TruckLevelIDvinc,
+        _ => GameKeys.TruckLevelID,
     };
 
     public static string CountKey(LevelSet s) => s switch
     {
-        LevelSet.Forklift => "TruckLevelNumforklift",
-        LevelSet.Traktor => "TruckLevelNumTraktor",
-        LevelSet.Vinc => "TruckLevelNumvinc",
-        _ => "TruckLevelNum",
+        LevelSet.Forklift => GameKeys.TruckLevelNumforklift,
+        LevelSet.Traktor => GameKeys.TruckLevelNumTraktor,
+        LevelSet.Vinc => GameKeys.TruckLevelNumvinc,
+        _ => GameKeys.TruckLevelNum,
     };
 
     public static string SceneName(LevelSet s) => s switch

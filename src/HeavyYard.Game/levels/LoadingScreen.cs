@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Levels;
 
@@ -22,10 +23,10 @@ public sealed class LoadingScreen : Behaviour
 
     protected override void Start()
     {
-        temp = StoredSettings.GetInt("TruckLevelNum");
-        tempvinc = StoredSettings.GetInt("TruckLevelNumvinc");
-        tempforklift = StoredSettings.GetInt("TruckLevelNumforklift");
-        tempTraktor = StoredSettings.GetInt("TruckLevelNumTraktor");
+        temp = StoredSettings.GetInt(GameKeys.TruckLevelNum);
+        tempvinc = StoredSettings.GetInt(GameKeys.TruckLevelNumvinc);
+        tempforklift = StoredSettings.GetInt(GameKeys.TruckLevelNumforklift);
+        tempTraktor = StoredSettings.GetInt(GameKeys.TruckLevelNumTraktor);
     }
 
     /// <summary>The unlocked count of a set as read when the screen started.</summary>
@@ -44,7 +45,7 @@ public sealed class LoadingScreen : Behaviour
     {
         if (!CanLaunch(LevelSet.Truck, id)) return;
         tempID = id;
-        StoredSettings.SetInt("TruckLevelID", id);
+        StoredSettings.SetInt(GameKeys.TruckLevelID, id);
         dozersahneac();
     }
 
@@ -52,7 +53,7 @@ public sealed class LoadingScreen : Behaviour
     {
         if (!CanLaunch(LevelSet.Forklift, idforklift)) return;
         tempIDforklift = idforklift;
-        StoredSettings.SetInt("TruckLevelIDforklift", idforklift);
+        StoredSettings.SetInt(GameKeys.TruckLevelIDforklift, idforklift);
         forkliftsahneac();
     }
 
@@ -60,7 +61,7 @@ public sealed class LoadingScreen : Behaviour
     {
         if (!CanLaunch(LevelSet.Traktor, idTraktor)) return;
         tempIDTraktor = idTraktor;
-        StoredSettings.SetInt("TruckLevelIDTraktor", idTraktor);
+        StoredSettings.SetInt(GameKeys.TruckLevelIDTraktor, idTraktor);
         traktorsahneac();
     }
 
@@ -69,7 +70,7 @@ public sealed class LoadingScreen : Behaviour
         print("selam" + idvinc + tempvinc);
         if (!CanLaunch(LevelSet.Vinc, idvinc)) return;
         tempIDvinc = idvinc;
-        StoredSettings.SetInt("TruckLevelIDvinc", idvinc);
+        StoredSettings.SetInt(GameKeys.TruckLevelIDvinc, idvinc);
         vincsahneac();
     }
 

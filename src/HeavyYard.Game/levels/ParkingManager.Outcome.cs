@@ -5,6 +5,19 @@ namespace HeavyYard.Game.Levels;
 
 public sealed partial class ParkingManager
 {
+    /// <summary>Completes the mission as a won level, as parking does: a delivery's finish object
+    /// calls this. Nothing happens once the mission is over.</summary>
+    public void Complete()
+    {
+        if (IsOver) return;
+        if (_finishCheck is not null)
+        {
+            StopCoroutine(_finishCheck);
+            _finishCheck = null;
+        }
+        Win();
+    }
+
     void Win()
     {
         FinisheD = true;
@@ -12,16 +25,14 @@ public sealed partial class ParkingManager
         int c = Math.Clamp(CollisionCount, 0, 3);
         int level = StoredSettings.GetInt(GameKeys.TruckLevelID);
         int amount = c switch { 0 => CollisionScore0, 1 => CollisionScore1, 2 => CollisionScore2, _ => CollisionScore3 };
-        StoredSettings.Apply(WinChanges(level, amount, ParkingRules.Stars(c)));
+        var store = GameHost.Current!.Store;
+        store.Apply(WinChanges(store, level, amount, ParkingRules.Stars(c), minutes, seconds));
 
-        if (FinishScoreText is not null) FinishScoreText.text = "Awarded Coins : " + amount;
+        if (FinishScoreText is not null) FinishScoreText.text = ResultLines.Award(amount);
         var display = c switch { 0 => star3, 1 => star2, 2 => star1, _ => null };
         display?.SetActive(true);
         As?.PlayOneShot(c < 3 ? clipSucces : clipLost);
-        if (bestTime is not null)
-            bestTime.text = "Best Time : " + TimeText.MinutesSeconds(
-                StoredSettings.GetFloat(GameKeys.TruckMinutes(level)), StoredSettings.GetFloat(GameKeys.TruckSeconds(level)));
-        if (currentTime is not null) currentTime.text = "CurrentTime : " + TimeText.MinutesSeconds(minutes, seconds);
+        ShowRecord(level, c);
         FreezePlayer();
         FinishMenu?.SetActive(true);
         TimerCountMen?.SetActive(false);
@@ -29,9 +40,26 @@ public sealed partial class ParkingManager
         Controller?.SetActive(false);
     }
 
-    /// <summary>Everything a win writes, as one outcome: coins and experience, stars, the best time,
-    /// the statistics and the next level.</summary>
-    StoreChanges WinChanges(int level, int amount, int stars)
+    // The record is the time left on the clock, which only a timed level has: an untimed level keeps
+    // the stored record the rules give it but shows the hits of this run instead of a time.
+    void ShowRecord(int level, int hits)
+    {
+        if (timeLimit)
+        {
+            if (bestTime is not null)
+                bestTime.text = ResultLines.Best(StoredSettings.GetFloat(GameKeys.TruckMinutes(level)), StoredSettings.GetFloat(GameKeys.TruckSeconds(level)));
+            if (currentTime is not null) currentTime.text = ResultLines.Current(minutes, seconds);
+        }
+        else
+        {
+            if (bestTime is not null) bestTime.text = ResultLines.Hits(hits);
+            if (currentTime is not null) currentTime.text = "";
+        }
+    }
+
+    /// <summary>Everything a win writes, as one outcome: coins and experience, stars, the best time
+    /// left, the statistics and the next level when the last open one was won.</summary>
+    internal static StoreChanges WinChanges(IStore store, int level, int amount, int stars, float minutes, float seconds)
     {
         var win = new StoreChanges("level win")
             .AddInt(GameKeys.Coins, amount)
@@ -39,11 +67,11 @@ public sealed partial class ParkingManager
             .AddInt(GameKeys.TotalPassed, 1);
         if (stars > 0) win.SetInt(GameKeys.Star(level), stars);
         string mk = GameKeys.TruckMinutes(level), sk = GameKeys.TruckSeconds(level);
-        float m = StoredSettings.GetFloat(mk), s = StoredSettings.GetFloat(sk);
+        float m = store.GetFloat(mk), s = store.GetFloat(sk);
         var (nm, ns) = ParkingRules.UpdateRecord(m, s, minutes, seconds);
         if (nm != m) win.SetFloat(mk, nm);
         if (ns != s) win.SetFloat(sk, ns);
-        if (level + 1 == StoredSettings.GetInt(GameKeys.TruckLevelNum))
+        if (level + 1 == store.GetInt(GameKeys.TruckLevelNum))
         {
             win.SetInt(GameKeys.TruckLevelNum, level + 2);
             win.AddInt(GameKeys.PassedLevels, 1);

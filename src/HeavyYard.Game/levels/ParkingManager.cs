@@ -1,5 +1,6 @@
 using System.Collections;
 using HeavyYard.Engine;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Levels;
 
@@ -137,7 +138,7 @@ public sealed partial class ParkingManager : Behaviour
     /// <summary>Skips to the next level: the chosen level grows by one and the scene reloads. Nothing is paid.</summary>
     public void levelbasarili()
     {
-        StoredSettings.SetInt("TruckLevelID", StoredSettings.GetInt("TruckLevelID") + 1);
+        StoredSettings.SetInt(GameKeys.TruckLevelID, StoredSettings.GetInt(GameKeys.TruckLevelID) + 1);
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 

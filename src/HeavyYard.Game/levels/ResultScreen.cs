@@ -31,11 +31,14 @@ public abstract class ResultScreen : Behaviour
 
     public void Continue()
     {
-        string chosen = LevelSets.ChosenKey(Set), count = LevelSets.CountKey(Set);
-        StoredSettings.Apply(new StoreChanges("next level").AddInt(chosen, 1).AddInt(count, 1));
+        StoredSettings.Apply(ContinueChanges(Set));
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
         AfterContinue();
     }
+
+    /// <summary>Continue's outcome: the set's chosen level and its unlocked count both grow by one.</summary>
+    internal static StoreChanges ContinueChanges(LevelSet set) =>
+        new StoreChanges("next level").AddInt(LevelSets.ChosenKey(set), 1).AddInt(LevelSets.CountKey(set), 1);
 
     protected virtual void AfterContinue() { }
 

@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Levels;
 
@@ -21,20 +22,20 @@ public sealed class kargo : Behaviour
 
     protected override void Start()
     {
-        StoredSettings.DeleteKey("sayi");
-        sayi = StoredSettings.GetInt("sayi");
+        StoredSettings.DeleteKey(GameKeys.sayi);
+        sayi = StoredSettings.GetInt(GameKeys.sayi);
     }
 
-    protected override void Update() => sayi = StoredSettings.GetInt("sayi");
+    protected override void Update() => sayi = StoredSettings.GetInt(GameKeys.sayi);
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (_closed) return;
         bool cargo = Tags.Is(other, "Cargo");
         if (!cargo && !Tags.Is(other, "kargo2")) return;
-        sayi = StoredSettings.GetInt("sayi") + 1;
+        sayi = StoredSettings.GetInt(GameKeys.sayi) + 1;
         if (cargo) oks?.SetActive(false);
-        StoredSettings.SetInt("sayi", sayi);
+        StoredSettings.SetInt(GameKeys.sayi, sayi);
         StoredSettings.Save();
         print("Kargo Bırakıldı" + sayi);
         if (cargo)

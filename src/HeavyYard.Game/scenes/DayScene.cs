@@ -4,6 +4,7 @@ using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Scenes.Levels;
 using HeavyYard.Game.State;
+using HeavyYard.Game.Ui;
 using HeavyYard.Game.Vehicles;
 
 namespace HeavyYard.Game.Scenes;
@@ -30,5 +31,8 @@ public static partial class DayScene
         var truck = Trucks.Create(StoredSettings.GetInt(GameKeys.TruckID), Start, 0f);
         var manager = VehicleCameras.Build(keys, VehicleCameraSettings.Truck, truck);
         DriveHud.Build(truck, manager.NextCam);
+        // Leaving the free drive goes back to the garage it was entered from.
+        LevelPanels.ForFreeDrive(null, "Garage", "Back to the garage.")
+            .AddPauseButton(UiRect.At(UiAnchor.TopRight, -24, -100, 170, 64));
     }
 }

@@ -17,7 +17,7 @@ public static class GameScenes
             ? x.attr.Order.CompareTo(y.attr.Order)
             : string.CompareOrdinal(x.attr.Name, y.attr.Name));
 
-        var r = new SceneRegistry { loadingDisplay = Ui.SceneLoadingDisplay.Show };
+        var r = new SceneRegistry { loadingDisplay = Ui.SceneLoadingDisplay.Show, faultDisplay = Ui.SceneFaultScreen.Show };
         foreach (var (attr, m) in found)
         {
             if (m.ReturnType == typeof(void))

@@ -113,6 +113,25 @@ public static partial class GirisScene
         return root;
     }
 
+    /// <summary>The question H opens: every coin, level and bought part goes with a yes.</summary>
+    static GameObject DeleteQuestion(Canvas canvas, MainUtility utility)
+    {
+        var root = UiKit.Group(canvas, "DeleteQuestion", UiRect.Fill()).gameObject;
+        var rt = root.GetComponent<RectTransform>()!;
+        UiKit.Backdrop(rt);
+        var dialog = UiKit.Dialog(rt, "DeleteDialog", 680, 360, "Delete all progress?");
+        dialog.color = DialogColor;
+        UiKit.Label(dialog, "Body", "Coins, levels, trucks and records are all lost.\nThis cannot be undone.",
+            UiRect.Center(0, 14, 600, 90), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
+        UiKit.Button(dialog, "DeleteKeep", "Keep", UiRect.At(UiAnchor.BottomLeft, 40, 36, 270, P.ButtonHeight),
+            () => utility.SetFalse(root), ButtonStyle.Primary);
+        var delete = UiKit.Button(dialog, "DeleteAll", "Delete", UiRect.At(UiAnchor.BottomRight, -40, 36, 270, P.ButtonHeight),
+            utility.DeleteAll, ButtonStyle.Secondary);
+        delete.transform.Find("Text")!.GetComponent<Text>()!.color = P.Warning;
+        root.SetActive(false);
+        return root;
+    }
+
     /// <summary>Covers the screen while the next scene is built behind it.</summary>
     internal static GameObject LoadingPanel(Canvas canvas)
     {

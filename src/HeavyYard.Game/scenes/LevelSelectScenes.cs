@@ -23,8 +23,15 @@ public static class LevelSelectScenes
     {
         var entries = LevelLibrary.Load(LevelSets.SceneName(LevelSet.Truck));
         var names = new string[entries.Count];
-        for (int i = 0; i < names.Length; i++) names[i] = entries[i].level?.name ?? "Unavailable";
-        Build(new GameObject("Level Select").AddComponent<LevelSelect>(), LevelSet.Truck, "Truck levels", names);
+        var timed = new bool[entries.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = entries[i].level?.name ?? "Unavailable";
+            timed[i] = entries[i].level?.timeLimit ?? false;
+        }
+        var screen = new GameObject("Level Select").AddComponent<LevelSelect>();
+        screen.timed = timed;
+        Build(screen, LevelSet.Truck, "Truck levels", names);
     }
 
     [Scene("LevelSelectForklift")]
@@ -80,11 +87,15 @@ public static class LevelSelectScenes
                 lit.SetActive(false);
                 (k == 0 ? screen.star1Level : k == 1 ? screen.star2Level : screen.star3Level)[i] = lit;
             }
-            screen.bestTime[i] = UiKit.Label(card, "Best Time", "00:00", UiRect.At(UiAnchor.Bottom, 0, 12, 200, 36), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
+            screen.bestTime[i] = UiKit.Label(card, "Best Time", "", UiRect.At(UiAnchor.Bottom, 0, 12, 200, 36), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
             if (i > 0)
             {
-                var lockPanel = UiKit.Panel(card, "Lock", UiRect.Fill(), new Color32(8, 10, 16, 215), P.ControlRadius);
-                UiKit.Label(lockPanel, "Lock Text", "LOCKED", UiRect.Center(0, 0, 240, 50), P.FontHeading, TextAnchor.MiddleCenter, P.TextMuted, FontStyle.Bold);
+                // The marker dims the card and covers its stars and record, where "Locked" is written;
+                // the number and the name stay readable above it.
+                var lockPanel = UiKit.Panel(card, "Lock", UiRect.Fill(), new Color32(8, 10, 16, 150), P.ControlRadius);
+                var band = UiKit.Panel(lockPanel, "Lock Band", UiRect.At(UiAnchor.Bottom, 0, 0, cw, 112), new Color32(8, 10, 16, 235), P.ControlRadius);
+                band.outline = 0f;
+                UiKit.Label(band, "Lock Text", "Locked", UiRect.Center(0, 0, 240, 50), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted, FontStyle.Bold);
                 screen.Locks[i - 1] = lockPanel.gameObject;
             }
         }

@@ -75,7 +75,7 @@ public static class ProfileScreenScene
             frames[i] = b.GetComponent<Image>()!;
             UiKit.Icon(b, "Picture", avatars[i], UiRect.Fill(6, 6, 6, 6));
         }
-        Mark(StoredSettings.GetInt("AvatarID"));
+        Mark(StoredSettings.GetInt(GameKeys.AvatarID));
         UiKit.Label(col, "FolderHint", "Or drop a picture into the Avatar folder", UiRect.At(UiAnchor.Top, 0, -388, 440, 30),
             P.FontSmall - 2, TextAnchor.MiddleCenter, P.TextMuted);
     }

@@ -16,6 +16,9 @@ public sealed partial class MainUtility : Behaviour
     public GameObject? Loading;
     /// <summary>The exit dialog that Escape shows and hides.</summary>
     public GameObject? exitMenu;
+    /// <summary>The question H opens before all progress is deleted; its delete button calls
+    /// <see cref="DeleteAll"/>. Without it H deletes nothing.</summary>
+    public GameObject? deleteQuestion;
     /// <summary>Coins given at the first run.</summary>
     public int startingScore = 1400;
     /// <summary>Screen width requested at start.</summary>
@@ -37,22 +40,36 @@ public sealed partial class MainUtility : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && exitMenu is not null)
-            exitMenu.SetActive(!exitMenu.activeSelf);
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            // Escape first takes back an open delete question, and only then works the exit dialog.
+            if (deleteQuestion is { activeSelf: true }) deleteQuestion.SetActive(false);
+            else if (exitMenu is not null) exitMenu.SetActive(!exitMenu.activeSelf);
+        }
 
         // Letters typed into a text input (a player name with an H or an E in it) are not shortcuts:
         // otherwise typing a name could wipe the whole store.
         bool h = Input.GetKeyDown(KeyCode.H), e = Input.GetKeyDown(KeyCode.E);
         if ((h || e) && Typing()) return;
 
+        // One stray key must not wipe every coin and level: H only asks.
         if (h)
         {
-            StoredSettings.DeleteAll();
-            Log.Line("All stored settings deleted");
+            if (deleteQuestion is not null) deleteQuestion.SetActive(true);
+            else Log.Line("H: no delete question in this scene; nothing deleted");
         }
 
         if (e)
             StoredSettings.AddInt(GameKeys.Coins, CoinShortcut);
+    }
+
+    /// <summary>Deletes every stored setting (the answer to the delete question); the next start of
+    /// this scene runs the first-run set-up again.</summary>
+    public void DeleteAll()
+    {
+        deleteQuestion?.SetActive(false);
+        StoredSettings.DeleteAll();
+        Log.Line("All stored settings deleted");
     }
 
     static bool Typing()

@@ -21,15 +21,15 @@ public sealed class Statistics : Behaviour
     /// <summary>Fills the panel from the store; bound to the button that opens the panel.</summary>
     public void LoadState()
     {
-        Show(TotalPassed, StoredSettings.GetInt("TotalPassed"));
-        Show(TotalFailed, StoredSettings.GetInt("TotalFailed"));
-        Show(PassedLevels, StoredSettings.GetInt("PassedLevels"));
-        Show(TotalCollisions, StoredSettings.GetInt("TotalCollisions"));
+        Show(TotalPassed, StoredSettings.GetInt(GameKeys.TotalPassed));
+        Show(TotalFailed, StoredSettings.GetInt(GameKeys.TotalFailed));
+        Show(PassedLevels, StoredSettings.GetInt(GameKeys.PassedLevels));
+        Show(TotalCollisions, StoredSettings.GetInt(GameKeys.TotalCollisions));
         if (TotalScores is not null)
-            TotalScores.text = StoredSettings.GetInt("Coins").ToString(CultureInfo.InvariantCulture) + " $";
+            TotalScores.text = StoredSettings.GetInt(GameKeys.Coins).ToString(CultureInfo.InvariantCulture) + " $";
 
         if (levelXP is null) return;
-        levelXP.value = Mathf.Clamp(StoredSettings.GetInt("LevelXP"), 0f, levelXP.maxValue);
+        levelXP.value = Mathf.Clamp(StoredSettings.GetInt(GameKeys.LevelXP), 0f, levelXP.maxValue);
         if (levelXpTXT is not null) levelXpTXT.text = levelXP.value.ToString(CultureInfo.InvariantCulture);
     }
 

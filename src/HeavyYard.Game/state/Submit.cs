@@ -38,19 +38,19 @@ public sealed partial class Submit : Behaviour
     IEnumerator Fill()
     {
         // The garage loads while the screen still fills, so a returning player barely sees it.
-        if (StoredSettings.GetInt("StartMenu") == Done) LoadLevel(garageSceneName);
+        if (StoredSettings.GetInt(GameKeys.StartMenu) == Done) LoadLevel(garageSceneName);
         else skipButton?.SetActive(false);
 
-        if (nameInput is not null) nameInput.text = StoredSettings.GetString("PlayerName");
+        if (nameInput is not null) nameInput.text = StoredSettings.GetString(GameKeys.PlayerName);
         if (ageInput is not null)
         {
             // No profile ever stores an age of 0, so 0 only means "not given yet": show the empty field.
-            int age = StoredSettings.GetInt("PlayerAge");
+            int age = StoredSettings.GetInt(GameKeys.PlayerAge);
             ageInput.text = age == 0 ? "" : age.ToString(CultureInfo.InvariantCulture);
         }
-        if (truckInput is not null) truckInput.value = StoredSettings.GetInt("PlayerTruck");
+        if (truckInput is not null) truckInput.value = StoredSettings.GetInt(GameKeys.PlayerTruck);
 
-        int avatarId = StoredSettings.GetInt("AvatarID");
+        int avatarId = StoredSettings.GetInt(GameKeys.AvatarID);
         if (avatarId != 0)
         {
             ShowChosen(avatarId);
@@ -65,7 +65,7 @@ public sealed partial class Submit : Behaviour
 
     public void SelectAvatar(int index)
     {
-        StoredSettings.SetInt("AvatarID", index);
+        StoredSettings.SetInt(GameKeys.AvatarID, index);
         ShowChosen(index);
     }
 
@@ -117,7 +117,7 @@ public sealed partial class Submit : Behaviour
     /// <summary>Leaving the screen this way counts as done: it is not shown again.</summary>
     public void LoadLevel(string name)
     {
-        StoredSettings.SetInt("StartMenu", Done);
+        StoredSettings.SetInt(GameKeys.StartMenu, Done);
         Loading?.SetActive(true);
         // An unknown name loads nothing (the engine logs it): the panel must not cover a screen that stays.
         if (SceneManager.LoadSceneAsync(name ?? "").isDone) Loading?.SetActive(false);

@@ -47,7 +47,9 @@ public static class UiGalleryScene
         UiKit.Input(right, "Age", Row(1), "Age", InputContentType.IntegerNumber, 3);
         UiKit.Dropdown(right, "Truck", Row(2), new[] { "Hauler", "Tipper", "Tanker", "Crane carrier" });
         UiKit.Label(right, "Status", "Please fill informations or skip", UiRect.At(UiAnchor.TopLeft, 24, -380, 332, 40), P.FontSmall, color: P.Warning);
-        var para = UiKit.Label(right, "Note", "Sürücü adı Türkçe harfler içerebilir: ı İ ş Ş ğ Ğ ç Ç ö Ö ü Ü. Uzun metin satırlara bölünür.",
+        var para = UiKit.Label(right, "Note", "Sürücü adı Türkçe harfler içerebilir: ı İ ş Ş ğ Ğ ç Ç ö Ö ü Ü. Uzun metin satırlara bölünür. " +
+            // Names in other scripts and a combining accent: an installed font draws each, never a '?'.
+            "Алексей, Σοφία, 李雷, Zoe\u0308.",
             UiRect.At(UiAnchor.BottomLeft, 24, 20, 332, 120), P.FontSmall, TextAnchor.UpperLeft, P.TextMuted);
         para.wrap = true;
     }
@@ -55,19 +57,39 @@ public static class UiGalleryScene
     static UiRect Row(int i) => UiRect.At(UiAnchor.TopLeft, 24, -88 - i * (P.ButtonHeight + P.Gap), 332, P.ButtonHeight);
 }
 
-/// <summary>A scene that takes a second to build, to show the loading display at work.</summary>
+/// <summary>
+/// A scene built in many steps, to show the loading display at work: each step paints a band of a
+/// picture (real work, as building terrain would be; nothing sleeps), then the gallery is built and
+/// the picture shown in it.
+/// </summary>
 public static class UiLoadingDemoScene
 {
+    const int Size = 512, Steps = 32;
+
     [Scene("ui_loading_demo", Order = 910)]
     public static IEnumerable<float> Build(World w)
     {
-        const int steps = 40;
-        for (int i = 1; i <= steps; i++)
+        var picture = new Texture2D(Size, Size) { name = "loading demo", repeat = false };
+        const int band = Size / Steps;
+        for (int i = 0; i < Steps; i++)
         {
-            // Stands in for building terrain and machines: each step takes a couple of frames' time.
-            Thread.Sleep(25);
-            yield return i / (float)steps;
+            for (int y = i * band; y < (i + 1) * band; y++)
+                for (int x = 0; x < Size; x++) picture.SetPixel(x, y, Paint(x, y));
+            yield return (i + 1) / (float)(Steps + 1);
         }
+        picture.Apply();
         UiGalleryScene.Build(w);
+        var canvas = w.FindObjectOfType<Canvas>()!;
+        UiKit.Icon(canvas, "Painted", Sprite.Create(picture), UiRect.At(UiAnchor.TopRight, -40, -12, 84, 84));
+        yield return 1f;
+    }
+
+    /// <summary>Rings of the kit's accent colour over a dusk gradient.</summary>
+    static Color32 Paint(int x, int y)
+    {
+        float u = x / (float)Size - 0.5f, v = y / (float)Size - 0.5f;
+        float ring = 0.5f + 0.5f * MathF.Sin(MathF.Sqrt(u * u + v * v) * 60f);
+        float t = y / (float)Size;
+        return new Color32((byte)(40 + 180 * ring), (byte)(60 + 80 * t + 40 * ring), (byte)(120 - 60 * t), 255);
     }
 }

@@ -3,7 +3,7 @@ using HeavyYard.Engine;
 namespace HeavyYard.Game.Vehicles;
 
 /// <summary>Which brakes the geared truck applies in a frame (first matching case wins).</summary>
-public enum BrakeCase { HandBrake, Coasting, CounterThrottle, Free }
+public enum BrakeCase { HandBrake, Standing, Coasting, CounterThrottle, Free }
 
 /// <summary>Brake torques for the four wheels (0, 1 steer; 2, 3 driven) and the brake-light state.
 /// NaN leaves a wheel's torque as it was.</summary>
@@ -65,18 +65,27 @@ public static class GearRules
     public static BrakeCase Case(float throttle, bool handBrake, bool reversing, float speedMph)
     {
         if (handBrake) return BrakeCase.HandBrake;
-        if (MathF.Abs(throttle) <= CoastBand) return BrakeCase.Coasting;
+        if (MathF.Abs(throttle) <= CoastBand) return speedMph < StandstillMph ? BrakeCase.Standing : BrakeCase.Coasting;
         bool against = (throttle < 0f && !reversing) || (throttle > 0f && reversing);
         if (against && speedMph >= StandstillMph) return BrakeCase.CounterThrottle;
         return BrakeCase.Free;
     }
 
-    public static BrakeSet Brakes(float throttle, bool handBrake, bool reversing, float speedMph, float brakePower)
+    /// <summary>
+    /// The brakes of a frame. <paramref name="lockTorque"/> is a torque that locks a wheel whatever it
+    /// carries: the hand brake holds the rear wheels with it (a spring brake, so the truck stays put on
+    /// any slope the rear tyres can hold), and a truck standing with no pedal pressed is held on all
+    /// four, as a truck left in gear with its engine's compression would be; rolling with no pedal it
+    /// only drags (the fifth of the brake power) like a truck coasting in neutral.
+    /// </summary>
+    public static BrakeSet Brakes(float throttle, bool handBrake, bool reversing, float speedMph, float brakePower, float lockTorque = 0f)
     {
         var c = Case(throttle, handBrake, reversing, speedMph);
+        float hold = MathF.Max(brakePower, lockTorque);
         var s = c switch
         {
-            BrakeCase.HandBrake => new BrakeSet(float.NaN, brakePower, true, false),
+            BrakeCase.HandBrake => new BrakeSet(float.NaN, hold, true, false),
+            BrakeCase.Standing => new BrakeSet(MathF.Max(brakePower / 5f, lockTorque), MathF.Max(brakePower / 5f, lockTorque), false, false),
             BrakeCase.Coasting => new BrakeSet(brakePower / 5f, brakePower / 5f, false, false),
             BrakeCase.CounterThrottle => new BrakeSet(brakePower * MathF.Abs(throttle), brakePower * MathF.Abs(0.5f * throttle), true, false),
             _ => new BrakeSet(0f, 0f, false, false),

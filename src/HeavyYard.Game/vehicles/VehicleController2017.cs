@@ -37,6 +37,11 @@ public sealed class VehicleController2017 : Behaviour
     public Light[] brakeLights = Array.Empty<Light>();
     public Light[] reverseLights = Array.Empty<Light>();
     public float nextGearSpeed = 300f;
+    /// <summary>
+    /// Brake torque that locks a wheel whatever it carries: the hand brake's on the rear wheels, and all
+    /// four's while the truck stands with no pedal pressed. 0 leaves both at the design's brake power.
+    /// </summary>
+    public float lockTorque;
 
     bool _wheelsOk;
     readonly WaitForSeconds _passWait = new(0.01f);
@@ -92,6 +97,7 @@ public sealed class VehicleController2017 : Behaviour
 
         if (rigid is not null)
         {
+            // A sleeping body reads zero, so a parked truck shows 0 mph, not its last creep.
             velocity = rigid.velocity;
             currentSpeed = velocity.Length() * GearRules.MetresPerSecondToMph;
             localVel = transform.InverseTransformDirection(velocity);
@@ -111,7 +117,7 @@ public sealed class VehicleController2017 : Behaviour
         Wheel_Colliders[0].steerAngle = steer;
         Wheel_Colliders[1].steerAngle = steer;
 
-        var b = GearRules.Brakes(throttleInput, handBrake, reversing, currentSpeed, brakePower);
+        var b = GearRules.Brakes(throttleInput, handBrake, reversing, currentSpeed, brakePower, lockTorque);
         if (!float.IsNaN(b.Front)) { Wheel_Colliders[0].brakeTorque = b.Front; Wheel_Colliders[1].brakeTorque = b.Front; }
         Wheel_Colliders[2].brakeTorque = b.Rear;
         Wheel_Colliders[3].brakeTorque = b.Rear;

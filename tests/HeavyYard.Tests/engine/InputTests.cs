@@ -61,6 +61,17 @@ public class InputTests
     [InlineData("# header\n0 key-down W\nx key-up W", 3)]
     [InlineData("0 axis Vertical 2", 1)]
     [InlineData("0 pointer-down 10", 1)]
+    [InlineData("0 axis Horizontal NaN", 1)]
+    [InlineData("0 axis Vertical -Infinity", 1)]
+    [InlineData("0 axis Horizontal 5e-1", 1)]
+    [InlineData("0 key-down W\n0.1 key-down W,S", 2)]
+    [InlineData("0 key-down 5", 1)]
+    [InlineData("+1 key-down W", 1)]
+    [InlineData("1e1 key-down W", 1)]
+    [InlineData("0..5 key-down W", 1)]
+    [InlineData("0 pointer-down -5 10", 1)]
+    [InlineData("0 pointer-down 10 721", 1)]
+    [InlineData("0 key-up W extra", 1)]
     public void Malformed_timeline_names_its_line(string text, int line)
     {
         var e = Assert.Throws<FormatException>(() => InputTimeline.Parse(text, "t.txt"));

@@ -159,6 +159,30 @@ public class SceneGraphTests
         Assert.False(s.handle!.IsRunning);
     }
 
+    sealed class Waiter : Behaviour
+    {
+        public readonly List<string> log = new();
+        protected internal override void Start() => StartCoroutine(Run());
+        IEnumerator Run()
+        {
+            yield return StartCoroutine(Nothing());
+            log.Add("after nothing");
+            yield return StartCoroutine(OneFrame());
+            log.Add("after one frame");
+        }
+        static IEnumerator Nothing() { yield break; }
+        static IEnumerator OneFrame() { yield return null; }
+    }
+
+    [Fact]
+    public void A_sequence_waiting_on_one_that_ends_at_once_goes_on()
+    {
+        Waiter? s = null;
+        using var h = TestScenes.Host(_ => s = new GameObject("s").AddComponent<Waiter>());
+        h.Step(4);
+        Assert.Equal(new[] { "after nothing", "after one frame" }, s!.log);
+    }
+
     [Fact]
     public void Timed_sequence_ends_with_its_object()
     {
@@ -197,16 +221,16 @@ public class SceneGraphTests
             for (int i = 0; i < 5; i++)
             {
                 new GameObject("part" + i);
-                Thread.Sleep(15);
                 yield return (i + 1) / 5f;
             }
         }
         using var h = new HeadlessHost(r);
+        h.Host.AsyncStepsPerFrame = 1;
         h.Load("a");
         var op = SceneManager.LoadSceneAsync("big");
         h.Step();
         Assert.False(op.isDone);
-        Assert.InRange(op.progress, 0.01f, 0.9f);
+        Assert.Equal(0.2f, op.progress, 3);
         Assert.Equal("a", SceneManager.GetActiveScene().name);
         Assert.True(h.StepUntil(() => op.isDone, 20));
         Assert.Equal("big", SceneManager.GetActiveScene().name);

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace HeavyYard.Tests.Hosting;
 
 /// <summary>The executable itself, run headless as a player's script would run it.</summary>
-public sealed class ExecutableTests : IDisposable
+public sealed partial class ExecutableTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "heavyyard-exe-" + Guid.NewGuid().ToString("N")[..8]);
 
@@ -15,20 +15,11 @@ public sealed class ExecutableTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    /// <summary>The desktop build beside this test build: same configuration, same framework.</summary>
-    static string Executable()
-    {
-        var tfmDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var configDir = tfmDir.Parent!;
-        var root = configDir.Parent!.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(root, "src", "HeavyYard.Desktop", "bin", configDir.Name, tfmDir.Name, "heavyyard.dll");
-    }
-
     (int code, string stderr) Run(params string[] args)
     {
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var psi = new ProcessStartInfo(dotnet) { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _dir };
-        psi.ArgumentList.Add(Executable());
+        psi.ArgumentList.Add(GameProcess.Executable());
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var proc = Process.Start(psi)!;
         var stderr = proc.StandardError.ReadToEndAsync();

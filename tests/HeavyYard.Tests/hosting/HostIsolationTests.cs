@@ -15,7 +15,7 @@ public class HostIsolationTests
     static GameObject Car(float x) => YardProps.Place(new Prop(PropKind.Car, new Pose(x, 0, 0)), new GameObject("Props").transform);
 
     [Fact]
-    public void Two_hosts_on_one_thread_keep_their_own_look_quality_sound_physics_options_and_needle()
+    public void Two_hosts_on_one_thread_keep_their_own_look_quality_sound_frame_rate_physics_options_and_needle()
     {
         GameObject? carA1 = null, carA2 = null, carB = null;
         Light? sunA = null;
@@ -32,6 +32,8 @@ public class HostIsolationTests
         QualitySettings.SetQualityLevel(2);
         QualitySettings.pixelLightCount = 1;
         AudioListener.volume = 0.25f;
+        Application.targetFrameRate = 30;
+        GL.invertCulling = true;
         HeavyYard.Engine.Physics.queriesHitTriggers = true;
         LaunchOptions.Current.autoplay = true;
         a.Step(2);
@@ -45,6 +47,8 @@ public class HostIsolationTests
         Assert.Equal(1, QualitySettings.GetQualityLevel());
         Assert.Equal(4, QualitySettings.pixelLightCount);
         Assert.Equal(1f, AudioListener.volume);
+        Assert.Equal(60, Application.targetFrameRate);
+        Assert.False(GL.invertCulling);
         Assert.False(HeavyYard.Engine.Physics.queriesHitTriggers);
         Assert.False(LaunchOptions.Current.autoplay);
         Assert.Null(UISpeedTractor.thisSpeed);
@@ -57,6 +61,8 @@ public class HostIsolationTests
         Assert.False(RenderSettings.fog);
         Assert.Equal(2, QualitySettings.GetQualityLevel());
         Assert.Equal(0.25f, AudioListener.volume);
+        Assert.Equal(30, Application.targetFrameRate);
+        Assert.True(GL.invertCulling);
         Assert.True(HeavyYard.Engine.Physics.queriesHitTriggers);
         Assert.True(LaunchOptions.Current.autoplay);
         Assert.Same(needleA, UISpeedTractor.thisSpeed);

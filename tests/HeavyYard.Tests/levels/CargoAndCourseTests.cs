@@ -174,6 +174,11 @@ public class CargoAndCourseTests
         float r = c.right.intensity;
         h.Run(1.5f);
         Assert.Equal(r, c.right.intensity);
+
+        // Off to the right again (the next leg of a course), the right side blinks once more.
+        c.guide.SetTarget(c.marks[2].transform);
+        h.Step();
+        Assert.Equal(1, c.guide.BlinkingSide);
     }
 
     [Fact]

@@ -65,4 +65,40 @@ public class DozerSceneTests
         h.Step();
         Assert.Contains("Four hits", h.Find("Failed Reason")!.GetComponent<Text>()!.text);
     }
+
+    static HeadlessHost Level(Func<LevelData, bool> which, int truck)
+    {
+        var entries = LevelLibrary.Load("dozer");
+        int level = entries.FindIndex(e => e.level is { } d && which(d));
+        Assert.True(level >= 0);
+        var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Loaded", 3);
+        h.Store.SetInt("TruckLevelID", level);
+        h.Store.SetInt("TruckID", truck);
+        h.Load("dozer");
+        return h;
+    }
+
+    [Fact]
+    public void The_course_guide_blinks_toward_the_first_marker_from_the_start()
+    {
+        using var h = Level(d => d.checkpoints.Count > 0, 0);
+        h.Run(0.5f);
+        var guide = h.World.FindObjectOfType<HeavyYard.Game.Levels.CheckpointManager>()!.Guide!;
+        Assert.NotEqual(0, guide.BlinkingSide);
+    }
+
+    [Fact]
+    public void The_cargo_rides_in_sight_even_when_a_box_truck_is_chosen()
+    {
+        using var h = Level(d => d.goal == LevelGoal.Cargo, 0);
+        h.Run(0.5f);
+        var truck = h.World.FindByTag("Player")!;
+        var crate = h.World.FindByTag("Cargo")!;
+        Assert.Same(truck.transform, crate.transform.parent);
+        // The flatbed's deck, not the inside of a closed box: the crate's bottom stands on it.
+        Assert.NotNull(truck.transform.Find("Body"));
+        Assert.StartsWith("Truck1", truck.name);
+        Assert.Equal(HeavyYard.Game.Content.Vehicles.TruckMeshes.FlatDeckTop, crate.transform.position.Y - 0.8f, 1);
+    }
 }

@@ -50,11 +50,16 @@ public class LevelJourneyTests
         Assert.Null(h.World.FindByName("Level 0"));
 
         Click(h, "LeaveButton");
+        h.Step();
+        Assert.Equal("dozer", h.World.SceneName);
+        Click(h, "LeaveYes");
         WaitFor(h, "LevelSelect");
         h.Step(2);
         var card = h.World.FindByName("Level 1")!.transform;
         for (int k = 1; k <= 3; k++) Assert.True(card.Find("Star " + k)!.gameObject.activeSelf);
-        Assert.Equal("00:59", card.Find("Best Time")!.GetComponent<Text>()!.text);
+        // Level 0 has no time limit: its card says it is done instead of showing a time.
+        Assert.Equal("Done", card.Find("Best Time")!.GetComponent<Text>()!.text);
+        Assert.Equal("Not played", h.World.FindByName("Level 2")!.transform.Find("Best Time")!.GetComponent<Text>()!.text);
         Assert.False(h.World.FindByName("Level 4")!.transform.Find("Lock")!.gameObject.activeSelf);
         Assert.True(h.World.FindByName("Level 5")!.transform.Find("Lock")!.gameObject.activeSelf);
     }

@@ -83,7 +83,7 @@ public class ParkingMissionTests
         Assert.True(f.Finish.activeSelf);
         Assert.Equal(100 + paid, f.Store.GetInt("Coins"));
         Assert.Equal(1 + paid, f.Store.GetInt("LevelXP"));
-        Assert.Equal("Awarded Coins : " + paid, f.Award.text);
+        Assert.Equal(paid > 0 ? $"+{paid} coins" : "No coins this time", f.Award.text);
         foreach (var star in new[] { f.Star1, f.Star2, f.Star3 })
             Assert.Equal(star.name == display, star.activeSelf);
         Assert.Equal(stars, f.Store.GetInt("Star0"));
@@ -125,14 +125,28 @@ public class ParkingMissionTests
     }
 
     [Fact]
-    public void The_record_lines_show_the_stored_best_and_the_time_left()
+    public void A_timed_level_shows_the_stored_best_and_the_time_left_an_untimed_one_its_hits()
     {
-        using var f = new MissionFixture(m => { m.minutes = 0; m.seconds = 41.6f; });
-        f.Park(true);
-        f.H.Run(4.1f);
-        Assert.Equal(41.6f, f.Store.GetFloat("TruckSeconds0"));
-        Assert.Equal("Best Time : 00:41", f.Best.text);
-        Assert.Equal("CurrentTime : 00:41", f.Current.text);
+        using (var f = new MissionFixture(m => { m.timeLimit = true; m.minutes = 0; m.seconds = 41.6f; }))
+        {
+            f.Park(true);
+            f.H.Run(4.1f);
+            // The clock ran on while the truck stood parked for 4 s.
+            Assert.Equal(37.5f, f.Store.GetFloat("TruckSeconds0"), 0.2f);
+            Assert.Equal("Best: 00:37 left", f.Best.text);
+            Assert.Equal("This run: 00:37 left", f.Current.text);
+        }
+        // Without a limit the clock never ran: the record is kept as the rules give it (0:59), but
+        // the panel shows no time.
+        using (var f = new MissionFixture())
+        {
+            f.M.CountHit();
+            f.Park(true);
+            f.H.Run(4.1f);
+            Assert.Equal(59f, f.Store.GetFloat("TruckSeconds0"));
+            Assert.Equal("1 hit", f.Best.text);
+            Assert.Equal("", f.Current.text);
+        }
     }
 
     [Fact]

@@ -116,8 +116,10 @@ public class SelectAndResultTests
         }, out var m);
         foreach (var screen in m.screens)
         {
-            Assert.Equal("12:03", screen.bestTime[2]!.text);
-            Assert.Equal("00:00", screen.bestTime[0]!.text);
+            // A record is a time left on the clock: only a timed level shows it. The menu host marks
+            // no level timed, so its cards say whether the level was won.
+            Assert.Equal("Done", screen.bestTime[2]!.text);
+            Assert.Equal("Not played", screen.bestTime[0]!.text);
             Assert.True(screen.star1Level[2]!.activeSelf && screen.star2Level[2]!.activeSelf);
             Assert.False(screen.star3Level[2]!.activeSelf);
             Assert.False(screen.star1Level[0]!.activeSelf);

@@ -30,4 +30,28 @@ public class OutsideFileReaderTests
         Assert.Equal("", OutsideFolder.Returns(() => StoreLink.Read(h.App.DataDir)));
         Assert.Contains(h.LogLines, l => l.StartsWith("store address cannot be read from " + path + ": " + fault, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("pipe", "is empty or is not a regular file")]
+    [InlineData("device", "is empty or is not a regular file")]
+    [InlineData("huge", "is larger than 1048576 bytes")]
+    [InlineData("missing", "is missing")]
+    [InlineData("bad line", "t.txt:2: the axis value must be a number in -1..1")]
+    public void A_timeline_file_is_a_small_regular_file_of_well_formed_events(string kind, string error)
+    {
+        using var f = new OutsideFolder();
+        string path = f.In("t.txt");
+        switch (kind)
+        {
+            case "pipe": f.Fifo("t.txt"); break;
+            case "device": f.Link("t.txt", "/dev/zero"); break;
+            case "huge": f.Write("t.txt", string.Concat(Enumerable.Repeat("0.5 key-down W\n", 80_000))); break;
+            case "bad line": f.Write("t.txt", "0 key-down W\n0.5 axis Horizontal NaN\n"); break;
+        }
+        var (timeline, why) = OutsideFolder.Returns(() => (InputTimeline.Load(path, out var e), e));
+        Assert.Null(timeline);
+        Assert.Contains(error, why, StringComparison.Ordinal);
+        f.Write("ok.txt", "0.5 click Start Button\n");
+        Assert.Equal("Start Button", Assert.Single(InputTimeline.Load(f.In("ok.txt"), out _)!.Events).Name);
+    }
 }

@@ -35,4 +35,28 @@ public class PictureFolderTests
         Assert.Null(SharedStorage.LoadPicture(Avatar + "c_folder_out/elsewhere.png"));
         Assert.Contains(h.LogLines, l => l.Contains("elsewhere.png skipped: lies outside its folder", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(7, 5, 8, 6, false, 5 * (1 + 28))]
+    [InlineData(7, 5, 1, 0, false, 5 * (1 + 1))]
+    [InlineData(3, 3, 16, 2, false, 3 * (1 + 18))]
+    [InlineData(8, 8, 8, 6, true, 5 + 5 + 9 + 2 * 9 + 2 * 17 + 4 * 17 + 4 * 33)]  // Adam7: passes of 1x1, 1x1, 2x1, 2x2, 4x2, 4x4, 8x4 pixels
+    [InlineData(1, 1, 8, 6, true, 5)]
+    [InlineData(4, 4, 8, 5, false, -1)]
+    [InlineData(4, 4, 3, 0, false, -1)]
+    public void A_png_inflates_to_one_filter_byte_and_the_packed_pixels_of_each_row(int w, int h, int depth, int type, bool interlaced, long bytes)
+    {
+        Assert.Equal(bytes, PictureBounds.PngRawBytes(w, h, depth, type, interlaced));
+    }
+
+    [Fact]
+    public void A_compressed_picture_that_inflates_past_its_header_is_refused_before_decoding()
+    {
+        using var h = TestScenes.Host(_ => { });
+        var bomb = PngFixture.Bomb(64, 64, 48 << 20);   // 16 KiB of pixels, 48 MiB of data
+        Assert.True(bomb.Length < 100_000);
+        Assert.Null(SharedStorage.DecodePicture(bomb, "bomb.png"));
+        Assert.Contains(h.LogLines, l => l.StartsWith("picture bomb.png skipped: damaged (its data inflates past", StringComparison.Ordinal));
+        Assert.NotNull(SharedStorage.DecodePicture(PngFixture.Solid(64, 64, 1, 2, 3), "fine.png"));
+    }
 }

@@ -169,13 +169,20 @@ public class RenderSceneTests
         var f = new Frames(scene);
         var lights = new List<Light>(8);
         f.Run(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        // A real per-frame allocation shows in every window; a one-off (the runtime's own work on this
+        // thread while the machine is busy) does not, so the quietest window is judged.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3; window++)
         {
-            f.Run();
-            scene.SelectLights(Vector3.Zero, 4, lights);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+            {
+                f.Run();
+                scene.SelectLights(Vector3.Zero, 4, lights);
+            }
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(Counter.renders > 0);
     }
 

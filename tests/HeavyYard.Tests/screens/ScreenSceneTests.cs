@@ -25,6 +25,30 @@ public class ScreenSceneTests
     static bool Shown(HeadlessHost h, string name) => h.FindIncludingInactive(name)?.activeInHierarchy == true;
 
     [Fact]
+    public void H_on_the_entry_screen_asks_before_all_progress_is_deleted()
+    {
+        using var h = Open("giris");
+        h.Store.SetInt("Coins", 5000);
+        h.Input.KeyDown(KeyCode.H);
+        h.Step();
+        h.Input.KeyUp(KeyCode.H);
+        h.Step();
+        Assert.True(Shown(h, "DeleteQuestion"));
+        Click(h, "DeleteKeep");
+        Assert.False(Shown(h, "DeleteQuestion"));
+        Assert.Equal(5000, h.Store.GetInt("Coins"));
+
+        h.Input.KeyDown(KeyCode.H);
+        h.Step();
+        h.Input.KeyUp(KeyCode.H);
+        h.Step();
+        Click(h, "DeleteAll");
+        Assert.False(Shown(h, "DeleteQuestion"));
+        Assert.Equal(0, h.Store.GetInt("Coins"));
+        Assert.Contains("All stored settings deleted", h.LogLines);
+    }
+
+    [Fact]
     public void Entry_screen_panels_open_and_close_from_their_buttons()
     {
         using var h = Open("giris");

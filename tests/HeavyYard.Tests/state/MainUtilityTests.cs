@@ -37,9 +37,12 @@ public class MainUtilityTests
             loading.SetActive(false);
             var exit = new GameObject("ExitMenu");
             exit.SetActive(false);
+            var question = new GameObject("DeleteQuestion");
+            question.SetActive(false);
             var mu = new GameObject("Utility").AddComponent<MainUtility>();
             mu.Loading = loading;
             mu.exitMenu = exit;
+            mu.deleteQuestion = question;
         });
         r.Register("next", static _ => new GameObject("NextRoot"));
         var h = new HeadlessHost(r, store);
@@ -90,16 +93,35 @@ public class MainUtilityTests
         Assert.Equal(0, store.GetInt("TruckLevelNum"));
     }
 
+    static void Tap(HeadlessHost h, KeyCode k)
+    {
+        h.Input.KeyDown(k);
+        h.Step();
+        h.Input.KeyUp(k);
+        h.Step();
+    }
+
     [Fact]
-    public void H_wipes_the_store_and_the_next_entry_restores_the_first_run()
+    public void H_only_asks_and_a_yes_wipes_the_store_and_the_next_entry_restores_the_first_run()
     {
         var store = new MemoryStore();
         using var h = Entry(store);
+        var question = h.FindIncludingInactive("DeleteQuestion")!;
         store.SetInt("Coins", 99);
         store.SetInt("Star4", 2);
-        h.Input.KeyDown(KeyCode.H);
-        h.Step();
-        h.Input.KeyUp(KeyCode.H);
+
+        // A stray H, then Escape: the question comes and goes, and nothing is lost.
+        Tap(h, KeyCode.H);
+        Assert.True(question.activeSelf);
+        Assert.Equal(99, store.GetInt("Coins"));
+        Tap(h, KeyCode.Escape);
+        Assert.False(question.activeSelf);
+        Assert.False(h.FindIncludingInactive("ExitMenu")!.activeSelf);
+        Assert.Equal(2, store.GetInt("Star4"));
+
+        Tap(h, KeyCode.H);
+        h.World.FindObjectOfType<MainUtility>()!.DeleteAll();
+        Assert.False(question.activeSelf);
         Assert.Empty(store.Snapshot());
         Assert.Contains("All stored settings deleted", h.LogLines);
 

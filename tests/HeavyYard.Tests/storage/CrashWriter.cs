@@ -5,20 +5,25 @@ using HeavyYard.Engine;
 namespace HeavyYard.Tests.Storage;
 
 /// <summary>
-/// The child process of the store crash test: the built test assembly run as
-/// <c>dotnet HeavyYard.Tests.dll store-writer PATH RUN</c>. It opens the store and applies the writes of
-/// <see cref="CrashPlan"/> for that run one by one, printing "ok N;" only after write N has returned,
-/// until it is killed.
+/// The child process of the kill tests: the built test assembly run as
+/// <c>dotnet HeavyYard.Tests.dll VERB PATH RUN</c>. It opens the store and applies the steps of the
+/// verb's plan for that run one by one, printing "ok N;" only after step N has returned, until it is
+/// killed.
 /// </summary>
 public static class CrashWriter
 {
-    public const string Verb = "store-writer";
+    /// <summary>The plans a child can run, by verb.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<IStore, int, int>> Plans = new Dictionary<string, Action<IStore, int, int>>
+    {
+        [CrashPlan.Verb] = CrashPlan.Apply,
+        [OutcomePlan.Verb] = OutcomePlan.Apply,
+    };
 
     public static int Main(string[] args)
     {
-        if (args.Length != 3 || args[0] != Verb)
+        if (args.Length != 3 || !Plans.TryGetValue(args[0], out var plan))
         {
-            Console.Error.WriteLine($"usage: dotnet HeavyYard.Tests.dll {Verb} STORE-PATH RUN (run the tests with dotnet test)");
+            Console.Error.WriteLine($"usage: dotnet HeavyYard.Tests.dll {string.Join("|", Plans.Keys)} STORE-PATH RUN (run the tests with dotnet test)");
             return 2;
         }
         Log.ToStderr = true;
@@ -28,7 +33,7 @@ public static class CrashWriter
         var line = new byte[32];
         for (int n = 0; ; n++)
         {
-            CrashPlan.Apply(store, run, n);
+            plan(store, run, n);
             // One write call per line, so a kill never leaves half an acknowledgement in the pipe.
             int len = Encoding.ASCII.GetBytes($"ok {n};\n", line);
             stdout.Write(line, 0, len);
@@ -37,9 +42,10 @@ public static class CrashWriter
     }
 }
 
-/// <summary>The deterministic sequence of store operations a crash-test child performs.</summary>
+/// <summary>The deterministic sequence of single store writes a crash-test child performs.</summary>
 public static class CrashPlan
 {
+    public const string Verb = "store-writer";
     const int Keys = 40;
 
     /// <summary>Applies operation <paramref name="n"/> of run <paramref name="run"/>.</summary>

@@ -83,7 +83,7 @@ public sealed class SqliteStoreTests : IDisposable
         s.Dispose();
     }
 
-    public static TheoryData<string> BadFiles => new() { "garbage", "empty", "truncated", "foreign sqlite", "newer version" };
+    public static TheoryData<string> BadFiles => new() { "garbage", "empty", "truncated", "foreign sqlite", "newer version", "value of the wrong type", "retyped column" };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -128,6 +128,24 @@ public sealed class SqliteStoreTests : IDisposable
                 s.Dispose();
                 var full = File.ReadAllBytes(StorePath);
                 File.WriteAllBytes(StorePath, full[..(full.Length / 2 + 100)]);
+                break;
+            case "value of the wrong type":
+            case "retyped column":
+                // Ours and whole, but read as it is the first-run set-up would overwrite the coins.
+                var ours = Reopen();
+                ours.SetInt("FirstRun", 3);
+                ours.SetInt("Coins", 5000);
+                ours.Dispose();
+                using (var db = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+                {
+                    db.Open();
+                    using var c = db.CreateCommand();
+                    c.CommandText = kind == "value of the wrong type"
+                        ? "UPDATE settings SET kind = 'int' WHERE key = 'FirstRun'"
+                        : "ALTER TABLE settings RENAME TO old; CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT) WITHOUT ROWID; " +
+                          "INSERT INTO settings SELECT * FROM old; DROP TABLE old";
+                    c.ExecuteNonQuery();
+                }
                 break;
             case "foreign sqlite":
             case "newer version":
@@ -202,6 +220,30 @@ public sealed class SqliteStoreTests : IDisposable
         s = Reopen(locked);
         Assert.Equal(5000, s.GetInt("Coins"));
         s.Dispose();
+    }
+
+    // A folder that refuses new files cannot hold the log index that reading a WAL store makes; a
+    // directory in the index's place does the same to SQLite, also for a test run as root.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_that_cannot_be_written_is_still_read_and_never_changed(bool noIndex)
+    {
+        var s = Reopen();
+        s.SetInt("Coins", 5000);
+        s.SetString("PlayerName", "Ayşe");
+        s.Dispose();
+        if (noIndex) Directory.CreateDirectory(StorePath + "-shm");
+        byte[] before = File.ReadAllBytes(StorePath);
+
+        using var ro = SqliteStore.OpenReadOnly(StorePath, "the data folder cannot be written");
+        Assert.Equal(5000, ro.GetInt("Coins"));
+        Assert.Equal("Ayşe", ro.GetString("PlayerName"));
+        Assert.Equal("the data folder cannot be written", ro.NotSaving);
+        Assert.False(ro.Apply(new StoreChanges("level win").AddInt("Coins", 10)));
+        ro.SetInt("TruckLevelNum", 2);
+        Assert.Equal(5010, ro.GetInt("Coins"));
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
     }
 
     [Fact]

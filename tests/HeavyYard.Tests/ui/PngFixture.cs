@@ -22,6 +22,16 @@ public static class PngFixture
     /// <summary>A valid header claiming a size, with a token of image data.</summary>
     public static byte[] HeaderOnly(int w, int h) => Build(w, h, new byte[] { 0x78, 0x9C, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01 });
 
+    /// <summary>A small header over data that inflates to <paramref name="inflated"/> bytes of zeros.</summary>
+    public static byte[] Bomb(int w, int h, int inflated)
+    {
+        var z = new MemoryStream();
+        var zeros = new byte[1 << 20];
+        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, true))
+            for (int left = inflated; left > 0; left -= zeros.Length) zs.Write(zeros, 0, Math.Min(left, zeros.Length));
+        return Build(w, h, z.ToArray());
+    }
+
     static byte[] Build(int w, int h, byte[] idat)
     {
         var png = new MemoryStream();

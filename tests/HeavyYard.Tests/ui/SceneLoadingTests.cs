@@ -19,7 +19,7 @@ public class SceneLoadingTests
         r.Register("start", w => UiKit.Canvas("Canvas"));
         r.Register("slow", Slow);
         using var h = new HeadlessHost(r);
-        h.Host.AsyncBudgetPerFrame = TimeSpan.Zero; // one build step per frame
+        h.Host.AsyncStepsPerFrame = 1;
         h.Load("start");
         var op = SceneManager.LoadSceneAsync("slow");
         Assert.Equal("slow", h.Find("Scene Loading/Card/SceneName")!.GetComponent<Text>()!.text);
@@ -48,7 +48,7 @@ public class SceneLoadingTests
         r.Register("start", w => UiKit.Button(UiKit.Canvas("Canvas"), "Play", "Play", UiRect.Fill(), () => clicks++));
         r.Register("slow", Slow);
         using var h = new HeadlessHost(r);
-        h.Host.AsyncBudgetPerFrame = TimeSpan.Zero;
+        h.Host.AsyncStepsPerFrame = 1;
         h.Load("start");
         SceneManager.LoadSceneAsync("slow");
         h.Input.Pointer(640, 360, true);
@@ -68,5 +68,34 @@ public class SceneLoadingTests
         foreach (var n in names) Assert.NotNull(h.FindIncludingInactive(n)?.GetComponent<Button>());
         h.Input.Play(InputTimeline.Parse("0.05 click empty"));
         Assert.True(h.StepUntil(() => h.World.SceneName == "empty", 600));
+    }
+
+    static IEnumerable<float> Broken(World w)
+    {
+        new GameObject("half built");
+        yield return 0.5f;
+        throw new IOException("level index cannot be opened");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_that_fails_to_build_shows_its_fault_with_a_way_back_and_logs_an_error(bool async)
+    {
+        var r = GameScenes.CreateRegistry();
+        r.Register("broken", Broken);
+        using var h = new HeadlessHost(r, rethrow: false);
+        h.Host.AsyncBudgetPerFrame = TimeSpan.Zero;
+        h.Load("empty");
+        if (async) Assert.True(h.StepUntil(() => { if (h.World.SceneName != "broken") SceneManager.LoadSceneAsync("broken"); return h.Find("Scene Fault") is not null; }, 60));
+        else h.Load("broken");
+
+        Assert.Equal("broken", h.World.SceneName);
+        Assert.Null(h.Find("half built"));
+        Assert.Contains("level index cannot be opened", h.Find("Scene Fault/Scene Fault Dialog/Scene Fault Text")!.GetComponent<Text>()!.text);
+        // Reports and monkey runs count lines with " failed: " as errors.
+        Assert.Contains(h.LogLines, l => l.StartsWith("scene \"broken\" build failed: IOException: level index cannot be opened", StringComparison.Ordinal));
+        h.Input.Play(InputTimeline.Parse("0.05 click Back"));
+        Assert.True(h.StepUntil(() => h.World.SceneName == SceneFaultScreen.EntryScene, 600));
     }
 }

@@ -57,6 +57,25 @@ public class GearRulesTests
     public void No_steering_at_rest_is_not_a_number() =>
         Assert.Equal(0f, GearRules.SteerAngle(1f, 0f, 0f));
 
+    public static TheoryData<float, bool, bool, float, BrakeSet> LockingBrakeCases => new()
+    {
+        // With a locking torque of 40000: the hand brake locks the rear wheels, and a truck standing
+        // with no pedal is held on all four; rolling with no pedal it still only drags.
+        { 0.6f, true, false, 20f, new BrakeSet(float.NaN, 40000f, true, false) },
+        { 0f, false, false, 0.5f, new BrakeSet(40000f, 40000f, false, false) },
+        { 0.05f, false, true, 0.9f, new BrakeSet(40000f, 40000f, false, false) },
+        { 0f, false, false, 1f, new BrakeSet(280f, 280f, false, false) },
+        { 0.5f, false, false, 0.5f, new BrakeSet(0f, 0f, false, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockingBrakeCases))]
+    public void Locking_brake_cases(float throttle, bool hand, bool reversing, float mph, BrakeSet expected)
+    {
+        var b = GearRules.Brakes(throttle, hand, reversing, mph, 1400f, 40000f);
+        Assert.Equal(expected, b); // record equality counts NaN (left as it was) equal to NaN
+    }
+
     public static TheoryData<float, bool, bool, float, BrakeSet> BrakeCases => new()
     {
         // throttle, hand brake, reversing, mph -> front, rear, brake lamps, reversing lamps

@@ -46,17 +46,23 @@ public class GearedTruckTests
         public void Dispose() => Host.Dispose();
     }
 
-    [Fact]
-    public void Gearbox_climbs_and_drops_through_the_30_mph_bands()
+    [Theory]
+    [InlineData(2f, 0)]
+    [InlineData(5f, 1)]
+    [InlineData(12f, 3)]
+    [InlineData(20f, 5)]
+    [InlineData(31f, 8)]
+    [InlineData(34f, 9)]
+    [InlineData(45f, 9)]
+    public void Gearbox_settles_in_the_band_of_the_speed(float mph, int gear)
     {
         using var r = new Rig();
-        r.Hold(45f, 60);
-        Assert.Equal(1, r.Drive.CurrentGear);
-        r.Hold(75f, 90);
-        Assert.Equal(2, r.Drive.CurrentGear);
-        r.Hold(20f, 10);
-        Assert.Equal(0, r.Drive.CurrentGear);
-        r.Hold(-20f, 5);
+        // Up through the bands, then down again to the speed's own band.
+        r.Hold(45f, 240);
+        Assert.Equal(9, r.Drive.CurrentGear);
+        r.Hold(mph, 120);
+        Assert.Equal(gear, r.Drive.CurrentGear);
+        r.Hold(-3f, 5);
         Assert.Equal(0, r.Drive.CurrentGear);
     }
 
@@ -65,10 +71,10 @@ public class GearedTruckTests
     {
         using var r = new Rig();
         var engine = r.Audio.audioSource!;
-        r.Hold(45f, 3);
+        r.Hold(5f, 3);
         Assert.Equal(0.3f, engine.volume);
         Assert.Equal(0, r.Drive.CurrentGear);
-        r.Hold(45f, 19);
+        r.Hold(5f, 19);
         Assert.Equal(1f, engine.volume);
         Assert.Equal(1, r.Drive.CurrentGear);
     }
@@ -106,7 +112,7 @@ public class GearedTruckTests
         Assert.Equal(0f, r.W(0).brakeTorque);
         r.Host.Input.KeyDown(KeyCode.Space);
         r.Hold(5f, 2);
-        Assert.Equal(Trucks.BaseBrakePower, r.W(3).brakeTorque, 2);
+        Assert.Equal(Trucks.LockTorque, r.W(3).brakeTorque, 2);
         Assert.Equal(0f, r.W(0).brakeTorque);
         Assert.Equal(Trucks.BaseEnginePower, r.W(3).motorTorque, 2);
         Assert.Equal(1f, r.Drive.brakeLights[0].intensity);
@@ -117,7 +123,7 @@ public class GearedTruckTests
         Assert.Equal(0f, r.W(3).brakeTorque);
         r.Host.Input.KeyDown(KeyCode.K);
         r.Hold(5f, 2);
-        Assert.Equal(Trucks.BaseBrakePower, r.W(3).brakeTorque, 2);
+        Assert.Equal(Trucks.LockTorque, r.W(3).brakeTorque, 2);
     }
 
     [Fact]
@@ -126,7 +132,7 @@ public class GearedTruckTests
         using var r = new Rig();
         r.Drive.canControll = false;
         r.Host.Input.SetAxis("Vertical", 1f);
-        r.Hold(45f, 60);
+        r.Hold(5f, 60);
         Assert.Equal(0f, r.W(2).motorTorque);
         Assert.Equal(1, r.Drive.CurrentGear);
     }

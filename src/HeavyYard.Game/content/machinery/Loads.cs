@@ -1,147 +1,113 @@
 using HeavyYard.Engine;
-using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Content.Scenery;
+using HeavyYard.Game.Machinery;
 
 namespace HeavyYard.Game.Content.Machinery;
 
-/// <summary>A built load: its body, its size, the trigger around its lifting points and the four lifting points.</summary>
-public sealed class LoadRig
-{
-    public GameObject root = null!;
-    public Rigidbody body = null!;
-    public Vector3 size;
-    public BoxCollider reach = null!;
-    public Transform[] liftPoints = new Transform[4];
-    /// <summary>Carries the sling line while the load hangs.</summary>
-    public GameObject slingHolder = null!;
-}
-
 /// <summary>
-/// The loads of the crane levels at their real sizes: a 20-foot container, a bundle of steel pipes,
-/// a concrete block and a pallet of boxes. Each is a rigid body with a box collider, a trigger volume
-/// over its top where the hook can reach it, and lifting points at its four top corners.
+/// The loads the tools move, each a dynamic body with a <see cref="ToolLoad"/>: a pallet of boxes
+/// (1.2 × 0.8 m, fork pockets between three runners, entered along its length), a round hay bale
+/// and a concrete block. The object's origin is the middle of its base.
 /// </summary>
 public static class Loads
 {
-    public static Vector3 Size(LoadKind k) => k switch
-    {
-        LoadKind.Container => new(2.44f, 2.59f, 6.06f),
-        LoadKind.Pipes => new(1.3f, 0.95f, 6.0f),
-        LoadKind.Block => new(1.6f, 0.8f, 1.6f),
-        _ => new(1.2f, 1.1f, 0.8f),
-    };
+    public const float PalletDeck = 0.15f, RunnerHeight = 0.12f, GoodsHeight = 0.8f;
+    public const float PalletWidth = 0.8f, PalletLength = 1.2f;
+    /// <summary>Height of a pallet with its goods, to stack on.</summary>
+    public const float PalletTop = PalletDeck + GoodsHeight;
+    public const float BaleDiameter = 1.2f, BaleLength = 1.2f, BlockSize = 0.8f;
 
-    public static float Mass(LoadKind k) => k switch { LoadKind.Container => 2300f, LoadKind.Pipes => 1400f, LoadKind.Block => 2000f, _ => 450f };
+    static readonly Color32 Wood = new(186, 140, 84, 255), WoodDark = new(140, 100, 58, 255), Card = new(196, 160, 110, 255),
+        Wrap = new(220, 226, 230, 255), Hay = new(214, 184, 96, 255), HayDark = new(178, 150, 70, 255), Concrete = new(168, 166, 160, 255);
 
-    static readonly Lazy<Mesh>[] Meshes =
-    {
-        new(() => ContainerMesh(new Color32(196, 62, 40, 255))), new(PipesMesh), new(BlockMesh), new(PalletMesh),
-    };
-
-    static readonly Material LoadPaint = new(Color.white) { name = "load paint", glossiness = 0.3f };
-
-    public static LoadRig Create(LoadKind kind, Vector3 position, float yaw, Transform parent, string name)
-    {
-        var rig = new LoadRig { size = Size(kind) };
-        var go = rig.root = new GameObject(name) { tag = "Cargo" };
-        go.transform.SetParent(parent, false);
-        go.transform.SetPositionAndRotation(position, Quat.Euler(0, yaw, 0));
-        go.AddComponent<MeshFilter>().sharedMesh = Meshes[(int)kind].Value;
-        go.AddComponent<MeshRenderer>().sharedMaterial = LoadPaint;
-        var s = rig.size;
-        var box = go.AddComponent<BoxCollider>();
-        box.size = s;
-        box.center = new Vector3(0, s.Y * 0.5f, 0);
-        rig.body = go.AddComponent<Rigidbody>();
-        rig.body.mass = Mass(kind);
-        rig.body.drag = 0.3f;
-        rig.body.angularDrag = 1.2f;
-        rig.body.interpolation = RigidbodyInterpolation.Interpolate;
-
-        var reach = new GameObject("Hook Reach");
-        reach.transform.SetParent(go.transform, false);
-        reach.transform.localPosition = new Vector3(0, s.Y + 0.7f, 0);
-        rig.reach = reach.AddComponent<BoxCollider>();
-        rig.reach.isTrigger = true;
-        rig.reach.size = new Vector3(MathF.Max(1.6f, s.X), 1.6f, MathF.Max(1.6f, MathF.Min(s.Z, 3f)));
-        for (int i = 0; i < 4; i++)
-        {
-            var p = new GameObject("Lifting Point " + (i + 1));
-            p.transform.SetParent(go.transform, false);
-            p.transform.localPosition = new Vector3((i % 2 == 0 ? -0.5f : 0.5f) * (s.X - 0.1f), s.Y, (i < 2 ? 0.5f : -0.5f) * (s.Z - 0.1f));
-            rig.liftPoints[i] = p.transform;
-        }
-        rig.slingHolder = new GameObject("Slings");
-        rig.slingHolder.transform.SetParent(go.transform, false);
-        return rig;
-    }
-
-    static Mesh ContainerMesh(Color32 c)
-    {
-        const float L = 6.06f, W = 2.44f, H = 2.59f;
-        var dark = new Color32((byte)(c.r * 0.7f), (byte)(c.g * 0.7f), (byte)(c.b * 0.7f), 255);
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0, H * 0.5f, 0), new Vector3(W - 0.04f, H - 0.04f, L - 0.04f), c);
-        for (int xi = -1; xi <= 1; xi += 2)
-            for (int zi = -1; zi <= 1; zi += 2)
-            {
-                b.Box(new Vector3(xi * (W * 0.5f - 0.08f), H * 0.5f, zi * (L * 0.5f - 0.08f)), new Vector3(0.17f, H, 0.17f), dark);
-                // Corner castings: where the slings hook on.
-                b.Box(new Vector3(xi * (W * 0.5f - 0.1f), H - 0.06f, zi * (L * 0.5f - 0.1f)), new Vector3(0.22f, 0.14f, 0.22f), new Color32(60, 60, 62, 255));
-            }
-        for (int i = 1; i < 9; i++)
-        {
-            float z = -L * 0.5f + i * L / 9f;
-            b.Box(new Vector3(-W * 0.5f, H * 0.5f, z), new Vector3(0.05f, H - 0.3f, 0.1f), dark);
-            b.Box(new Vector3(W * 0.5f, H * 0.5f, z), new Vector3(0.05f, H - 0.3f, 0.1f), dark);
-        }
-        b.Box(new Vector3(0, H - 0.05f, 0), new Vector3(W - 0.2f, 0.04f, L - 0.3f), dark);
-        return b.ToMesh("load container", isStatic: false);
-    }
-
-    static Mesh PipesMesh()
+    static readonly Lazy<Mesh> PalletMesh = new(() =>
     {
         var b = new MeshBuilder();
-        var steel = new Color32(110, 116, 124, 255);
-        var rust = new Color32(150, 92, 52, 255);
-        int n = 0;
-        for (int row = 0; row < 3; row++)
-            for (int i = 0; i < 4 - row; i++)
-            {
-                float x = (i - (3 - row) * 0.5f) * 0.33f, y = 0.16f + row * 0.29f;
-                b.Cylinder(new Vector3(x, y, 0), Vector3.UnitZ, 0.155f, 5.9f, n++ % 3 == 1 ? rust : steel, 14);
-                b.Cylinder(new Vector3(x, y, 0), Vector3.UnitZ, 0.11f, 5.95f, new Color32(30, 30, 32, 255), 10);
-            }
-        for (int s = -1; s <= 1; s += 2)
-        {
-            b.Box(new Vector3(0, 0.04f, s * 2.2f), new Vector3(1.3f, 0.08f, 0.15f), new Color32(120, 90, 56, 255));
-            b.Box(new Vector3(0, 0.5f, s * 2.2f), new Vector3(1.32f, 0.9f, 0.04f), new Color32(230, 60, 40, 255));
-        }
-        return b.ToMesh("load pipes", isStatic: false);
-    }
+        for (int i = -1; i <= 1; i++) b.Box(new(i * 0.36f, RunnerHeight / 2, 0), new(0.08f, RunnerHeight, PalletLength), WoodDark);
+        for (int i = 0; i < 5; i++) b.Box(new(0, (RunnerHeight + PalletDeck) / 2, -0.5f + i * 0.25f), new(PalletWidth, PalletDeck - RunnerHeight, 0.18f), Wood);
+        // Cartons stacked two high, strapped, under a film wrap.
+        for (int x = 0; x < 2; x++)
+            for (int z = 0; z < 3; z++)
+                for (int y = 0; y < 2; y++)
+                    b.Box(new(-0.19f + x * 0.38f, PalletDeck + 0.2f + y * 0.4f, -0.37f + z * 0.37f), new(0.37f, 0.39f, 0.36f), Card);
+        b.Box(new(0, PalletDeck + GoodsHeight - 0.01f, 0), new(0.77f, 0.02f, 1.12f), Wrap);
+        for (int s = -1; s <= 1; s += 2) b.Box(new(0, PalletDeck + 0.4f, s * 0.3f), new(0.78f, 0.8f, 0.03f), new Color32(60, 90, 160, 255));
+        return b.ToMesh("pallet");
+    });
 
-    static Mesh BlockMesh()
+    static readonly Lazy<Mesh> BaleMesh = new(() =>
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0, 0.4f, 0), new Vector3(1.6f, 0.8f, 1.6f), new Color32(168, 166, 158, 255));
-        b.Box(new Vector3(0, 0.8f, 0), new Vector3(1.5f, 0.02f, 1.5f), new Color32(150, 148, 140, 255));
-        for (int i = 0; i < 4; i++)
-            b.Torus(new Vector3((i % 2 == 0 ? -0.55f : 0.55f), 0.84f, (i < 2 ? 0.55f : -0.55f)), Vector3.UnitX, 0.07f, 0.02f, new Color32(70, 70, 72, 255), 10, 6);
-        return b.ToMesh("load block", isStatic: false);
-    }
+        b.Cylinder(new(0, BaleDiameter / 2, 0), Vector3.UnitX, BaleDiameter / 2, BaleLength, Hay, 18);
+        b.Cylinder(new(0, BaleDiameter / 2, 0), Vector3.UnitX, BaleDiameter / 2 * 0.7f, BaleLength + 0.01f, HayDark, 14);
+        for (int i = -1; i <= 1; i++) b.Cylinder(new(i * 0.35f, BaleDiameter / 2, 0), Vector3.UnitX, BaleDiameter / 2 + 0.005f, 0.04f, new Color32(230, 90, 40, 255), 18);
+        return b.ToMesh("hay bale");
+    });
 
-    static Mesh PalletMesh()
+    static readonly Lazy<Mesh> BlockMesh = new(() =>
     {
         var b = new MeshBuilder();
-        var wood = new Color32(176, 136, 84, 255);
-        b.Box(new Vector3(0, 0.13f, 0), new Vector3(1.2f, 0.03f, 0.8f), wood);
-        for (int i = -1; i <= 1; i++) b.Box(new Vector3(i * 0.52f, 0.06f, 0), new Vector3(0.1f, 0.1f, 0.8f), wood);
-        var card = new Color32(196, 160, 108, 255);
-        var card2 = new Color32(182, 146, 96, 255);
-        for (int y = 0; y < 2; y++)
-            for (int x = 0; x < 2; x++)
-                for (int z = 0; z < 2; z++)
-                    b.Box(new Vector3(-0.29f + x * 0.58f, 0.37f + y * 0.46f, -0.19f + z * 0.38f), new Vector3(0.56f, 0.44f, 0.36f), (x + y + z) % 2 == 0 ? card : card2);
-        b.Box(new Vector3(0, 0.6f, 0), new Vector3(1.22f, 0.05f, 0.82f), new Color32(40, 60, 150, 255));
-        return b.ToMesh("load pallet", isStatic: false);
+        b.Box(new(0, BlockSize / 2, 0), new(BlockSize, BlockSize, BlockSize), Concrete);
+        b.Box(new(0, BlockSize + 0.03f, 0), new(0.12f, 0.06f, 0.12f), new Color32(90, 90, 92, 255));
+        return b.ToMesh("concrete block");
+    });
+
+    /// <summary>A pallet of cartons whose length runs along its heading.</summary>
+    public static ToolLoad Pallet(Vector3 position, float yaw, Transform parent)
+    {
+        var go = Body("Pallet", position, yaw, parent, PalletMesh.Value, 260f);
+        PalletColliders(go);
+        return go.AddComponent(new ToolLoad { halfSize = new(PalletWidth / 2, PalletTop / 2, PalletLength / 2), liftFace = RunnerHeight });
+    }
+
+    /// <summary>A pallet of goods that stays where it stands (a rack's stock, the bottom of a stack).</summary>
+    public static GameObject StandingPallet(Vector3 position, float yaw, Transform parent)
+    {
+        var go = SceneryObject.Make("Standing Pallet", PalletMesh.Value, SceneryMaterials.Current.props, position, yaw, parent);
+        PalletColliders(go);
+        return go;
+    }
+
+    static void PalletColliders(GameObject go)
+    {
+        for (int i = -1; i <= 1; i++) Box(go, "Runner", new(i * 0.36f, RunnerHeight / 2, 0), new(0.08f, RunnerHeight, PalletLength));
+        Box(go, "Deck", new(0, (RunnerHeight + PalletDeck) / 2, 0), new(PalletWidth, PalletDeck - RunnerHeight, PalletLength));
+        Box(go, "Goods", new(0, PalletDeck + GoodsHeight / 2, 0), new(0.78f, GoodsHeight, 1.14f));
+    }
+
+    /// <summary>A round bale lying on its side; its axis runs across its heading.</summary>
+    public static ToolLoad Bale(Vector3 position, float yaw, Transform parent)
+    {
+        var go = Body("Hay Bale", position, yaw, parent, BaleMesh.Value, 300f);
+        // Boxes stand in for the roll: it sits still where it is set down.
+        Box(go, "Roll", new(0, BaleDiameter / 2, 0), new(BaleLength, BaleDiameter * 0.86f, BaleDiameter * 0.86f));
+        Box(go, "Roll Crossed", new(0, BaleDiameter / 2, 0), new(BaleLength - 0.02f, BaleDiameter, BaleDiameter * 0.5f));
+        Box(go, "Roll Upright", new(0, BaleDiameter / 2, 0), new(BaleLength - 0.02f, BaleDiameter * 0.5f, BaleDiameter));
+        return go.AddComponent(new ToolLoad { halfSize = new(BaleLength / 2, BaleDiameter / 2, BaleDiameter / 2) });
+    }
+
+    public static ToolLoad Block(Vector3 position, float yaw, Transform parent)
+    {
+        var go = Body("Concrete Block", position, yaw, parent, BlockMesh.Value, 900f);
+        Box(go, "Block", new(0, BlockSize / 2, 0), new(BlockSize, BlockSize, BlockSize));
+        return go.AddComponent(new ToolLoad { halfSize = new(BlockSize / 2, BlockSize / 2, BlockSize / 2) });
+    }
+
+    static GameObject Body(string name, Vector3 position, float yaw, Transform parent, Mesh mesh, float mass)
+    {
+        var go = SceneryObject.Make(name, mesh, SceneryMaterials.Current.props, position, yaw, parent);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.mass = mass;
+        rb.angularDrag = 0.5f;
+        rb.interpolation = RigidbodyInterpolation.Interpolate;
+        return go;
+    }
+
+    static void Box(GameObject go, string name, Vector3 centre, Vector3 size)
+    {
+        var part = new GameObject(name);
+        part.transform.SetParent(go.transform, false);
+        part.transform.localPosition = centre;
+        part.AddComponent<BoxCollider>().size = size;
     }
 }

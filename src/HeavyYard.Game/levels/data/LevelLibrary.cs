@@ -28,21 +28,27 @@ public static class LevelLibrary
 
     public static List<LevelEntry<LevelData>> LoadFrom(string folder) => LoadFrom(folder, LevelFile.Parse);
 
+    /// <summary>An index lists at most this many levels; the lines after are left out with a log line.</summary>
+    public const int MaxLevels = 200;
+    /// <summary>The index file is read up to this size.</summary>
+    public const long MaxIndexBytes = 16 * 1024;
+    /// <summary>One level file is read up to this size.</summary>
+    public const long MaxLevelBytes = 256 * 1024;
+    /// <summary>All level files of a set together: past this the rest are not read, so a set loads in
+    /// bounded time however its files are made.</summary>
+    public const long MaxSetBytes = 4L * 1024 * 1024;
+
     public static List<LevelEntry<T>> LoadFrom<T>(string folder, Parser<T> parse) where T : class
     {
         var entries = new List<LevelEntry<T>>();
         string index = Path.Combine(folder, "index");
-        string text;
-        try
+        if (SafeFile.ReadText(index, MaxIndexBytes, out var fault, folder) is not { } text)
         {
-            text = File.ReadAllText(index);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Line($"level index {index} cannot be read: {e.Message}");
+            Log.Line($"level index {index} cannot be read: {fault}");
             return entries;
         }
         var lines = text.Replace("\r\n", "\n").Split('\n');
+        long setBytes = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             string name = lines[i];
@@ -50,23 +56,28 @@ public static class LevelLibrary
             if (hash >= 0) name = name[..hash];
             name = name.Trim();
             if (name.Length == 0) continue;
+            if (entries.Count == MaxLevels)
+            {
+                Log.Line($"level index {index}:{i + 1}: more than {MaxLevels} levels; the rest are left out");
+                break;
+            }
             var entry = new LevelEntry<T> { file = name };
             entries.Add(entry);
-            // Only plain names inside the folder: the index must not reach other files.
-            if (name.IndexOfAny(new[] { '/', '\\' }) >= 0 || name.StartsWith('.'))
+            if (!IsPlainName(name))
             {
-                entry.problems.Add(new LevelProblem("index", i + 1, $"'{name}' is not a file name in this folder"));
+                entry.problems.Add(new LevelProblem("index", i + 1, $"'{Printable(name)}' is not a file name in this folder"));
                 continue;
             }
-            string path = Path.Combine(folder, name);
-            string body;
-            try
+            string? body = SafeFile.ReadText(Path.Combine(folder, name), MaxLevelBytes, out fault, folder);
+            if (body is null)
             {
-                body = File.ReadAllText(path);
+                entry.problems.Add(new LevelProblem(name, 0, "file " + fault));
+                continue;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            setBytes += body.Length;
+            if (setBytes > MaxSetBytes)
             {
-                entry.problems.Add(new LevelProblem(name, 0, e is FileNotFoundException ? "file is missing" : "cannot be read: " + e.Message));
+                entry.problems.Add(new LevelProblem(name, 0, $"not read: the set's files pass {MaxSetBytes} bytes together"));
                 continue;
             }
             entry.level = parse(body, name, entry.problems);
@@ -74,5 +85,23 @@ public static class LevelLibrary
         foreach (var e in entries)
             foreach (var p in e.problems) Log.Line("level file " + p);
         return entries;
+    }
+
+    /// <summary>Only plain names of files in the folder itself: the index must not reach other files,
+    /// and a name the system cannot take (a NUL, a control character) faults that level alone.</summary>
+    static bool IsPlainName(string name)
+    {
+        if (name.StartsWith('.')) return false;
+        foreach (char c in name)
+            if (c is '/' or '\\' || char.IsControl(c)) return false;
+        return true;
+    }
+
+    /// <summary>A name fit for a log line and the screen: control characters shown as "?".</summary>
+    static string Printable(string name)
+    {
+        var chars = name.ToCharArray();
+        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = '?';
+        return new string(chars);
     }
 }

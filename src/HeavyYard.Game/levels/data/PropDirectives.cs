@@ -8,9 +8,20 @@ namespace HeavyYard.Game.Levels.Data;
 /// </summary>
 public sealed class PropDirectives(List<Prop> props)
 {
+    /// <summary>A level places at most this many props.</summary>
+    public const int MaxProps = 1000;
+    /// <summary>Props made in all, templates included: templates using templates cannot run away.</summary>
+    public const int MaxExpansion = 4 * MaxProps;
+    /// <summary>How deep templates may use templates (a template of plain props is depth 1).</summary>
+    public const int MaxTemplateDepth = 4;
+
     readonly Dictionary<string, List<Prop>> _templates = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> _depths = new(StringComparer.Ordinal);
     List<Prop>? _template;
+    string _templateName = "";
     int _templateLine;
+    int _made;
+    bool _overflow;
 
     List<Prop> Target => _template ?? props;
 
@@ -52,6 +63,8 @@ public sealed class PropDirectives(List<Prop> props)
         if (_templates.ContainsKey(name)) { r.Problem($"template '{name}' is defined twice"); return; }
         _template = new List<Prop>();
         _templates[name] = _template;
+        _depths[name] = 1;
+        _templateName = name;
         _templateLine = r.Line;
     }
 
@@ -63,12 +76,12 @@ public sealed class PropDirectives(List<Prop> props)
 
     void Cone(LevelReader r)
     {
-        if (r.Count(3) && r.Position(1, out float x, out float z)) Target.Add(new Prop(PropKind.Cone, new Pose(x, z, 0)));
+        if (r.Count(3) && r.Position(1, out float x, out float z)) Add(r, new Prop(PropKind.Cone, new Pose(x, z, 0)));
     }
 
     void Posed(LevelReader r, PropKind kind)
     {
-        if (r.PoseArgs(out var pose)) Target.Add(new Prop(kind, pose));
+        if (r.PoseArgs(out var pose)) Add(r, new Prop(kind, pose));
     }
 
     void Cones(LevelReader r)
@@ -78,28 +91,50 @@ public sealed class PropDirectives(List<Prop> props)
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)(n - 1);
-            Target.Add(new Prop(PropKind.Cone, new Pose(x1 + (x2 - x1) * t, z1 + (z2 - z1) * t, 0)));
+            if (!Add(r, new Prop(PropKind.Cone, new Pose(x1 + (x2 - x1) * t, z1 + (z2 - z1) * t, 0)))) return;
         }
     }
 
     void Use(LevelReader r)
     {
-        if (!r.Count(5)) return;
+        if (_overflow || !r.Count(5)) return;
         string name = r.Words[1];
         if (!_templates.TryGetValue(name, out var group)) { r.Problem($"unknown template '{name}'"); return; }
         if (ReferenceEquals(group, _template)) { r.Problem("a template cannot use itself"); return; }
         if (!r.Position(2, out float x, out float z) || !r.Yaw(4, out float yaw)) return;
+        if (_template is not null)
+        {
+            int depth = Math.Max(_depths[_templateName], _depths[name] + 1);
+            if (depth > MaxTemplateDepth) { r.Problem($"templates nest deeper than {MaxTemplateDepth} levels"); return; }
+            _depths[_templateName] = depth;
+        }
         var at = new Pose(x, z, yaw);
         foreach (var p in group)
         {
             var placed = Place(at, p.pose);
-            if (MathF.Abs(placed.x) > LevelReader.YardHalfSize || MathF.Abs(placed.z) > LevelReader.YardHalfSize)
+            if (MathF.Abs(placed.x) > r.HalfSize || MathF.Abs(placed.z) > r.HalfSize)
             {
                 r.Problem($"template '{name}' placed here puts a {p.kind.ToString().ToLowerInvariant()} off the yard");
                 return;
             }
-            Target.Add(new Prop(p.kind, placed));
+            if (!Add(r, new Prop(p.kind, placed))) return;
         }
+    }
+
+    /// <summary>Adds a prop where the line stands; past the bounds, one fault and nothing more is made.</summary>
+    bool Add(LevelReader r, Prop prop)
+    {
+        if (_overflow) return false;
+        if (++_made > MaxExpansion || (_template is null && props.Count >= MaxProps))
+        {
+            _overflow = true;
+            r.Problem(_made > MaxExpansion
+                ? $"the templates expand to more than {MaxExpansion} props"
+                : $"the level places more than {MaxProps} props");
+            return false;
+        }
+        Target.Add(prop);
+        return true;
     }
 
     /// <summary>A pose given relative to <paramref name="at"/>, in yard coordinates.</summary>

@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Scenes.Levels;
@@ -10,7 +11,7 @@ public static class CargoBuilder
 {
     public const float ZoneWidth = 5f, ZoneLength = 12f;
 
-    public static void Build(LevelData data, Transform parent, LevelHud hud)
+    public static void Build(LevelData data, Transform parent, ParkingManager manager)
     {
         var zone = new GameObject("Drop Zone");
         zone.transform.SetParent(parent, false);
@@ -32,7 +33,13 @@ public static class CargoBuilder
         for (int i = 0; i < 3; i++)
             GuideArrows.Arrow(arrows.transform, new Vector3(0, 0.03f, -ZoneLength / 2 - 2f - i * 2.2f), 0f, new Color32(255, 200, 40, 255));
 
-        zone.AddComponent(new kargo { kargosayisi = data.dropCount, finish = hud.finish, oks = arrows });
+        // The zone shows the delivery's finish object, which completes the mission: the award, stars
+        // and records of a won level, then the finish panel.
+        var delivered = new GameObject("Delivered");
+        delivered.transform.SetParent(parent, false);
+        delivered.SetActive(false);
+        delivered.AddComponent(new DeliveryFinish { manager = manager });
+        zone.AddComponent(new kargo { kargosayisi = data.dropCount, finish = delivered, oks = arrows });
 
         var crate = new GameObject("Crate") { tag = "Cargo" };
         crate.transform.SetParent(parent, false);
@@ -44,7 +51,8 @@ public static class CargoBuilder
         crate.SetActive(false);
         var loader = new GameObject("Cargo Loader");
         loader.transform.SetParent(parent, false);
-        loader.AddComponent(new CargoOnBed { cargo = crate, bedPosition = new Vector3(0, 1.45f, -1.8f) });
+        // The crate stands on the flat deck, in the truck's frame (its origin rides RideHeight up).
+        loader.AddComponent(new CargoOnBed { cargo = crate, bedPosition = new Vector3(0, TruckMeshes.FlatDeckTop + 0.8f - TruckMeshes.RideHeight, -1.6f) });
     }
 
     static readonly Lazy<Mesh> ZoneMesh = new(() =>

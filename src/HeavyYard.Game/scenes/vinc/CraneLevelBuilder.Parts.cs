@@ -27,9 +27,9 @@ public static partial class CraneLevelBuilder
         for (int i = 0; i < n; i++)
         {
             var spec = data.loads[i];
-            float y = spec.on >= 0 ? bases[spec.on] + Content.Machinery.Loads.Size(data.loads[spec.on].kind).Y + 0.02f : spec.height + 0.02f;
+            float y = spec.on >= 0 ? bases[spec.on] + CraneLoads.Size(data.loads[spec.on].kind).Y + 0.02f : spec.height + 0.02f;
             bases[i] = y;
-            var load = Content.Machinery.Loads.Create(spec.kind, new Vector3(spec.pose.x, y, spec.pose.z), spec.pose.yaw, holder.transform, "Load " + (i + 1));
+            var load = CraneLoads.Create(spec.kind, new Vector3(spec.pose.x, y, spec.pose.z), spec.pose.yaw, holder.transform, "Load " + (i + 1));
             var attach = hud.AttachButton("Attach Load " + (i + 1));
             var props = load.root.AddComponent(new Props
             {
