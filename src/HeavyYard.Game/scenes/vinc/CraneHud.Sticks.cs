@@ -47,7 +47,7 @@ public sealed partial class CraneHud
         gas = UiKit.Button(pedals, "Gas", "GAS", UiRect.At(UiAnchor.BottomRight, -24, 24, 150, 130), null, ButtonStyle.Primary);
 
         loadButtons = UiKit.Group(canvas, "Load Buttons", UiRect.At(UiAnchor.Bottom, 0, 150, 220, 190));
-        hookIcon = UiKit.Icon(loadButtons, "Hook Icon", CraneIcons.Hook, UiRect.At(UiAnchor.Top, 0, 0, 80, 80), P.Accent);
+        hookIcon = UiKit.Icon(loadButtons, "Hook Icon", UiIcons.Hook, UiRect.At(UiAnchor.Top, 0, 0, 80, 80), P.Accent);
         hookIcon.enabled = false;
         releaseLoad = UiKit.Button(loadButtons, "Release Load", "RELEASE", UiRect.At(UiAnchor.Bottom, 0, 0, 200, P.ButtonHeight), null, ButtonStyle.Primary);
     }

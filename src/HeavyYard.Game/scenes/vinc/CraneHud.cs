@@ -61,20 +61,20 @@ public sealed partial class CraneHud
     {
         // A row under the hit counter: the machine's switches, each a thumb-sized square.
         machine = UiKit.Group(canvas, "Machine Buttons", UiRect.At(UiAnchor.TopRight, -20, -126, 6 * 96, 80));
-        engine = Square("Engine Button", CraneIcons.Key, 0, ButtonStyle.Primary);
+        engine = Square("Engine Button", UiIcons.Key, 0, ButtonStyle.Primary);
         mode = UiKit.Button(machine, "Crane Mode Button", "", UiRect.At(UiAnchor.TopRight, -96, 0, 88, 80), null, ButtonStyle.Secondary);
         modeLabel = mode.GetComponentInChildren<Text>()!;
         modeLabel.text = "CRANE";
         modeLabel.fontSize = P.FontSmall;
-        hookRelease = Square("Hook Release Button", CraneIcons.Hook, 2, ButtonStyle.Secondary);
-        hookStow = Square("Hook Stow Button", CraneIcons.Hook, 2, ButtonStyle.Ghost);
-        lights = Square("Lights Button", CraneIcons.Headlight, 3, ButtonStyle.Secondary);
+        hookRelease = Square("Hook Release Button", UiIcons.Hook, 2, ButtonStyle.Secondary);
+        hookStow = Square("Hook Stow Button", UiIcons.Hook, 2, ButtonStyle.Ghost);
+        lights = Square("Lights Button", UiIcons.Headlight, 3, ButtonStyle.Secondary);
         lightsIcon = lights.GetComponentInChildren<Image>(true)!;
-        indicators = Square("Indicator Button", CraneIcons.Indicator, 4, ButtonStyle.Secondary);
+        indicators = Square("Indicator Button", UiIcons.Indicator, 4, ButtonStyle.Secondary);
         indicatorIcon = indicators.GetComponentInChildren<Image>(true)!;
-        camera = Square("Camera Button", CraneIcons.Camera, 5, ButtonStyle.Secondary);
+        camera = Square("Camera Button", UiIcons.Camera, 5, ButtonStyle.Secondary);
         trailerFrame = UiKit.Panel(canvas, "Trailer Icon Frame", UiRect.At(UiAnchor.TopRight, -20, -214, 80, 80), P.Raised);
-        trailerIcon = UiKit.Icon(trailerFrame, "Trailer Icon", CraneIcons.Trailer, UiRect.Center(0, 0, 60, 60), P.Accent);
+        trailerIcon = UiKit.Icon(trailerFrame, "Trailer Icon", UiIcons.Trailer, UiRect.Center(0, 0, 60, 60), P.Accent);
         trailerFrame.enabled = false;
         trailerIcon.enabled = false;
     }

@@ -53,7 +53,7 @@ public static partial class CraneLevelBuilder
         var bg = UiKit.Panel(hud.canvas, "Crane Panel", UiRect.At(UiAnchor.TopLeft, 20, -126, 300, 130));
         var go = bg.gameObject;
         var p = go.AddComponent(new InfoPanelCrane { panelCraneIm = bg });
-        p.panelCraneRot = UiKit.Icon(bg, "Slew Indicator", CraneIcons.CraneTop, UiRect.At(UiAnchor.BottomLeft, 14, 30, 80, 80), new Color32(0, 255, 2, 255));
+        p.panelCraneRot = UiKit.Icon(bg, "Slew Indicator", UiIcons.CraneTop, UiRect.At(UiAnchor.BottomLeft, 14, 30, 80, 80), new Color32(0, 255, 2, 255));
         Centre(p.panelCraneRot);
         p.panelCraneRot.rectTransform.anchoredPosition = new Vector2(54, 70);
         p.textRotation = UiKit.Label(bg, "Slew Readout", "0", UiRect.At(UiAnchor.BottomLeft, 4, 4, 100, 26), P.FontSmall, TextAnchor.MiddleCenter, style: FontStyle.Bold);
@@ -68,8 +68,8 @@ public static partial class CraneLevelBuilder
         p.textPosition2 = UiKit.Label(bg, "Boom Angle Readout", "0", UiRect.At(UiAnchor.BottomLeft, 206, 60, 62, 30), P.FontSmall, TextAnchor.MiddleCenter, style: FontStyle.Bold);
         UiKit.Label(bg, "Angle Caption", "ANGLE", UiRect.At(UiAnchor.BottomLeft, 206, 92, 62, 26), 18, TextAnchor.MiddleCenter, P.TextMuted);
         p.textStartCrane = UiKit.Label(bg, "Mode Letter", "P", UiRect.At(UiAnchor.BottomLeft, 214, 14, 56, 44), P.FontHeading, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
-        p.panelCraneImage = UiKit.Icon(bg, "Panel Crane Icon", CraneIcons.Load, UiRect.At(UiAnchor.TopRight, -4, 32, 40, 40), P.TextMuted);
-        p.panelCraneBot = UiKit.Icon(bg, "Panel Outrigger Icon", CraneIcons.Outrigger, UiRect.At(UiAnchor.TopRight, -48, 32, 40, 40), P.TextMuted);
+        p.panelCraneImage = UiKit.Icon(bg, "Panel Crane Icon", UiIcons.Load, UiRect.At(UiAnchor.TopRight, -4, 32, 40, 40), P.TextMuted);
+        p.panelCraneBot = UiKit.Icon(bg, "Panel Outrigger Icon", UiIcons.Outrigger, UiRect.At(UiAnchor.TopRight, -48, 32, 40, 40), P.TextMuted);
         p.arrowPos1 = CraneRules.MinArrowPos1;
         p.arrowPos2 = CraneRules.MinArrowPos2;
         p.IndicatorCranePos1();

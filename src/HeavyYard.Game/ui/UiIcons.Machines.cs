@@ -1,28 +1,14 @@
 using HeavyYard.Engine;
-using HeavyYard.Game.Content;
 
 namespace HeavyYard.Game.Ui;
 
-/// <summary>
-/// Icons of the machine controls (crane seen from above, hook, outrigger, engine key, headlight,
-/// indicator, camera, trailer), white on transparent like the other icons; made once, on first use.
-/// Drawn in pixels of a 96 square, y down.
-/// </summary>
-public static class CraneIcons
+// Icons of the machine controls (crane seen from above, hook, outrigger, engine key, headlight,
+// indicator, camera, trailer, load), drawn in pixels of the 96 square, y down.
+public static partial class UiIcons
 {
-    const int S = 96;
-    static readonly Color32 Clear = new(255, 255, 255, 0);
     static readonly Color32 W = Color32.white;
 
     static Sprite? _crane, _hook, _outrigger, _key, _light, _indicator, _camera, _trailer, _load;
-
-    static Sprite Make(string name, Action<Painter> paint)
-    {
-        var p = new Painter(S, S, "icon " + name);
-        p.Flood(Clear);
-        paint(p);
-        return p.ToSprite();
-    }
 
     /// <summary>The crane seen from above, its boom pointing up the icon (the slew indicator turns it).</summary>
     public static Sprite CraneTop => _crane ??= Make("crane top", p =>
