@@ -15,6 +15,8 @@ public sealed class LevelPanels
 {
     /// <summary>Drawn above the level's HUD and driving controls (10) and below the loading display.</summary>
     public const int SortingOrder = 40;
+    /// <summary>Dialogs over play are nearly opaque: a dialog opened over another must not show it through.</summary>
+    public static readonly Color32 DialogColor = new(18, 22, 32, 250);
 
     public Canvas canvas = null!;
     /// <summary>The finish and failed panels (hidden); null in a scene without results.</summary>
@@ -86,6 +88,7 @@ public sealed class LevelPanels
         var root = UiKit.Group(p.canvas, name, UiRect.Fill()).gameObject;
         UiKit.Backdrop(root.GetComponent<RectTransform>()!);
         var dialog = UiKit.Dialog(root.GetComponent<RectTransform>()!, name.Replace(" Panel", "") + " Dialog", 720, 520, title);
+        dialog.color = DialogColor;
         // The group carries the result screen; the dialog is its visible body.
         var s = root.AddComponent(new TScreen());
         screen = s;
@@ -120,6 +123,7 @@ public sealed class LevelPanels
         var root = UiKit.Group(p.canvas, "Pause Panel", UiRect.Fill());
         UiKit.Backdrop(root);
         var d = UiKit.Dialog(root, "Pause Dialog", 460, 520, "Paused");
+        d.color = DialogColor;
         string[] names = ["Resume", "PauseRetry", "PauseSettings", "PauseLeave"];
         string[] labels = ["Resume", "Retry", "Settings", "Leave"];
         Action[] actions = [pause.Resume, pause.Retry, pause.Settings, pause.AskLeave];
@@ -135,6 +139,7 @@ public sealed class LevelPanels
         var q = UiKit.Group(p.canvas, "Leave Question", UiRect.Fill());
         UiKit.Backdrop(q);
         var qd = UiKit.Dialog(q, "Leave Dialog", 640, 300, question);
+        qd.color = DialogColor;
         UiKit.Label(qd, "Leave Line", line, UiRect.Center(0, 10, 580, 60), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
         UiKit.Button(qd, "LeaveYes", "Leave", UiRect.At(UiAnchor.Bottom, -140, 24, 250, P.ButtonHeight), pause.Leave, ButtonStyle.Secondary);
         UiKit.Button(qd, "LeaveNo", "Stay", UiRect.At(UiAnchor.Bottom, 140, 24, 250, P.ButtonHeight), pause.StayHere, ButtonStyle.Primary);
