@@ -34,7 +34,7 @@ public sealed class InstanceLock : IDisposable
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
             return new InstanceLock(file);
         }
-        catch (IOException e) when (File.Exists(path) && !IsFull(e))
+        catch (IOException) when (File.Exists(path) && HeldByAnother(path))
         {
             heldElsewhere = true;
             why = $"another copy of HeavyYard is running with the data folder {dataDir}";
@@ -46,8 +46,18 @@ public sealed class InstanceLock : IDisposable
         return null;
     }
 
-    // ENOSPC: a full disk is not another copy.
-    static bool IsFull(IOException e) => (e.HResult & 0xFFFF) == 28 || e.Message.Contains("space", StringComparison.OrdinalIgnoreCase);
+    // The exclusive open also fails in a read-only folder. Reading takes a shared lock, which only a
+    // holder of the exclusive one refuses: that tells another copy from a folder that cannot be written.
+    static bool HeldByAnother(string path)
+    {
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return false;
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
 
     public void Dispose() => _file.Dispose();
 }

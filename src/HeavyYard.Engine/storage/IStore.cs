@@ -3,7 +3,8 @@ namespace HeavyYard.Engine;
 /// <summary>
 /// The persistent key-value store: int, float and string by key. Absent keys read 0, 0.0 and "".
 /// Every write is durable when the call returns, except inside a batch (<see cref="BeginBatch"/>),
-/// whose writes become durable together when it ends.
+/// whose writes become durable together when it ends. An outcome that changes several keys is
+/// applied with <see cref="Apply"/>, all of it or none.
 /// </summary>
 public interface IStore : IDisposable
 {
@@ -34,7 +35,9 @@ public interface IStore : IDisposable
     /// <summary>
     /// Starts a batch: the writes until the returned handle is disposed reach the file as one commit,
     /// all of them or (after a crash) none. Reads see every write at once, as always. Batches nest;
-    /// the outermost one commits. A store that writes nothing to disk has nothing to group.
+    /// the outermost one commits. A batch that cannot start, or one whose write is refused, saves none
+    /// of its writes and stops saving (it never falls back to single commits). A store that writes
+    /// nothing to disk has nothing to group.
     /// </summary>
     IDisposable BeginBatch() => StoreBatch.None;
     /// <summary>Every key with its value, sorted by key (for reports).</summary>

@@ -50,7 +50,7 @@ public sealed partial class SqliteStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or ArgumentException or NotSupportedException)
         {
             Log.Line($"stored settings: {full} cannot be used ({e.Message}); progress made in this run will not be saved");
-            return OpenReadOnly(full, WhyNotSaving(e));
+            return OpenReadOnly(full, WhyNotSaving(e, full));
         }
     }
 
@@ -109,7 +109,7 @@ public sealed partial class SqliteStore
         catch (SqliteException e)
         {
             reason = (e.SqliteErrorCode & 0xFF) is 5 or 6 ? e.Message + " - is another program using it?" : e.Message;
-            forPlayer = WhyNotSaving(e);
+            forPlayer = WhyNotSaving(e, full);
             db?.Dispose();
             return IsNotAStore(e) ? Outcome.NotAStore : Outcome.Unavailable;
         }

@@ -21,8 +21,7 @@ public sealed partial class SqliteStore
         {
             full = Path.GetFullPath(path);
             if (!File.Exists(full)) return store;
-            using var db = Connect(full, SqliteOpenMode.ReadOnly);
-            db.Open();
+            using var db = OpenForReading(full);
             var rows = Read(db, out var reason);
             if (rows is null)
             {
@@ -37,6 +36,31 @@ public sealed partial class SqliteStore
             Log.Line($"stored settings: {full} cannot be read ({e.Message}); this run starts from an empty store");
         }
         return store;
+    }
+
+    /// <summary>
+    /// A read-only connection. In a folder that refuses new files the write-ahead log's index cannot
+    /// be made, so the file is then read as immutable: after a clean exit the log is folded in and
+    /// empty, and the main file holds everything.
+    /// </summary>
+    static SqliteConnection OpenForReading(string full)
+    {
+        var db = Connect(full, SqliteOpenMode.ReadOnly);
+        try
+        {
+            db.Open();
+            Scalar(db, "PRAGMA application_id");
+            return db;
+        }
+        catch (SqliteException e)
+        {
+            db.Dispose();
+            if (HasContent(full + "-wal"))
+                Log.Line($"stored settings: {full} is read without its write-ahead log ({e.Message}); the latest changes may not show");
+            var frozen = Connect(new Uri(full).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+            frozen.Open();
+            return frozen;
+        }
     }
 
     /// <summary>

@@ -5,13 +5,16 @@ namespace HeavyYard.Engine;
 /// <summary>
 /// The stored settings in one SQLite file. Every value is held in memory for reads; every write goes
 /// to the file as its own committed transaction before the call returns, so a crash loses nothing
-/// already written. Inside a batch the writes share one transaction, committed when the batch ends.
+/// already written. An outcome (<see cref="IStore.Apply"/>) or a batch is one transaction. A write
+/// the file refuses (full, read-only, held by another program past a one-second wait) is logged as a
+/// failure and stops saving for the run (<see cref="IStore.NotSaving"/>), never leaving part of an
+/// outcome on disk.
 /// </summary>
 /// <remarks>
 /// Journal: write-ahead log with synchronous=FULL. Each commit appends to the log and syncs it once,
 /// which is the cheapest mode that also survives a power cut (NORMAL would survive a killed process
 /// but could lose the last commits on power loss). Opening, checking and recovering the file live in
-/// SqliteStore.Open.cs.
+/// SqliteStore.Open.cs and SqliteStore.Read.cs, outcomes and refused writes in SqliteStore.Outcomes.cs.
 /// </remarks>
 public sealed partial class SqliteStore : MemoryStore
 {
@@ -61,85 +64,6 @@ public sealed partial class SqliteStore : MemoryStore
         var c = db.CreateCommand();
         c.CommandText = sql;
         return c;
-    }
-
-    protected override void PersistBatchBegin()
-    {
-        if (_disposed || NotSaving is not null) return;
-        try
-        {
-            _begin.ExecuteNonQuery();
-            _inTransaction = true;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            // Writing the batch's values one by one could leave half of it on disk for good.
-            StopSaving("a batch of writes", e);
-        }
-    }
-
-    protected override void PersistBatchEnd()
-    {
-        if (!_inTransaction) return;
-        _inTransaction = false;
-        try
-        {
-            _commit.ExecuteNonQuery();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            Rollback();
-            StopSaving("a batch of writes", e);
-        }
-    }
-
-    protected override bool PersistOutcome(string name, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
-    {
-        if (_disposed) { Failed(name, "", null); return false; }
-        if (NotSaving is not null) return false;
-        // Inside an open batch the outcome simply joins its transaction.
-        bool own = !_inTransaction;
-        try
-        {
-            if (own) _begin.ExecuteNonQuery();
-            foreach (var (key, value) in changes)
-            {
-                if (value is { } v) Upsert(key, v);
-                else
-                {
-                    _pDeleteKey.Value = key;
-                    _delete.ExecuteNonQuery();
-                }
-            }
-            if (own) _commit.ExecuteNonQuery();
-            return true;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            // Joined to a batch, the batch goes too: none of it may reach the file without this.
-            _inTransaction = false;
-            Rollback();
-            StopSaving($"\"{name}\"", e);
-            return false;
-        }
-    }
-
-    void Rollback()
-    {
-        // A statement or commit that failed may leave the transaction open; later writes must not pile into it.
-        try { _rollback.ExecuteNonQuery(); }
-        catch (Exception again) when (again is SqliteException or InvalidOperationException) { }
-    }
-
-    /// <summary>
-    /// After a write that did not reach the file, nothing more is written in this run: what is on disk
-    /// stays a whole set of outcomes, and later writes cannot carry half of the lost one there.
-    /// </summary>
-    void StopSaving(string what, Exception e)
-    {
-        NotSaving = WhyNotSaving(e);
-        // The words " failed: " make the line an error in the run's report.
-        Log.Line($"stored settings: saving {what} failed: {e.Message}; progress is not being saved for the rest of this run");
     }
 
     protected override void Persist(string key, StoredValue value)
@@ -244,15 +168,6 @@ public sealed partial class SqliteStore : MemoryStore
         Log.Line($"stored settings: {what} of \"{key}\" did not reach {FilePath}: the store is closed; the value is kept for this run only" +
                  (_failures == MaxLoggedFailures ? " (further failures are logged every 1000th)" : ""));
     }
-
-    /// <summary>A short reason for the player, from the error that stopped saving.</summary>
-    internal static string WhyNotSaving(Exception e) => e is SqliteException q ? (q.SqliteErrorCode & 0xFF) switch
-    {
-        13 => "the disk is full",
-        8 or 23 => "the data folder cannot be written",
-        5 or 6 => "the save file is in use by another program",
-        _ => "the save file cannot be written",
-    } : e is UnauthorizedAccessException ? "the data folder cannot be written" : "the save file cannot be written";
 
     public override void Dispose()
     {

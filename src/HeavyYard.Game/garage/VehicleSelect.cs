@@ -31,6 +31,8 @@ public sealed class VehicleSelect : Behaviour
     public GameObject? ownedControls;
     public Text? vehicleNameText;
     public string[] vehicleNames = Array.Empty<string>();
+    /// <summary>Run when the customisation menu opens, so its panels read the vehicle now on show.</summary>
+    public Action? customizeOpened;
 
     /// <summary>The vehicle on show.</summary>
     public GameObject? Displayed { get; private set; }
@@ -135,6 +137,7 @@ public sealed class VehicleSelect : Behaviour
         mainMenu?.SetActive(false);
         customizeMenu?.SetActive(true);
         selectButtons?.SetActive(false);
+        customizeOpened?.Invoke();
     }
 
     /// <summary>Back from the customisation menu to the paging screen.</summary>

@@ -28,7 +28,12 @@ public static class DriveHud
         if (input is not null)
         {
             UiKit.HoldButton(canvas, "HandBrake", "P", UiRect.At(UiAnchor.BottomRight, -196, 196, 140, 70), input.HandBrake, input.HandBrakedur, ButtonStyle.Ghost);
-            UiKit.Button(canvas, "Horn", "HORN", UiRect.At(UiAnchor.BottomRight, -36, 266, 140, 70), input.Horn, ButtonStyle.Ghost);
+            // The bought horn sounds while the button is held and lets the air brake out on release.
+            var horn = truck.GetComponent<VehicleHorn>();
+            if (horn is not null)
+                UiKit.HoldButton(canvas, "Horn", "HORN", UiRect.At(UiAnchor.BottomRight, -36, 266, 140, 70), horn.HornOn, horn.HornOff, ButtonStyle.Ghost);
+            else
+                UiKit.Button(canvas, "Horn", "HORN", UiRect.At(UiAnchor.BottomRight, -36, 266, 140, 70), input.Horn, ButtonStyle.Ghost);
         }
         if (nextCamera is not null)
             UiKit.Button(canvas, "CameraButton", "CAMERA", cameraButton ?? UiRect.At(UiAnchor.TopRight, -24, -24, 170, 64), nextCamera, ButtonStyle.Secondary);

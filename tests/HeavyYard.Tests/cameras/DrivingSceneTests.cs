@@ -42,10 +42,14 @@ public class DrivingSceneTests
         Assert.True(cams.Cams[1]!.enabled);
         Assert.False(cams.Cams[0]!.enabled);
 
-        var horn = truck.transform.Find("SoundSus")!.GetComponent<AudioSource>()!;
-        int shots = horn.oneShotSerial;
-        Press(h, KeyCode.B);
-        Assert.True(horn.oneShotSerial > shots, "B sounds the horn");
+        // B sounds the bought horn while held and lets the air brake out when let go.
+        var horn = truck.transform.Find("HornSource")!.GetComponent<AudioSource>()!;
+        h.Input.KeyDown(KeyCode.B);
+        h.Step();
+        Assert.True(horn.isPlaying && horn.clip == Game.Content.Sounds.GarageSounds.Horns[0], "B sounds the horn");
+        h.Input.KeyUp(KeyCode.B);
+        h.Step();
+        Assert.Equal(Game.Content.Sounds.GarageSounds.AirBrakeClip, horn.clip);
 
         // The hand brake lights the brake lamps; a standing truck held without it does not.
         h.Input.KeyDown(KeyCode.Space);

@@ -10,9 +10,8 @@ static class GarageFixture
     {
         var h = new HeadlessHost(GameScenes.CreateRegistry());
         h.Store.SetInt("Loaded", 3);
-        h.Store.SetInt("FirstRun", 3);
-        h.Store.SetInt("Truck0", 3);
-        h.Store.SetInt("Coins", coins);
+        // As after the entry screen's first run: truck 0 and option 0 of every part owned.
+        Game.State.FirstRunSetup.Apply(h.Store, coins);
         setUp?.Invoke(h.Store);
         h.Load("Garage");
         Assert.True(h.StepUntil(() => h.World.SceneName == "Garage" && h.World.FindByName("NextButton") is not null, 600), "the garage did not open");
@@ -28,9 +27,22 @@ static class GarageFixture
         h.Step();
     }
 
-    public static bool Shown(HeadlessHost h, string name) => h.World.FindByNameIncludingInactive(name)?.activeInHierarchy == true;
+    /// <summary>An object by name, or by "root/child/..." path below a named object, shown or not.</summary>
+    public static GameObject? Object(HeadlessHost h, string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash < 0) return h.World.FindByNameIncludingInactive(name);
+        return h.World.FindByNameIncludingInactive(name[..slash])?.transform.Find(name[(slash + 1)..])?.gameObject;
+    }
 
-    public static string Text(HeadlessHost h, string name) => h.World.FindByNameIncludingInactive(name)!.GetComponent<Text>()!.text;
+    public static bool Shown(HeadlessHost h, string name) => Object(h, name)?.activeInHierarchy == true;
+
+    public static string Text(HeadlessHost h, string name)
+    {
+        var go = Object(h, name);
+        Assert.True(go is not null, $"no object \"{name}\"");
+        return go!.GetComponent<Text>()!.text;
+    }
 
     /// <summary>The one object tagged "Player" the garage shows.</summary>
     public static GameObject Displayed(HeadlessHost h)

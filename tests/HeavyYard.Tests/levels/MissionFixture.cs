@@ -17,12 +17,12 @@ public sealed class MissionFixture : IDisposable
     public Collider Body = null!, Front = null!, Back = null!;
     public readonly AudioClip Won = new("won", new short[22050 * 8]), Lost = new("lost", new short[22050 * 8]);
 
-    public MissionFixture(Action<ParkingManager>? configure = null, Action<IStore>? store = null, Action<World>? more = null)
+    public MissionFixture(Action<ParkingManager>? configure = null, Action<IStore>? store = null, Action<World>? more = null, IStore? backing = null)
     {
         var registry = new SceneRegistry();
         registry.Register("test", w => Build(w, configure, more));
         registry.Register("giris", static _ => { });
-        H = new HeadlessHost(registry);
+        H = new HeadlessHost(registry, backing);
         store?.Invoke(H.Store);
         H.Load("test");
         H.Step();

@@ -222,6 +222,30 @@ public sealed class SqliteStoreTests : IDisposable
         s.Dispose();
     }
 
+    // A folder that refuses new files cannot hold the log index that reading a WAL store makes; a
+    // directory in the index's place does the same to SQLite, also for a test run as root.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_that_cannot_be_written_is_still_read_and_never_changed(bool noIndex)
+    {
+        var s = Reopen();
+        s.SetInt("Coins", 5000);
+        s.SetString("PlayerName", "Ayşe");
+        s.Dispose();
+        if (noIndex) Directory.CreateDirectory(StorePath + "-shm");
+        byte[] before = File.ReadAllBytes(StorePath);
+
+        using var ro = SqliteStore.OpenReadOnly(StorePath, "the data folder cannot be written");
+        Assert.Equal(5000, ro.GetInt("Coins"));
+        Assert.Equal("Ayşe", ro.GetString("PlayerName"));
+        Assert.Equal("the data folder cannot be written", ro.NotSaving);
+        Assert.False(ro.Apply(new StoreChanges("level win").AddInt("Coins", 10)));
+        ro.SetInt("TruckLevelNum", 2);
+        Assert.Equal(5010, ro.GetInt("Coins"));
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+    }
+
     [Fact]
     public void Writes_after_closing_are_kept_in_memory_and_reported()
     {

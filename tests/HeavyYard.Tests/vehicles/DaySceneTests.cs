@@ -66,14 +66,17 @@ public class DaySceneTests
         h.Step(2);
         var truck = h.World.FindByTag("Player")!;
         var drive = truck.GetComponent<VehicleController2017>()!;
-        h.Input.Play(InputTimeline.Parse("0.1 press HandBrake\n0.1 click Horn\n0.3 key-down C\n0.4 key-up C\n0.5 release HandBrake"));
+        h.Input.Play(InputTimeline.Parse("0.1 press HandBrake\n0.1 press Horn\n0.3 key-down C\n0.4 key-up C\n0.5 release HandBrake\n0.6 release Horn"));
         h.Run(0.45f);
         Assert.Equal(MathF.Max(drive.brakePower, drive.lockTorque), drive.Wheel_Colliders[2].brakeTorque);
-        Assert.Equal(1, truck.transform.Find("SoundSus")!.GetComponent<AudioSource>()!.OneShotCount);
+        var horn = truck.transform.Find("HornSource")!.GetComponent<AudioSource>()!;
+        Assert.True(horn.isPlaying);
+        Assert.Equal(Game.Content.Sounds.GarageSounds.Horns[0], horn.clip);
         Assert.Equal(1, h.Get<CameraManager>()!.CurrentIndex);
         h.Run(0.3f);
         // Let go, the standing truck with no pedal is held on all four wheels.
         Assert.Equal(drive.lockTorque, drive.Wheel_Colliders[0].brakeTorque);
+        Assert.Equal(Game.Content.Sounds.GarageSounds.AirBrakeClip, horn.clip);
     }
 
     [Fact]

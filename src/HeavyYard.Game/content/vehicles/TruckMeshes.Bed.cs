@@ -11,19 +11,24 @@ public static partial class TruckMeshes
     static void Chassis(MeshBuilder b, TruckLook look)
     {
         var c = TruckLook.Chassis;
+        var rear = RearAxles(look.Axles);
+        float guardFront = rear[0] + 0.62f, guardBack = rear[^1] - 0.62f;
         for (int s = -1; s <= 1; s += 2)
         {
             b.Box(new(s * 0.46f, G(0.92f), -0.05f), new(0.18f, 0.28f, 7.75f), c);
-            // Rear mudguards with their flaps behind the twin wheels.
-            b.Box(new(s * RearTrackX, G(1.12f), RearAxleZ), new(0.62f, 0.05f, 1.25f), look.Trim);
-            b.Box(new(s * RearTrackX, G(0.75f), RearAxleZ - 0.66f), new(0.56f, 0.7f, 0.02f), TruckLook.Grille);
+            // Rear mudguards (one long guard over a tandem) with their flaps behind the twin wheels.
+            b.Box(new(s * RearTrackX, G(1.12f), (guardFront + guardBack) * 0.5f), new(0.62f, 0.05f, guardFront - guardBack), look.Trim);
+            b.Box(new(s * RearTrackX, G(0.75f), guardBack - 0.04f), new(0.56f, 0.7f, 0.02f), TruckLook.Grille);
         }
         for (int i = 0; i < 6; i++)
             b.Box(new(0, G(0.92f), -3.6f + i * 1.35f), new(0.76f, 0.14f, 0.14f), c);
         // Axles, diff housing, prop shaft.
         b.Cylinder(new(0, 0, FrontAxleZ), Vector3.UnitX, 0.08f, 1.8f, c, 8);
-        b.Cylinder(new(0, 0, RearAxleZ), Vector3.UnitX, 0.1f, 1.6f, c, 8);
-        b.Box(new(0, 0, RearAxleZ), new(0.42f, 0.36f, 0.36f), c);
+        foreach (float z in rear)
+        {
+            b.Cylinder(new(0, 0, z), Vector3.UnitX, 0.1f, 1.6f, c, 8);
+            b.Box(new(0, 0, z), new(0.42f, 0.36f, 0.36f), c);
+        }
         b.Cylinder(new(0, G(0.62f), 0.1f), Vector3.UnitZ, 0.06f, 4.4f, TruckLook.Steel, 6);
         // Fuel tank on the right, battery box on the left, the exhaust silencer under the cab.
         b.Cylinder(new(0.93f, G(0.86f), 0.75f), Vector3.UnitZ, 0.3f, 1.3f, TruckLook.Steel, 16);
@@ -101,5 +106,32 @@ public static partial class TruckMeshes
         b.Box(new(0, G(1.85f), back + 0.04f), new(2.44f, 1.0f, 0.08f), look.Bed);
         b.Box(new(0, G(2.3f), back + 0.0f), new(2.44f, 0.06f, 0.1f), look.BedTrim);
         b.Cylinder(new(0, G(1.25f), front + 0.12f), Vector3.UnitY, 0.1f, 0.7f, TruckLook.Steel, 10);
+    }
+
+    static void TankBed(MeshBuilder b, TruckLook look)
+    {
+        const float front = 1.55f, back = -3.85f;
+        float len = front - back, mid = (front + back) * 0.5f;
+        // Sub-frame and three cradles carry the barrel; end domes, a walkway and manholes on top.
+        b.Box(new(0, G(1.12f), mid), new(1.3f, 0.14f, len), TruckLook.Chassis);
+        for (int i = 0; i < 3; i++)
+            b.Box(new(0, G(1.3f), back + 0.5f + i * (len - 1f) * 0.5f), new(2.0f, 0.3f, 0.18f), look.BedTrim);
+        float r = 1.08f, cy = G(1.2f + r);
+        b.Cylinder(new(0, cy, mid), Vector3.UnitZ, r, len - 0.3f, look.Bed, 28);
+        b.Sphere(new(0, cy, front - 0.15f), r * 0.98f, look.Bed, 20);
+        b.Sphere(new(0, cy, back + 0.15f), r * 0.98f, look.Bed, 20);
+        for (int i = 0; i < 4; i++)
+            b.Cylinder(new(0, cy, back + 0.6f + i * 1.45f), Vector3.UnitZ, r + 0.015f, 0.07f, look.BedTrim, 28);
+        b.Box(new(0, cy + r + 0.03f, mid), new(0.5f, 0.04f, len - 0.8f), TruckLook.Steel);
+        for (int i = 0; i < 3; i++)
+            b.Cylinder(new(0, cy + r + 0.08f, back + 1.2f + i * 1.6f), Vector3.UnitY, 0.24f, 0.12f, TruckLook.Steel, 14);
+        // Rear ladder and the discharge valves under the barrel.
+        for (int i = 0; i < 6; i++)
+            b.Box(new(0.7f, G(1.3f + i * 0.3f), back - 0.02f), new(0.4f, 0.04f, 0.04f), TruckLook.Steel);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            b.Box(new(s * 0.9f, G(1.3f + 0.75f), back - 0.02f), new(0.04f, 1.6f, 0.04f), TruckLook.Steel);
+            b.Cylinder(new(s * 0.5f, G(1.05f), back + 0.6f), Vector3.UnitX, 0.08f, 0.3f, TruckLook.Hub, 8);
+        }
     }
 }

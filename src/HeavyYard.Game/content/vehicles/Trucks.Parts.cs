@@ -6,7 +6,7 @@ namespace HeavyYard.Game.Content.Vehicles;
 public static partial class Trucks
 {
     /// <summary>The meshes of one template, built once and shared by every copy.</summary>
-    sealed record TruckMeshSet(Mesh Body, Mesh Glass, Mesh Headlamps, Mesh BrakeLamps, Mesh ReverseLamps, Mesh FrontWheel, Mesh RearWheel, Mesh SteeringWheel);
+    sealed record TruckMeshSet(Mesh Body, Mesh Paint, Mesh Glass, Mesh Door, Mesh DoorTrim, Mesh DoorGlass);
 
     static readonly Lazy<TruckMeshSet>[] _meshes = BuildMeshCache();
 
@@ -17,27 +17,43 @@ public static partial class Trucks
         {
             var look = TruckLook.All[i];
             a[i] = new Lazy<TruckMeshSet>(() => new TruckMeshSet(
-                TruckMeshes.Body(look), SharedGlass.Value, SharedHeadlamps.Value, SharedBrake.Value, SharedReverse.Value,
-                SharedFrontWheel.Value, SharedRearWheel.Value, SharedSteering.Value));
+                TruckMeshes.Body(look), TruckMeshes.PaintPanels(look.Style), TruckMeshes.Glass(look.Style),
+                TruckMeshes.DoorPanel(look.Style), TruckMeshes.DoorTrim(look.Style, look.Trim), TruckMeshes.DoorGlass(look.Style)));
         }
         return a;
     }
 
-    static readonly Lazy<Mesh> SharedGlass = new(TruckMeshes.Glass);
     static readonly Lazy<Mesh> SharedHeadlamps = new(TruckMeshes.Headlamps);
     static readonly Lazy<Mesh> SharedBrake = new(() => TruckMeshes.RearLamps(false));
     static readonly Lazy<Mesh> SharedReverse = new(() => TruckMeshes.RearLamps(true));
-    static readonly Lazy<Mesh> SharedFrontWheel = new(() => TruckMeshes.Wheel(TruckMeshes.FrontTyreWidth));
-    static readonly Lazy<Mesh> SharedRearWheel = new(() => TruckMeshes.Wheel(TruckMeshes.RearTyreWidth));
+    static readonly Lazy<Mesh> SharedFrontTyre = new(() => TruckMeshes.Tyre(TruckMeshes.FrontTyreWidth));
+    static readonly Lazy<Mesh> SharedRearTyre = new(() => TruckMeshes.Tyre(TruckMeshes.RearTyreWidth));
+    static readonly Lazy<Mesh>[] FrontRims = RimCache(TruckMeshes.FrontTyreWidth);
+    static readonly Lazy<Mesh>[] RearRims = RimCache(TruckMeshes.RearTyreWidth);
     static readonly Lazy<Mesh> SharedSteering = new(() =>
         new MeshBuilder().Cylinder(Vector3.Zero, Vector3.UnitZ, 0.24f, 0.04f, new Color32(30, 30, 32, 255), 14)
             .Box(Vector3.Zero, new(0.46f, 0.04f, 0.05f), new Color32(60, 60, 64, 255)).ToMesh("steering wheel"));
 
+    static Lazy<Mesh>[] RimCache(float width)
+    {
+        var a = new Lazy<Mesh>[TruckRims.Count];
+        for (int i = 0; i < a.Length; i++)
+        {
+            int design = i;
+            a[i] = new Lazy<Mesh>(() => TruckRims.Build(design, width));
+        }
+        return a;
+    }
+
     static TruckMeshSet MeshesFor(int index) => _meshes[index].Value;
 
-    static readonly Material BodyMaterial = new(Color.white) { name = "truck paint", glossiness = 0.45f };
+    static readonly Material BodyMaterial = new(Color.white) { name = "truck body", glossiness = 0.45f };
     static readonly Material GlassMaterial = new(new Color(1f, 1f, 1f, 0.6f)) { name = "truck glass", glossiness = 0.9f, metallic = 0.3f, transparent = true };
     static readonly Material WheelMaterial = new(Color.white) { name = "truck wheel", glossiness = 0.3f, metallic = 0.2f };
+    static readonly Material FittingMaterial = new(Color.white) { name = "truck fittings", glossiness = 0.75f, metallic = 0.45f };
+
+    /// <summary>Each truck's own paint: the cab panels and doors are white in their meshes and take this colour.</summary>
+    static Material PaintMaterial(TruckLook look) => new(look.Cab) { name = "truck paint " + look.Name, glossiness = 0.6f, metallic = 0.1f };
 
     static GameObject AddMesh(Transform parent, string name, Mesh mesh, Material material)
     {
@@ -66,39 +82,10 @@ public static partial class Trucks
         Box(root, "Back", "Back", new(0, 1.4f, -3.75f), new(2.2f, 1.0f, 0.4f), true);
     }
 
-    static void AddWheels(Transform root, VehicleController2017 drive, TruckMeshSet meshes)
-    {
-        var cols = new WheelCollider[4];
-        var meshesT = new Transform[4];
-        string[] names = { "FL", "FR", "RL", "RR" };
-        for (int i = 0; i < 4; i++)
-        {
-            bool front = i < 2;
-            float x = (i % 2 == 0 ? -1f : 1f) * (front ? TruckMeshes.FrontTrackX : TruckMeshes.RearTrackX);
-            float z = front ? TruckMeshes.FrontAxleZ : TruckMeshes.RearAxleZ;
-            var holder = new GameObject("WheelCollider " + names[i]);
-            holder.transform.SetParent(root, false);
-            // The suspension top sits a spring's half travel above the wheel centre at rest.
-            holder.transform.localPosition = new Vector3(x, TruckMeshes.WheelRadius - TruckMeshes.RideHeight + 0.15f, z);
-            var w = holder.AddComponent<WheelCollider>();
-            w.radius = TruckMeshes.WheelRadius;
-            w.mass = 90f;
-            w.suspensionDistance = 0.3f;
-            w.suspensionSpring = new JointSpring { spring = 160000f, damper = 16000f, targetPosition = 0.5f };
-            cols[i] = w;
-
-            var mesh = AddMesh(root, "Wheel " + names[i], front ? meshes.FrontWheel : meshes.RearWheel, WheelMaterial);
-            mesh.transform.localPosition = new Vector3(x, TruckMeshes.WheelRadius - TruckMeshes.RideHeight, z);
-            meshesT[i] = mesh.transform;
-        }
-        drive.Wheel_Colliders = cols;
-        drive.Wheel_Transforms = meshesT;
-    }
-
-    static Transform AddSteeringWheel(Transform root)
+    static Transform AddSteeringWheel(Transform root, TruckMeshes.CabShape cab)
     {
         var go = AddMesh(root, "Steering Wheel", SharedSteering.Value, WheelMaterial);
-        go.transform.localPosition = new Vector3(-0.55f, 2.15f - TruckMeshes.RideHeight, 3.55f);
+        go.transform.localPosition = new Vector3(-0.55f, Mathf.Min(2.15f, cab.Top - 0.75f) - TruckMeshes.RideHeight, cab.GlassZ - 0.4f);
         go.transform.localRotation = Quat.Euler(34f, 0f, 0f);
         return go.transform;
     }
@@ -115,10 +102,11 @@ public static partial class Trucks
         return s;
     }
 
-    static void AddAnchor(Transform root, string name, Vector3 local)
+    static Transform AddAnchor(Transform root, string name, Vector3 local)
     {
         var go = new GameObject(name);
         go.transform.SetParent(root, false);
         go.transform.localPosition = local;
+        return go.transform;
     }
 }

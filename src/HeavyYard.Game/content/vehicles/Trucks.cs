@@ -5,17 +5,20 @@ using HeavyYard.Game.Vehicles;
 namespace HeavyYard.Game.Content.Vehicles;
 
 /// <summary>
-/// Builds a drivable truck from a template: root tagged "Player" with a 9,000 kg body, four physics
-/// wheels, the geared drive with its audio and driver input, lamps, mirrors and the camera anchors.
-/// The body colliders are tagged "Player"; two trigger boxes tagged "Front" and "Back" sit at the
-/// bumper and the tail for the parking-bay triggers.
+/// Builds a drivable truck from a template: root tagged "Player" with its body, physics wheels on two
+/// or three axles, the geared drive with its audio and driver input, lamps, mirrors, the camera
+/// anchors, the cab doors, the mount points with the shop's parts and the paint, upgrade and horn
+/// components. The body colliders are tagged "Player"; two trigger boxes tagged "Front" and "Back"
+/// sit at the bumper and the tail for the parking-bay triggers.
 /// </summary>
 public static partial class Trucks
 {
+    /// <summary>Mass of truck 0; the others carry their own in their look.</summary>
     public const float Mass = 9000f;
-    /// <summary>Motor torque scale of the templates at upgrade level 0 (the drive's own default is too weak for 9 t).</summary>
+    /// <summary>Motor torque scale of truck 0 at upgrade level 0 (the drive's own default is too weak for 9 t).</summary>
     public const float BaseEnginePower = 5500f;
-    public const float BaseBrakePower = 5200f;
+    /// <summary>Brake torque of truck 0 at upgrade level 0; the brake upgrades double it.</summary>
+    public const float BaseBrakePower = 3100f;
     /// <summary>
     /// Brake torque that locks a wheel: an axle carries about 45 kN on a 0.5 m wheel, so the grip of a
     /// tyre (about 1 × its load) turns at most about 12 kN·m; this is well beyond.
@@ -71,38 +74,46 @@ public static partial class Trucks
     /// (tagged "Player"), so a copy placed at a point stands with its root <see cref="TruckMeshes.RideHeight"/>
     /// above it.
     /// </summary>
-    public static GameObject Template(World w, int index) =>
-        w.CreateTemplate("Truck" + index, root => Build(root, (uint)index < (uint)Count ? index : 0));
+    public static GameObject Template(World w, int index)
+    {
+        // The skid-mark template is a template of its own; it must exist before this one is built.
+        SkidMarkTemplate.Of(w);
+        return w.CreateTemplate("Truck" + index, root => Build(root, (uint)index < (uint)Count ? index : 0));
+    }
 
     static void Build(GameObject root, int index)
     {
         root.tag = "Player";
-
+        var look = TruckLook.All[index];
+        var cab = TruckMeshes.CabShape.Of(look.Style);
         var body = root.AddComponent<Rigidbody>();
-        body.mass = Mass;
+        body.mass = look.Drive.Mass;
         body.angularDrag = 0.5f;
         body.interpolation = RigidbodyInterpolation.Interpolate;
 
         var meshes = MeshesFor(index);
+        var paint = PaintMaterial(look);
         AddMesh(root.transform, "Body", meshes.Body, BodyMaterial);
+        AddMesh(root.transform, "Paint", meshes.Paint, paint);
         AddMesh(root.transform, "Glass", meshes.Glass, GlassMaterial);
         AddColliders(root.transform);
 
         var drive = root.AddComponent(new VehicleController2017
         {
             canControll = true,
-            enginePower = BaseEnginePower,
-            brakePower = BaseBrakePower,
+            enginePower = look.Drive.Power,
+            brakePower = look.Drive.Brakes,
+            maxSpeed = look.Drive.TopSpeed,
             lockTorque = LockTorque,
             gearsPower = (float[])GearsPower.Clone(),
             nextGearSpeed = GearTopSpeed,
-            maxSteer = 38f,
+            maxSteer = look.Axles >= 3 ? 34f : 38f,
         });
-        AddWheels(root.transform, drive, meshes);
+        AddWheels(root.transform, drive, look);
         var headlights = AddLamps(root.transform, drive);
         var indicators = AddIndicators(root.transform);
         root.AddComponent(new TruckLamps { headlights = headlights, indicators = indicators });
-        drive.steeringWheel = AddSteeringWheel(root.transform);
+        drive.steeringWheel = AddSteeringWheel(root.transform, cab);
 
         var engine = root.AddComponent<AudioSource>();
         engine.spatialBlend = 0.6f;
@@ -117,11 +128,15 @@ public static partial class Trucks
             crashSound = AddSource(root.transform, "Crash", TruckSounds.CrashClip, loop: false, volume: 0.9f),
         });
         var sus = AddSource(root.transform, "SoundSus", null, loop: false, volume: 1f);
-        root.AddComponent(new TruckDriverInput { controller = drive, truckAudio = audio, horn = TruckSounds.HornClip, hornSource = sus });
+        // The bought horn sounds through the horn component; the driver input's own horn stays silent.
+        root.AddComponent(new TruckDriverInput { controller = drive, truckAudio = audio, horn = null, hornSource = sus });
         root.AddComponent(new SuspensionLift { wheels = drive.Wheel_Colliders, sound = sus, hiss = TruckSounds.Hiss, clunk = TruckSounds.ClunkClip });
 
         AddAnchor(root.transform, "CameraTarget", new Vector3(0, 1.2f, 0));
         AddAnchor(root.transform, "OrbitTarget", new Vector3(0, 2.8f - TruckMeshes.RideHeight, 0));
-        AddAnchor(root.transform, "Cabin", new Vector3(-0.55f, 2.62f - TruckMeshes.RideHeight, 2.75f));
+        AddAnchor(root.transform, "Cabin", new Vector3(-0.55f, cab.Top - 0.53f - TruckMeshes.RideHeight, (cab.Back + cab.GlassZ) * 0.5f - 0.15f));
+
+        AddDoors(root.transform, look, meshes, paint);
+        AddFittings(root.transform, index, look, cab, paint);
     }
 }

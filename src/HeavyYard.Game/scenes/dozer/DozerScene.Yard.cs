@@ -31,6 +31,8 @@ public static partial class DozerScene
     static GameObject?[] TruckTemplates(World w)
     {
         var list = new GameObject?[Trucks.Count];
+        // Trucks copy the scene's skid-mark template, which must not be made inside their own.
+        SkidMarkTemplate.Of(w);
         for (int i = 0; i < list.Length; i++)
         {
             int index = i;

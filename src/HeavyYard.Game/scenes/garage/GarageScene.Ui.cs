@@ -34,7 +34,7 @@ public static partial class GarageScene
         select.mainMenu = TruckCard(canvas, select).gameObject;
         select.Shop = NotEnoughCoins(dialogs, select);
         money.showOfferWindow = select.Shop;
-        select.customizeMenu = CustomizeMenu(canvas, select);
+        select.customizeMenu = CustomizeMenu(canvas, dialogs, select, money);
         select.customizeMenu.SetActive(false);
         select.gameObject.AddComponent(new GarageEscape { select = select, dialogs = dialogs.transform, back = menu });
     }
@@ -79,13 +79,5 @@ public static partial class GarageScene
         UiKit.Button(box, "CloseNotEnough", "OK", UiRect.At(UiAnchor.Bottom, 140, 32, 250, P.ButtonHeight), () => root.gameObject.SetActive(false), ButtonStyle.Secondary);
         root.gameObject.SetActive(false);
         return root.gameObject;
-    }
-
-    static GameObject CustomizeMenu(Canvas canvas, VehicleSelect select)
-    {
-        var panel = UiKit.Panel(canvas, "CustomizeMenu", UiRect.At(UiAnchor.Left, 28, -40, 520, 540));
-        UiKit.Label(panel, "Heading", "Customize", UiRect.TopStrip(64, 12), P.FontHeading, TextAnchor.MiddleCenter, style: FontStyle.Bold);
-        UiKit.Button(panel, "DoneButton", "Done", UiRect.At(UiAnchor.Bottom, 0, 24, 240, 76), select.CloseCustomizeMenu, ButtonStyle.Secondary);
-        return panel.gameObject;
     }
 }

@@ -51,8 +51,9 @@ public static partial class GarageScene
             point = point.transform,
             Values = Prices(templates.Length),
         });
-        Camera();
+        var camera = Camera();
         Screen(select, money);
+        camera.AddComponent(new GarageView { customizeMenu = select.customizeMenu });
         yield return 1f;
     }
 
@@ -63,21 +64,21 @@ public static partial class GarageScene
         return p;
     }
 
-    static void Camera()
+    static GameObject Camera()
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(-8f, 4.5f, 9f);
-        cam.transform.LookAt(new Vector3(0f, 1.6f, 0f));
+        cam.transform.position = new Vector3(-9f, 4.2f, 11f);
+        cam.transform.LookAt(new Vector3(0f, 0.6f, 0f));
         cam.AddComponent(new Camera { fieldOfView = 50f, nearClipPlane = 0.3f, farClipPlane = 200f });
         cam.AddComponent<AudioListener>();
         var target = new GameObject("Orbit Target");
-        target.transform.position = new Vector3(0f, 1.7f, 0f);
+        target.transform.position = new Vector3(0f, 0.6f, 0f);
         cam.AddComponent(new CameraMove
         {
             target = target.transform,
             isGarage = true,
             canDrag = true,
-            distance = 13f,
+            distance = 15f,
             minDistance = 8.5f,
             maxDistance = 19f,
             yMinLimit = 4,
@@ -86,6 +87,7 @@ public static partial class GarageScene
             xSpeed = 120f,
             ySpeed = 60f,
         });
+        return cam;
     }
 
     static Transform Turntable()
