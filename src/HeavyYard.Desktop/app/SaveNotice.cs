@@ -19,6 +19,7 @@ internal sealed class SaveNotice
         if (reason is null) return;
         float scale = Math.Max(0.5f, height / 720f);
         float size = MathF.Round(16 * scale), small = MathF.Round(14 * scale);
+        fonts.Cover(reason); // the reason may name a folder in any script
         var bold = fonts.Get(HeavyYard.Engine.FontStyle.Bold, FontCache.Bucket(size));
         var plain = fonts.Get(HeavyYard.Engine.FontStyle.Normal, FontCache.Bucket(small));
         float w1 = bold.Measure(Title, 0, Title.Length, size), w2 = plain.Measure(reason, 0, reason.Length, small);
@@ -35,11 +36,6 @@ internal sealed class SaveNotice
     // One glyph at a time, as the canvas text is drawn: nothing is allocated per frame.
     static void Line(FontFace face, string text, float size, float x, float y, Color color)
     {
-        float pen = x;
-        foreach (char c in text)
-        {
-            if (c != ' ') Raylib.DrawTextCodepoint(face.font, face.Drawn(c), new Vector2(MathF.Round(pen), y), size, color);
-            pen += face.Advance(c, size);
-        }
+        face.DrawRun(text, 0, text.Length, MathF.Round(x), y, size, color);
     }
 }

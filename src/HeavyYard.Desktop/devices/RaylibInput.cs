@@ -38,7 +38,7 @@ public sealed class RaylibInput : IInputSource
         frame.scroll += Raylib.GetMouseWheelMove();
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c is >= 32 and <= 0xFFFF && c != 127) frame.Type((char)c);
+            if (c >= 32 && c != 127 && System.Text.Rune.IsValid(c)) frame.Type(new System.Text.Rune(c));
 
         PollGamepad(frame);
     }

@@ -4,75 +4,95 @@ using RL = Raylib_cs;
 namespace HeavyYard.Desktop.Ui;
 
 /// <summary>
-/// One loaded font atlas at one pixel size, with its advances in a flat table so that measuring a
-/// string costs no native calls and no allocation.
-/// </summary>
-internal sealed unsafe class FontFace
-{
-    const int TableSize = 0x2800;
-    public readonly RL.Font font;
-    public readonly int pixelSize;
-    public readonly bool owned;
-    /// <summary>False once the atlas is released; layouts holding the face measure again.</summary>
-    public bool alive = true;
-    public int lastUsed;
-    readonly float[] _advance = new float[TableSize];
-    readonly int[] _glyph = new int[TableSize];
-    readonly float _fallbackAdvance;
-    readonly int _fallbackGlyph;
-
-    public FontFace(RL.Font font, int pixelSize, bool owned)
-    {
-        this.font = font;
-        this.pixelSize = pixelSize;
-        this.owned = owned;
-        Array.Fill(_glyph, -1);
-        float k = pixelSize / (float)Math.Max(1, font.BaseSize);
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            int cp = font.Glyphs[i].Value;
-            if (cp < 0 || cp >= TableSize) continue;
-            _glyph[cp] = i;
-            float adv = font.Glyphs[i].AdvanceX;
-            _advance[cp] = (adv == 0 ? font.Recs[i].Width : adv) * k;
-        }
-        _fallbackGlyph = '?' < TableSize && _glyph['?'] >= 0 ? '?' : 32;
-        _fallbackAdvance = _advance[_fallbackGlyph];
-    }
-
-    /// <summary>The codepoint actually drawn for a character (missing letters become '?').</summary>
-    public int Drawn(char c) => c < TableSize && _glyph[c] >= 0 ? c : _fallbackGlyph;
-
-    /// <summary>Advance of a character at a size, in pixels.</summary>
-    public float Advance(char c, float size) => (c < TableSize && _glyph[c] >= 0 ? _advance[c] : _fallbackAdvance) * size / pixelSize;
-
-    public float Measure(string s, int start, int end, float size)
-    {
-        float w = 0f;
-        for (int i = start; i < end; i++) w += Advance(s[i], size);
-        return w;
-    }
-}
-
-/// <summary>
-/// The interface's fonts: the system sans (regular and bold) loaded per pixel size on first use so
-/// text stays crisp at every window size, else raylib's built-in font.
+/// The interface's fonts: the system sans (regular and bold) and the fonts fontconfig falls back to
+/// for letters it lacks, loaded per pixel size on first use so text stays crisp at every window size;
+/// else raylib's built-in font. Atlases start with the Latin letters and grow with the letters text
+/// actually shows (a player's name in Cyrillic, a level name in Chinese), so any script an installed
+/// font covers is drawn, never a '?' in its place.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     const int MaxFaces = 32;
-    int _frame;
-    readonly string?[] _paths = new string?[2];
+    /// <summary>Letters beyond the Latin set that text may add: atlases stay small at every size.</summary>
+    const int MaxExtraLetters = 512;
+    int _frame, _generation, _extra;
+    readonly string[]?[] _files = new string[]?[2];
+    readonly GlyphCoverage?[] _coverage = new GlyphCoverage?[2];
+    readonly List<int>[]?[] _letters = new List<int>[]?[2];
+    readonly HashSet<int> _known = new();
     readonly Dictionary<int, FontFace> _faces = new();
-    readonly int[] _codepoints = SystemFonts.Codepoints();
     FontFace? _builtIn;
-    bool _reported;
+    bool _reported, _fullReported;
 
     public FontCache()
     {
-        _paths[0] = SystemFonts.Match("sans");
-        _paths[1] = SystemFonts.Match("sans:bold") ?? _paths[0];
-        Log.Line(_paths[0] is null ? "no system sans font found; using the built-in font" : $"interface font {_paths[0]}, bold {_paths[1]}");
+        var regular = SystemFonts.Fallbacks("sans");
+        if (regular.Count == 0)
+        {
+            Log.Line("no system sans font found; using the built-in font");
+            return;
+        }
+        var bold = new List<(string file, string charset)>(regular);
+        var boldFirst = SystemFonts.Fallbacks("sans:bold");
+        if (boldFirst.Count > 0 && boldFirst[0].file != regular[0].file)
+        {
+            bold.RemoveAll(f => f.file == boldFirst[0].file);
+            bold.Insert(0, boldFirst[0]);
+        }
+        Use(0, regular);
+        Use(1, bold);
+        foreach (int cp in SystemFonts.Codepoints()) Assign(cp, basic: true);
+        Log.Line($"interface font {_files[0]![0]}, bold {_files[1]![0]}, {regular.Count - 1} fallback fonts");
+    }
+
+    void Use(int style, List<(string file, string charset)> fonts)
+    {
+        _files[style] = fonts.ConvertAll(f => f.file).ToArray();
+        _coverage[style] = new GlyphCoverage(fonts.ConvertAll(f => f.charset));
+        _letters[style] = new List<int>[fonts.Count];
+        for (int i = 0; i < fonts.Count; i++) _letters[style]![i] = new List<int>();
+    }
+
+    /// <summary>Puts a letter into the first font of each style that draws it. False when none does.</summary>
+    bool Assign(int cp, bool basic)
+    {
+        _known.Add(cp);
+        bool any = false;
+        for (int style = 0; style < 2; style++)
+        {
+            int f = _coverage[style]!.FontFor(cp);
+            // A font whose character set fontconfig did not give still serves the Latin letters.
+            if (f < 0 && basic) f = 0;
+            if (f < 0) continue;
+            _letters[style]![f].Add(cp);
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>
+    /// Makes the atlases hold every letter of <paramref name="s"/> an installed font draws; a letter
+    /// none draws is logged once. Cheap for text already seen: no allocation, no native calls.
+    /// </summary>
+    public void Cover(string s)
+    {
+        if (_files[0] is null) return;
+        for (int i = 0; i < s.Length;)
+        {
+            if (s[i] < 0x80) { i++; continue; }
+            int cp = FontFace.CodepointAt(s, i, out int length);
+            i += length;
+            if (_known.Contains(cp) || FontFace.IsInvisible(cp)) continue;
+            if (_extra >= MaxExtraLetters)
+            {
+                if (!_fullReported) Log.Line($"text uses more than {MaxExtraLetters} letters beyond the Latin ones; further new letters show as '?'");
+                _fullReported = true;
+                continue;
+            }
+            _extra++;
+            if (Assign(cp, basic: false)) _generation++;
+            else Log.Line($"no installed font draws U+{cp:X4}; it shows as '?'");
+        }
     }
 
     /// <summary>The pixel size a font is loaded at for a wanted size: exact when small, in steps when large.</summary>
@@ -86,21 +106,35 @@ internal sealed class FontCache : IDisposable
 
     public FontFace Get(FontStyle style, int pixelSize)
     {
-        int key = pixelSize * 2 + (style == FontStyle.Bold ? 1 : 0);
-        if (_faces.TryGetValue(key, out var f)) { f.lastUsed = _frame; return f; }
-        var path = _paths[style == FontStyle.Bold ? 1 : 0];
-        if (path is null) return BuiltIn();
-        if (_faces.Count >= MaxFaces) EvictOldest();
-        var font = RL.Raylib.LoadFontEx(path, pixelSize, _codepoints, _codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        int st = style == FontStyle.Bold ? 1 : 0;
+        int key = pixelSize * 2 + st;
+        if (_faces.TryGetValue(key, out var f))
         {
-            if (!_reported) Log.Line($"font {path} did not load; using the built-in font");
+            if (f.generation == _generation) { f.lastUsed = _frame; return f; }
+            Release(key, f); // letters were added since: load this size again with them
+        }
+        if (_files[st] is not { } files) return BuiltIn();
+        if (_faces.Count >= MaxFaces) EvictOldest();
+        var fonts = new RL.Font[files.Length];
+        for (int i = 0; i < files.Length; i++)
+        {
+            var letters = _letters[st]![i];
+            if (letters.Count == 0) continue;
+            var font = RL.Raylib.LoadFontEx(files[i], pixelSize, letters.ToArray(), letters.Count);
+            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            {
+                RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
+                fonts[i] = font;
+                continue;
+            }
+            if (!_reported) Log.Line($"font {files[i]} did not load" + (i == 0 ? "; using the built-in font" : ""));
             _reported = true;
-            _paths[0] = _paths[1] = null;
+            if (i > 0) continue;
+            _files[0] = _files[1] = null;
+            foreach (var loaded in fonts) if (loaded.Texture.Id != 0) RL.Raylib.UnloadFont(loaded);
             return BuiltIn();
         }
-        RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
-        f = new FontFace(font, pixelSize, true) { lastUsed = _frame };
+        f = new FontFace(fonts, pixelSize, true, _generation) { lastUsed = _frame };
         _faces[key] = f;
         return f;
     }
@@ -114,18 +148,21 @@ internal sealed class FontCache : IDisposable
         int oldestKey = -1, oldest = int.MaxValue;
         foreach (var pair in _faces)
             if (pair.Value.lastUsed < oldest) { oldest = pair.Value.lastUsed; oldestKey = pair.Key; }
-        if (oldestKey < 0) return;
-        var face = _faces[oldestKey];
-        _faces.Remove(oldestKey);
-        face.alive = false;
-        if (face.owned) RL.Raylib.UnloadFont(face.font);
+        if (oldestKey >= 0) Release(oldestKey, _faces[oldestKey]);
     }
 
-    FontFace BuiltIn() => _builtIn ??= new FontFace(RL.Raylib.GetFontDefault(), RL.Raylib.GetFontDefault().BaseSize, false);
+    void Release(int key, FontFace face)
+    {
+        _faces.Remove(key);
+        face.alive = false;
+        if (face.owned) face.Unload();
+    }
+
+    FontFace BuiltIn() => _builtIn ??= new FontFace(new[] { RL.Raylib.GetFontDefault() }, RL.Raylib.GetFontDefault().BaseSize, false, -1);
 
     public void Dispose()
     {
-        foreach (var f in _faces.Values) if (f.owned) RL.Raylib.UnloadFont(f.font);
+        foreach (var f in _faces.Values) if (f.owned) f.Unload();
         _faces.Clear();
     }
 }

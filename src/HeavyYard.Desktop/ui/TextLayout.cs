@@ -35,11 +35,12 @@ internal sealed class TextLayout
         if (face is null || drawColumn < 0 || lineCount == 0) return -1;
         int line = Math.Clamp((int)MathF.Floor((py - drawTop) / lineHeight), 0, lineCount - 1);
         float x = drawColumn == 0 ? drawX : drawColumn == 1 ? drawX + (drawW - widths[line]) * 0.5f : drawX + drawW - widths[line];
-        for (int i = starts[line]; i < ends[line]; i++)
+        for (int i = starts[line]; i < ends[line];)
         {
-            float a = face.Advance(s[i], size);
+            float a = face.Advance(s, i, size, out int n);
             if (px < x + a * 0.5f) return i;
             x += a;
+            i += n;
         }
         return ends[line];
     }
@@ -61,6 +62,7 @@ internal sealed class TextLayout
         _scale = scale;
 
         string s = t.text ?? "";
+        fonts.Cover(s);
         float want = MathF.Max(1f, t.fontSize * scale);
         float least = want * Math.Clamp(t.minFontScale, 0.1f, 1f);
         // Measure with a face near the wanted size, then settle on the largest size that fits.
@@ -95,12 +97,13 @@ internal sealed class TextLayout
             int start = i, lastSpace = -1;
             float width = 0f;
             int end = s.Length, next = s.Length;
-            for (int j = start; j < s.Length; j++)
+            // Walked by code point: a line never ends inside a surrogate pair.
+            for (int j = start, n; j < s.Length; j += n)
             {
                 char c = s[j];
                 if (c == '\n') { end = j; next = j + 1; break; }
-                float a = f.Advance(c, px);
-                if (width + a > maxWidth && j > start && c != ' ')
+                float a = f.Advance(s, j, px, out n);
+                if (width + a > maxWidth && j > start && c != ' ' && a > 0f)
                 {
                     if (lastSpace > start) { end = lastSpace; next = lastSpace + 1; }
                     else { end = j; next = j; }

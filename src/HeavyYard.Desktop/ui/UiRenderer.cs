@@ -159,13 +159,7 @@ public sealed class UiRenderer : IDisposable
         for (int l = 0; l < layout.lineCount; l++)
         {
             float x = LineX(r, col, layout.widths[l]);
-            float pen = MathF.Round(x), top = MathF.Round(y + l * layout.lineHeight);
-            for (int i = layout.starts[l]; i < layout.ends[l]; i++)
-            {
-                char c = s[i];
-                if (c != ' ') RL.Raylib.DrawTextCodepoint(face.font, face.Drawn(c), new Vector2(pen, top), layout.size, rl);
-                pen += face.Advance(c, layout.size);
-            }
+            face.DrawRun(s, layout.starts[l], layout.ends[l], MathF.Round(x), MathF.Round(y + l * layout.lineHeight), layout.size, rl);
         }
         if (t.caretIndex >= 0)
         {

@@ -5,8 +5,10 @@ public sealed partial class MonkeyRun
     /// <summary>The scripted input plus typed characters, which text inputs read from the frame.</summary>
     sealed class TypingInput(IInputSource inner, Random rng) : IInputSource
     {
-        // Letters a player may type (Turkish ones among them), digits, signs and a few awkward ones.
-        const string Alphabet = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789 ıİşŞğĞüÜöÖçÇ-_.,;:!?'\"/\\@#%&*()[]{}<>=+~^€£¥\u00a0\u200b\ufffd";
+        // Letters a player may type (Turkish ones among them), digits, signs and a few awkward ones:
+        // other scripts, a combining accent, and an emoji whose halves may also come alone.
+        const string Alphabet = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789 ıİşŞğĞüÜöÖçÇ-_.,;:!?'\"/\\@#%&*()[]{}<>=+~^€£¥\u00a0\u200b\ufffd" +
+            "Жяλπ中文\u0301\U0001F44D";
 
         public void Poll(InputFrame frame, float time)
         {

@@ -36,6 +36,15 @@ public sealed class InputFrame
     {
         if (typedCount < typed.Length) typed[typedCount++] = c;
     }
+
+    /// <summary>Types a whole code point (a surrogate pair beyond the first plane) or, when the
+    /// frame's buffer has no room for all of it, nothing. False when it did not fit.</summary>
+    public bool Type(System.Text.Rune r)
+    {
+        if (typedCount + r.Utf16SequenceLength > typed.Length) return false;
+        typedCount += r.EncodeToUtf16(typed.AsSpan(typedCount));
+        return true;
+    }
 }
 
 /// <summary>Feeds the engine's input once per frame: the desktop devices, the test host, a timeline.</summary>

@@ -91,7 +91,12 @@ public sealed class ScriptedInput : IInputSource
             frame.pointerDown = _pointerDown;
         }
         if (_scrollPending != 0) { frame.scroll += _scrollPending; _scrollPending = 0; }
-        while (_typePending.Count > 0 && frame.typedCount < frame.typed.Length) frame.Type(_typePending.Dequeue());
+        // A surrogate pair is never split across two frames.
+        while (_typePending.Count > 0 && frame.typedCount < frame.typed.Length)
+        {
+            if (char.IsHighSurrogate(_typePending.Peek()) && frame.typedCount + 2 > frame.typed.Length) break;
+            frame.Type(_typePending.Dequeue());
+        }
     }
 
     void Apply(TimelineEvent e)

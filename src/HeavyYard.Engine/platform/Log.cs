@@ -38,6 +38,11 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                if (SafeFile.CheckWritable(path) is { } why)
+                {
+                    Console.Error.WriteLine($"log file {path} is not used: it {why}");
+                    return;
+                }
                 if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) RollOver(path);
                 OpenWriter(path);
             }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace HeavyYard.Engine;
 
 public enum InputContentType { Standard, IntegerNumber }
@@ -6,6 +8,8 @@ public enum InputContentType { Standard, IntegerNumber }
 /// A one-line text input. A press focuses it; typed characters go in at the caret, Backspace and
 /// Delete remove, the arrows, Home and End move the caret; Enter, Escape or a press elsewhere end the
 /// edit. Digits-only fields refuse everything but 0-9; a character limit (0 for none) caps the length.
+/// Lengths, edits and caret steps go by whole characters as a person sees them (see
+/// <see cref="TextElements"/>): an emoji or an accented letter is one character, never split.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -30,7 +34,7 @@ public sealed class InputField : Selectable
             string v = Sanitize(value ?? "");
             if (v == _text) return;
             _text = v;
-            caretPosition = Math.Min(caretPosition, v.Length);
+            caretPosition = TextElements.Snap(v, caretPosition);
             UpdateVisuals();
             onValueChanged.Invoke(v);
         }
@@ -40,7 +44,7 @@ public sealed class InputField : Selectable
     public void SetTextWithoutNotify(string value)
     {
         _text = Sanitize(value ?? "");
-        caretPosition = Math.Min(caretPosition, _text.Length);
+        caretPosition = TextElements.Snap(_text, caretPosition);
         UpdateVisuals();
     }
 
@@ -57,14 +61,13 @@ public sealed class InputField : Selectable
                 v = sb.ToString();
             }
         }
-        if (characterLimit > 0 && v.Length > characterLimit) v = v[..characterLimit];
-        return v;
+        return characterLimit > 0 ? TextElements.Truncate(v, characterLimit) : v;
     }
 
-    bool Accepts(char c)
+    bool Accepts(Rune r)
     {
-        if (char.IsControl(c) || char.IsSurrogate(c)) return false;
-        return contentType != InputContentType.IntegerNumber || char.IsAsciiDigit(c);
+        if (!TextElements.IsText(r)) return false;
+        return contentType != InputContentType.IntegerNumber || (r.IsAscii && char.IsAsciiDigit((char)r.Value));
     }
 
     protected internal override void OnEnable()
@@ -123,15 +126,18 @@ public sealed class InputField : Selectable
     internal void ProcessKeys(InputState input, float now)
     {
         var typed = input.TypedThisFrame;
-        for (int i = 0; i < typed.Length; i++)
+        for (int i = 0; i < typed.Length;)
         {
-            char c = typed[i];
-            if (!Accepts(c)) continue;
-            if (characterLimit > 0 && _text.Length >= characterLimit) break;
-            caretPosition = Math.Clamp(caretPosition, 0, _text.Length);
-            int at = caretPosition;
-            caretPosition = at + 1;
-            text = _text.Insert(at, c.ToString());
+            // A character beyond the first plane arrives as a surrogate pair and goes in whole.
+            var status = Rune.DecodeFromUtf16(typed[i..], out var r, out int used);
+            i += Math.Max(1, used);
+            if (status != System.Buffers.OperationStatus.Done || !Accepts(r)) continue;
+            int at = TextElements.Snap(_text, caretPosition);
+            string next = _text.Insert(at, r.ToString());
+            // A combining mark joins the character before it and costs nothing against the limit.
+            if (characterLimit > 0 && TextElements.Count(next) > characterLimit) break;
+            caretPosition = at + r.Utf16SequenceLength;
+            text = next;
         }
         if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter) || input.GetKeyDown(KeyCode.Escape))
         {
@@ -168,24 +174,25 @@ public sealed class InputField : Selectable
 
     void Edit(KeyCode key)
     {
-        int at = Math.Clamp(caretPosition, 0, _text.Length);
+        int at = TextElements.Snap(_text, caretPosition);
         switch (key)
         {
             case KeyCode.Backspace when at > 0:
-                caretPosition = at - 1;
-                text = _text.Remove(at - 1, 1);
+                int from = TextElements.Previous(_text, at);
+                caretPosition = from;
+                text = _text.Remove(from, at - from);
                 break;
             case KeyCode.Delete when at < _text.Length:
-                text = _text.Remove(at, 1);
+                text = _text.Remove(at, TextElements.Next(_text, at) - at);
                 break;
-            case KeyCode.LeftArrow: SetCaret(at - 1); break;
-            case KeyCode.RightArrow: SetCaret(at + 1); break;
+            case KeyCode.LeftArrow: SetCaret(TextElements.Previous(_text, at)); break;
+            case KeyCode.RightArrow: SetCaret(TextElements.Next(_text, at)); break;
         }
     }
 
     void SetCaret(int at)
     {
-        caretPosition = Math.Clamp(at, 0, _text.Length);
+        caretPosition = TextElements.Snap(_text, at);
         UpdateVisuals();
     }
 

@@ -20,7 +20,7 @@ public static class SceneFaultScreen
         var c = UiKit.Canvas("Scene Fault");
         UiKit.Panel(c, "Backdrop", UiRect.Fill(), new Color32(30, 34, 44, 255), 0f);
         var d = UiKit.Dialog(c, "Scene Fault Dialog", 900, 440, $"\"{scene}\" cannot be shown");
-        string shown = fault.Length > MaxShown ? fault[..MaxShown] + "…" : fault;
+        string shown = TextElements.Ellipsize(fault, MaxShown);
         UiKit.Label(d, "Scene Fault Text", "Something went wrong while it was being built:\n" + shown,
             UiRect.Fill(40, 100, 40, 110), P.FontSmall, TextAnchor.UpperLeft, P.Warning);
         var bottom = UiRect.At(UiAnchor.Bottom, 0, 28, 300, P.ButtonHeight);

@@ -48,7 +48,9 @@ public static class UiGalleryScene
         UiKit.Input(right, "Age", Row(1), "Age", InputContentType.IntegerNumber, 3);
         UiKit.Dropdown(right, "Truck", Row(2), new[] { "Hauler", "Tipper", "Tanker", "Crane carrier" });
         UiKit.Label(right, "Status", Submit.RefusedMessage, UiRect.At(UiAnchor.TopLeft, 24, -380, 332, 40), P.FontSmall, color: P.Warning);
-        var para = UiKit.Label(right, "Note", "Sürücü adı Türkçe harfler içerebilir: ı İ ş Ş ğ Ğ ç Ç ö Ö ü Ü. Uzun metin satırlara bölünür.",
+        var para = UiKit.Label(right, "Note", "Sürücü adı Türkçe harfler içerebilir: ı İ ş Ş ğ Ğ ç Ç ö Ö ü Ü. Uzun metin satırlara bölünür. " +
+            // Names in other scripts and a combining accent: an installed font draws each, never a '?'.
+            "Алексей, Σοφία, 李雷, Zoe\u0308.",
             UiRect.At(UiAnchor.BottomLeft, 24, 20, 332, 120), P.FontSmall, TextAnchor.UpperLeft, P.TextMuted);
         para.wrap = true;
     }

@@ -36,6 +36,19 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(colours.Count > 200, $"only {colours.Count} colours in the screenshot");
     }
 
+    [Fact]
+    public async Task Names_in_other_scripts_are_drawn_by_an_installed_font_never_as_question_marks()
+    {
+        // The gallery shows Cyrillic, Greek, Chinese and a combining accent; the fonts scripts/setup
+        // installs (fontconfig's sans and its fallbacks) cover them all.
+        using var display = VirtualDisplay.Start(1280, 720);
+        var (code, stderr) = await GameProcess.Run(_dir, new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
+            "--scene", "ui_gallery", "--frames", "30", "--data-dir", "data");
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        Assert.Matches(@"interface font \S+, bold \S+, [1-9]\d* fallback fonts", stderr);
+        Assert.DoesNotContain("no installed font draws", stderr);
+    }
+
     [Theory]
     // The display check answers first...
     [InlineData(false, "no display (DISPLAY is not set)")]

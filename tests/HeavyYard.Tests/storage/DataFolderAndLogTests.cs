@@ -54,4 +54,43 @@ public class DataFolderAndLogTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Theory]
+    [InlineData("pipe", "is not a regular file")]
+    [InlineData("link out", "is a symbolic link")]
+    [InlineData("link to a device", "is a symbolic link")]
+    [InlineData("empty", null)]
+    public void The_log_is_never_written_through_a_link_or_into_a_pipe(string kind, string? refused)
+    {
+        using var f = new HeavyYard.Tests.Platform.OutsideFolder();
+        string path = f.In("heavyyard.log"), outside = Path.Combine(f.Outside, "precious");
+        File.WriteAllText(outside, "keep me");
+        switch (kind)
+        {
+            case "pipe": f.Fifo("heavyyard.log"); break;
+            case "link out": f.Link("heavyyard.log", outside); break;
+            case "link to a device": f.Link("heavyyard.log", "/dev/full"); break;
+            case "empty": f.Write("heavyyard.log", ""); break;
+        }
+        bool oldErr = Log.ToStderr;
+        var err = new StringWriter();
+        var oldOut = Console.Error;
+        try
+        {
+            Log.ToStderr = false;
+            Console.SetError(TextWriter.Synchronized(err));
+            HeavyYard.Tests.Platform.OutsideFolder.Returns(() => { Log.OpenFile(path); return 0; });
+            Assert.Equal(refused is null ? path : null, Log.FilePath);
+            Log.Line("a line of the log");
+        }
+        finally
+        {
+            Log.Close();
+            Console.SetError(oldOut);
+            Log.ToStderr = oldErr;
+        }
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        if (refused is null) Assert.Contains("a line of the log", File.ReadAllText(path));
+        else Assert.Contains($"log file {path} is not used: it {refused}", err.ToString());
+    }
 }

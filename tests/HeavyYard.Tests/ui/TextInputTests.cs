@@ -16,6 +16,9 @@ public class TextInputTests
     [InlineData(InputContentType.Standard, 5, "Mehmet", "Mehme")]
     [InlineData(InputContentType.IntegerNumber, 0, "1a2-3 .4", "1234")]
     [InlineData(InputContentType.IntegerNumber, 2, "987", "98")]
+    [InlineData(InputContentType.Standard, 3, "a\U0001F44De\u0301xy", "a\U0001F44De\u0301")]  // an emoji and an accented e are one each
+    [InlineData(InputContentType.Standard, 4, "Жя中\U0001F1F9\U0001F1F7!", "Жя中\U0001F1F9\U0001F1F7")]  // a flag is one character
+    [InlineData(InputContentType.IntegerNumber, 0, "1\U0001D7D92", "12")]  // a mathematical digit is no ASCII digit
     public void Typing_respects_content_type_and_limit(InputContentType type, int limit, string typed, string expected)
     {
         var ended = new List<string>();
@@ -55,6 +58,26 @@ public class TextInputTests
         Assert.False(f.isFocused);
         Assert.Equal(new[] { "bXc" }, ended);
         Assert.Equal(-1, ui.Get<Text>("Field/Text").caretIndex);
+    }
+
+    [Fact]
+    public void Editing_keys_step_over_whole_characters_never_half_of_one()
+    {
+        var ended = new List<string>();
+        using var ui = Field(InputContentType.Standard, 0, ended);
+        var f = ui.Get<InputField>("Field");
+        ui.Click(640, 360);
+        ui.H.Input.Type("a\U0001F44De\u0301b");
+        ui.H.Step();
+        Tap(ui, KeyCode.LeftArrow);                    // a👍é|b
+        Tap(ui, KeyCode.Backspace);                    // a👍|b
+        Assert.Equal("a\U0001F44Db", f.text);
+        Tap(ui, KeyCode.LeftArrow);                    // a|👍b
+        Assert.Equal(1, f.caretPosition);
+        Tap(ui, KeyCode.Delete);                       // a|b
+        Assert.Equal("ab", f.text);
+        f.text = "x\U0001F44D";
+        Assert.Equal(2, TextElements.Count(f.text));
     }
 
     [Fact]
