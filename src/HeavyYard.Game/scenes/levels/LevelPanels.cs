@@ -67,13 +67,17 @@ public sealed class LevelPanels
         return p;
     }
 
+    /// <summary>Where a level's pause button sits: under the HUD's leave button, beside the camera
+    /// button that the driving controls put under the hit counter.</summary>
+    public static readonly UiRect LevelPauseButton = UiRect.At(UiAnchor.TopRight, -240, -124, 150, 64);
+
     /// <summary>A pause button for the mouse and the finger, drawn with the HUD (so the result panels
-    /// cover it) at <paramref name="rect"/>.</summary>
-    public Button AddPauseButton(UiRect rect)
+    /// cover it) at <paramref name="rect"/>, by default <see cref="LevelPauseButton"/>.</summary>
+    public Button AddPauseButton(UiRect? rect = null)
     {
         var c = UiKit.Canvas("Pause Button", 10);
         c.transform.SetParent(canvas.transform.parent, false);
-        return UiKit.Button(c, "PauseButton", "Pause", rect, pause.Pause, ButtonStyle.Ghost, P.FontBody);
+        return UiKit.Button(c, "PauseButton", "Pause", rect ?? LevelPauseButton, pause.Pause, ButtonStyle.Ghost, P.FontBody);
     }
 
     static LevelPanels Overlay(Transform? parent)
