@@ -36,7 +36,7 @@ public static class WorkLevelBuilder
         var panels = kind.Panels(group.transform);
         var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
             TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), panels.pause.AskLeave);
-        panels.AddPauseButton();
+        panels.AddPauseButton(UiRect.At(UiAnchor.TopRight, -20, -128, 200, 64));
         var manager = LevelParts.Manager(group.transform, hud, panels, data.timeLimit, data.limitMinutes, data.limitSeconds, data.award);
         panels.failed!.AddComponent(new FailReason
         {
