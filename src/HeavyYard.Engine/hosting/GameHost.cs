@@ -120,6 +120,8 @@ public sealed partial class GameHost : IDisposable
     public void Frame(float dt)
     {
         MakeCurrent();
+        // Changes that waited for a busy store file are retried here, never waited for.
+        Store.Tick();
         var c = Clock;
         if (!(dt >= 0f)) dt = 0f;
         c.unscaledDeltaTime = dt;

@@ -35,6 +35,16 @@ public static class Physics
         set { if (Vec3.IsFinite(value)) World().jw.Gravity = JitterMath.J(value); }
     }
 
+    /// <summary>Keeps two bodies from colliding with each other (<paramref name="ignore"/> false lets them collide again); both must be in the running scene.</summary>
+    public static void IgnoreCollision(Rigidbody a, Rigidbody b, bool ignore = true)
+    {
+        if (a is null || b is null || ReferenceEquals(a, b)) return;
+        World().Ignore(a, b, ignore);
+    }
+
+    /// <summary>True while <see cref="IgnoreCollision"/> keeps the two bodies apart.</summary>
+    public static bool GetIgnoreCollision(Rigidbody a, Rigidbody b) => a is not null && b is not null && World().IsIgnored(a, b);
+
     static PhysicsWorld World() => PhysicsWorld.Of(Engine.World.Current);
 
     static bool Triggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);

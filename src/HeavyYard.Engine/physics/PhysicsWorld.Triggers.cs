@@ -17,11 +17,12 @@ internal sealed partial class PhysicsWorld
         public bool entered, dead;
     }
 
-    /// <summary>Keeps trigger pairs out of the solver (no push) and records them; other pairs go to Jitter's own filter.</summary>
+    /// <summary>Keeps ignored body pairs and trigger pairs out of the solver (no push) and records the trigger pairs; other pairs go to Jitter's own filter.</summary>
     sealed class TriggerFilter(PhysicsWorld owner, INarrowPhaseFilter? next) : INarrowPhaseFilter
     {
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
         {
+            if (owner.IgnoredPair(shapeA, shapeB)) return false;
             var ca = ColliderOf(shapeA);
             var cb = ColliderOf(shapeB);
             if (ca is not null && cb is not null && (ca.isTrigger || cb.isTrigger))

@@ -80,6 +80,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
         if (_disposed) return;
         _bodies.Remove(rb);
         DestroyBody(rb);
+        ForgetIgnored(rb);
         MarkCollidersBelow(rb.transform);
     }
 

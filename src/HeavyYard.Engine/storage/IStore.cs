@@ -18,6 +18,8 @@ public interface IStore : IDisposable
     void DeleteKey(string key);
     void DeleteAll();
     void Save();
+    /// <summary>Called by the host once a frame: writes what waited for a busy file, without waiting.</summary>
+    void Tick() { }
     /// <summary>
     /// Applies one outcome's changes as one transaction: in memory at once, and on disk all of them or
     /// (after a crash or a failure) none. Returns true when they were saved; false when the store is

@@ -136,6 +136,9 @@ public class MemoryStore : IStore
 
     public virtual void Save() { }
 
+    /// <summary>Once a frame: a durable store writes what waited for its file (nothing to do here).</summary>
+    public virtual void Tick() { }
+
     public IDisposable BeginBatch()
     {
         if (_batchDepth++ == 0) PersistBatchBegin();

@@ -1,71 +1,144 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace HeavyYard.Engine;
 
 /// <summary>
-/// Outcomes and batches: one transaction each, and what happens when the file refuses one. After any
-/// refused write nothing more is written in the run, so the file keeps whole outcomes only.
+/// Every change reaches the file as one transaction: a single write, a batch, an outcome. A file held
+/// by another program makes the change wait, in order with everything after it, and <see cref="Tick"/>
+/// tries again each frame without waiting, for at most <see cref="RetryFor"/>. Anything the file
+/// refuses (or still holds after that) is logged as a failure and stops saving for the run, so the
+/// file keeps whole outcomes only and later writes can never carry part of a lost one there.
 /// </summary>
 public sealed partial class SqliteStore
 {
-    protected override void PersistBatchBegin()
-    {
-        if (_disposed || NotSaving is not null) return;
-        try
-        {
-            _begin.ExecuteNonQuery();
-            _inTransaction = true;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            // Writing the batch's values one by one could leave half of it on disk for good.
-            StopSaving("a batch of writes", e);
-        }
-    }
+    internal enum OpKind : byte { Upsert, Delete, DeleteAll }
+
+    internal readonly record struct Op(OpKind Kind, string Key, StoredValue Value);
+
+    enum Written { Yes, Busy, Failed }
+
+    sealed record Waiting(string Name, Op[] Ops);
+
+    readonly Queue<Waiting> _waiting = new();
+    readonly Op[] _one = new Op[1];
+    List<Op>? _batch;
+    long _waitingSince;
+
+    /// <summary>How long changes wait for a file that another program holds before saving stops.</summary>
+    internal TimeSpan RetryFor { get; set; } = TimeSpan.FromSeconds(3);
+
+    bool HasWaiting => _waiting.Count > 0;
+
+    // A batch collects its writes and sends them as one transaction when it ends.
+    protected override void PersistBatchBegin() => _batch = new List<Op>();
 
     protected override void PersistBatchEnd()
     {
-        if (!_inTransaction) return;
-        _inTransaction = false;
-        try
-        {
-            _commit.ExecuteNonQuery();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            Rollback();
-            StopSaving("a batch of writes", e);
-        }
+        var ops = _batch;
+        _batch = null;
+        if (ops is { Count: > 0 }) Send("a batch of writes", ops.ToArray());
     }
 
     protected override bool PersistOutcome(string name, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
     {
-        if (_disposed) { Failed(name, "", null); return false; }
-        if (NotSaving is not null) return false;
-        // Inside an open batch the outcome simply joins its transaction.
-        bool own = !_inTransaction;
+        var ops = new Op[changes.Count];
+        for (int i = 0; i < ops.Length; i++)
+        {
+            var (key, value) = changes[i];
+            ops[i] = value is { } v ? new Op(OpKind.Upsert, key, v) : new Op(OpKind.Delete, key, default);
+        }
+        // Inside a batch the outcome joins it.
+        if (_batch is not null && !_disposed) { _batch.AddRange(ops); return NotSaving is null; }
+        Send($"\"{name}\"", ops);
+        return NotSaving is null;
+    }
+
+    void WriteOne(Op op, string what)
+    {
+        if (!Usable(what, op.Key)) return;
+        if (_batch is not null) { _batch.Add(op); return; }
+        if (HasWaiting) { Wait(Describe(what, op.Key), [op]); return; }
+        // The array is reused and the name made only when needed, so a single write adds no garbage.
+        _one[0] = op;
+        if (TryWrite(what, op.Key, _one) == Written.Busy) Wait(Describe(what, op.Key), [op]);
+    }
+
+    static string Describe(string what, string key) => key.Length == 0 ? what : $"the {what} of \"{key}\"";
+
+    void Send(string name, Op[] ops)
+    {
+        if (!Usable(name, "")) return;
+        if (HasWaiting || TryWrite(name, "", ops) == Written.Busy) Wait(name, ops);
+    }
+
+    Written TryWrite(string what, string key, Op[] ops)
+    {
         try
         {
-            if (own) _begin.ExecuteNonQuery();
-            foreach (var (key, value) in changes)
-            {
-                if (value is { } v) Upsert(key, v);
-                else
-                {
-                    _pDeleteKey.Value = key;
-                    _delete.ExecuteNonQuery();
-                }
-            }
-            if (own) _commit.ExecuteNonQuery();
-            return true;
+            int rc = SQLitePCL.raw.sqlite3_step(_begin);
+            SQLitePCL.raw.sqlite3_reset(_begin);
+            if ((rc & 0xFF) is 5 or 6) return Written.Busy;
+            if (rc != SQLitePCL.raw.SQLITE_DONE) throw new SqliteException(SQLitePCL.raw.sqlite3_errmsg(_db.Handle).utf8_to_string(), rc);
+            foreach (var op in ops) Run(op);
+            _commit.ExecuteNonQuery();
+            return Written.Yes;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            // Joined to a batch, the batch goes too: none of it may reach the file without this.
-            _inTransaction = false;
             Rollback();
-            StopSaving($"\"{name}\"", e);
-            return false;
+            StopSaving(Describe(what, key), e);
+            return Written.Failed;
+        }
+    }
+
+    void Wait(string name, Op[] ops)
+    {
+        if (!HasWaiting)
+        {
+            _waitingSince = Stopwatch.GetTimestamp();
+            Log.Line($"stored settings: {FilePath} is held by another program; {name} and what follows wait for it (up to {RetryFor.TotalSeconds:0.#} s)");
+        }
+        _waiting.Enqueue(new Waiting(name, ops));
+    }
+
+    /// <summary>
+    /// Tries once more, without waiting, to write what waits for the file; gives up whole once it has
+    /// waited <see cref="RetryFor"/>. Called every frame by the host; costs nothing when nothing waits.
+    /// </summary>
+    public override void Tick()
+    {
+        if (!HasWaiting || _disposed) return;
+        int sent = 0;
+        while (_waiting.TryPeek(out var w))
+        {
+            var r = TryWrite(w.Name, "", w.Ops);
+            if (r == Written.Failed) { _waiting.Clear(); return; }
+            if (r == Written.Busy)
+            {
+                if (Stopwatch.GetElapsedTime(_waitingSince) >= RetryFor) GiveUp(w.Name);
+                return;
+            }
+            _waiting.Dequeue();
+            sent++;
+        }
+        Log.Line($"stored settings: {sent} waiting changes saved after {Stopwatch.GetElapsedTime(_waitingSince).TotalMilliseconds:0} ms");
+    }
+
+    void GiveUp(string name)
+    {
+        _waiting.Clear();
+        NotSaving = "the save file is in use by another program";
+        Log.Line($"stored settings: saving {name} failed: {FilePath} stayed held by another program for {RetryFor.TotalSeconds:0.#} s; progress is not being saved for the rest of this run");
+    }
+
+    // Closing gives what waits the rest of its time, then gives it up: bounded, never silent.
+    void DrainBeforeClosing()
+    {
+        while (HasWaiting && NotSaving is null)
+        {
+            Tick();
+            if (HasWaiting && NotSaving is null) Thread.Sleep(20);
         }
     }
 

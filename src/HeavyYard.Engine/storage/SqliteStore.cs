@@ -6,9 +6,9 @@ namespace HeavyYard.Engine;
 /// The stored settings in one SQLite file. Every value is held in memory for reads; every write goes
 /// to the file as its own committed transaction before the call returns, so a crash loses nothing
 /// already written. An outcome (<see cref="IStore.Apply"/>) or a batch is one transaction. A write
-/// the file refuses (full, read-only, held by another program past a one-second wait) is logged as a
-/// failure and stops saving for the run (<see cref="IStore.NotSaving"/>), never leaving part of an
-/// outcome on disk.
+/// the file refuses (full, read-only, held by another program for longer than the change may wait)
+/// is logged as a failure and stops saving for the run (<see cref="IStore.NotSaving"/>), never
+/// leaving part of an outcome on disk. Waiting never holds up a frame.
 /// </summary>
 /// <remarks>
 /// Journal: write-ahead log with synchronous=FULL. Each commit appends to the log and syncs it once,
@@ -21,10 +21,11 @@ public sealed partial class SqliteStore : MemoryStore
     const int MaxLoggedFailures = 10;
 
     readonly SqliteConnection _db;
-    readonly SqliteCommand _upsert, _delete, _deleteAll, _begin, _commit, _rollback;
+    readonly SqliteCommand _upsert, _delete, _deleteAll, _commit, _rollback;
     readonly SqliteParameter _pKey, _pKind, _pValue, _pDeleteKey;
+    readonly SQLitePCL.sqlite3_stmt _begin;
     int _failures;
-    bool _disposed, _inTransaction;
+    bool _disposed;
 
     /// <summary>The file this store writes to.</summary>
     public string FilePath { get; }
@@ -52,9 +53,11 @@ public sealed partial class SqliteStore : MemoryStore
         _deleteAll.Prepare();
 
         // Plain statements rather than the connection's transaction object, so the prepared commands
-        // above run inside a batch unchanged. IMMEDIATE takes the write lock at once, so a batch never
-        // fails half-way for want of it.
-        _begin = Command(db, "BEGIN IMMEDIATE");
+        // above run inside a transaction unchanged. The begin is stepped on the native statement, which
+        // answers "busy" at once where the driver would wait a second or more, in the frame.
+        // IMMEDIATE takes the write lock at once, so nothing after it fails for want of it.
+        int rc = SQLitePCL.raw.sqlite3_prepare_v2(db.Handle, "BEGIN IMMEDIATE", out _begin);
+        if (rc != 0) throw new SqliteException("cannot prepare the store's transactions", rc);
         _commit = Command(db, "COMMIT");
         _rollback = Command(db, "ROLLBACK");
     }
@@ -66,13 +69,22 @@ public sealed partial class SqliteStore : MemoryStore
         return c;
     }
 
-    protected override void Persist(string key, StoredValue value)
+    protected override void Persist(string key, StoredValue value) => WriteOne(new Op(OpKind.Upsert, key, value), "write");
+
+    protected override void PersistDelete(string key) => WriteOne(new Op(OpKind.Delete, key, default), "delete");
+
+    protected override void PersistDeleteAll() => WriteOne(new Op(OpKind.DeleteAll, "", default), "delete all");
+
+    void Run(in Op op)
     {
-        if (!Usable("write", key)) return;
-        try { Upsert(key, value); }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        switch (op.Kind)
         {
-            Failed("write", key, e);
+            case OpKind.Upsert: Upsert(op.Key, op.Value); break;
+            case OpKind.Delete:
+                _pDeleteKey.Value = op.Key;
+                _delete.ExecuteNonQuery();
+                break;
+            default: _deleteAll.ExecuteNonQuery(); break;
         }
     }
 
@@ -99,35 +111,12 @@ public sealed partial class SqliteStore : MemoryStore
         _upsert.ExecuteNonQuery();
     }
 
-    protected override void PersistDelete(string key)
-    {
-        if (!Usable("delete", key)) return;
-        try
-        {
-            _pDeleteKey.Value = key;
-            _delete.ExecuteNonQuery();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            Failed("delete", key, e);
-        }
-    }
-
-    protected override void PersistDeleteAll()
-    {
-        if (!Usable("delete all", "")) return;
-        try { _deleteAll.ExecuteNonQuery(); }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            Failed("delete all", "", e);
-        }
-    }
-
-    /// <summary>Every write is already durable; this folds the write-ahead log into the main file.</summary>
+    /// <summary>Every write is already durable (or waiting for the file, <see cref="Tick"/>); this
+    /// folds the write-ahead log into the main file.</summary>
     public override void Save()
     {
-        // Inside a batch there is nothing committed to fold in yet; the batch's end commits.
-        if (_disposed || _inTransaction || NotSaving is not null) return;
+        Tick();
+        if (_disposed || NotSaving is not null || HasWaiting) return;
         try
         {
             using var c = _db.CreateCommand();
@@ -143,26 +132,14 @@ public sealed partial class SqliteStore : MemoryStore
 
     bool Usable(string what, string key)
     {
-        if (_disposed) { Failed(what, key, null); return false; }
+        if (_disposed) { Failed(what, key); return false; }
         return NotSaving is null;
     }
 
     // A write to a closed store is a fault in the caller: logged without flooding (a component may
-    // write every frame), the value kept in memory. A write the disk refused stops saving.
-    void Failed(string what, string key, Exception? e)
+    // write every frame), the value kept in memory.
+    void Failed(string what, string key)
     {
-        if (e is not null && !_disposed)
-        {
-            // Inside a batch the writes before this one must not be committed without it.
-            if (_inTransaction)
-            {
-                _inTransaction = false;
-                Rollback();
-                StopSaving($"a batch of writes (its {what} of \"{key}\")", e);
-            }
-            else StopSaving($"the {what} of \"{key}\"", e);
-            return;
-        }
         _failures++;
         if (_failures > MaxLoggedFailures && _failures % 1000 != 0) return;
         Log.Line($"stored settings: {what} of \"{key}\" did not reach {FilePath}: the store is closed; the value is kept for this run only" +
@@ -172,8 +149,9 @@ public sealed partial class SqliteStore : MemoryStore
     public override void Dispose()
     {
         if (_disposed) return;
-        // Closing would roll an open batch back; what was written must not be lost.
+        // What an open batch collected, and what waits for the file, is written before closing.
         PersistBatchEnd();
+        DrainBeforeClosing();
         _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();

@@ -43,6 +43,7 @@ internal sealed class CoroutineRunner
         var c = new Coroutine { owner = owner, routine = routine, startedFrame = _world.Time.frameCount };
         // A sequence runs to its first yield at once, inside the call that starts it.
         if (Advance(c)) _running.Add(c);
+        else c.stopped = true; // finished at once: one waiting on it must not wait forever
         return c;
     }
 

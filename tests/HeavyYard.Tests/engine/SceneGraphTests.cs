@@ -159,6 +159,30 @@ public class SceneGraphTests
         Assert.False(s.handle!.IsRunning);
     }
 
+    sealed class Waiter : Behaviour
+    {
+        public readonly List<string> log = new();
+        protected internal override void Start() => StartCoroutine(Run());
+        IEnumerator Run()
+        {
+            yield return StartCoroutine(Nothing());
+            log.Add("after nothing");
+            yield return StartCoroutine(OneFrame());
+            log.Add("after one frame");
+        }
+        static IEnumerator Nothing() { yield break; }
+        static IEnumerator OneFrame() { yield return null; }
+    }
+
+    [Fact]
+    public void A_sequence_waiting_on_one_that_ends_at_once_goes_on()
+    {
+        Waiter? s = null;
+        using var h = TestScenes.Host(_ => s = new GameObject("s").AddComponent<Waiter>());
+        h.Step(4);
+        Assert.Equal(new[] { "after nothing", "after one frame" }, s!.log);
+    }
+
     [Fact]
     public void Timed_sequence_ends_with_its_object()
     {

@@ -19,7 +19,18 @@ public class LevelPanelTests
         for (int i = 0; i < truckLevels; i++)
             foreach (var panel in new[] { "Finish Panel", "Failed Panel" })
                 d.Add(LevelSets.SceneName(LevelSet.Truck), i, panel);
+        var tools = HeavyYard.Game.Levels.Data.LevelLibrary.LoadFrom(HeavyYard.Game.Levels.Data.LevelLibrary.Folder("forklift"), HeavyYard.Game.Levels.Data.ToolLevelFile.Parse).Count;
+        for (int i = 0; i < tools; i++)
+            foreach (var panel in new[] { "Finish Panel", "Failed Panel" })
+                d.Add(LevelSets.SceneName(LevelSet.Forklift), i, panel);
         return d;
+    }
+
+    static LevelSet SetOf(string scene)
+    {
+        foreach (var set in new[] { LevelSet.Truck, LevelSet.Forklift, LevelSet.Traktor, LevelSet.Vinc })
+            if (LevelSets.SceneName(set) == scene) return set;
+        return LevelSet.Truck;
     }
 
     static HeadlessHost Level(string scene, int level, int screenW = 1280, int screenH = 720)
@@ -28,8 +39,8 @@ public class LevelPanelTests
         h.Host.Input.Frame.screenWidth = screenW;
         h.Host.Input.Frame.screenHeight = screenH;
         h.Store.SetInt("Loaded", 3);
-        h.Store.SetInt("TruckLevelNum", 8);
-        h.Store.SetInt(LevelSets.ChosenKey(LevelSet.Truck), level);
+        h.Store.SetInt(LevelSets.CountKey(SetOf(scene)), 8);
+        h.Store.SetInt(LevelSets.ChosenKey(SetOf(scene)), level);
         h.Load(scene);
         h.Step(3);
         return h;
@@ -84,20 +95,22 @@ public class LevelPanelTests
         using (var h = Level(scene, level))
         {
             Open(h, panel);
-            int chosen = h.Store.GetInt("TruckLevelID"), count = h.Store.GetInt("TruckLevelNum");
+            string chosenKey = LevelSets.ChosenKey(SetOf(scene)), countKey = LevelSets.CountKey(SetOf(scene));
+            int chosen = h.Store.GetInt(chosenKey), count = h.Store.GetInt(countKey);
             var before = h.World;
             Press(h, panel, "Continue");
             Reloads(h, before, scene);
-            Assert.Equal((chosen + 1, count + 1), (h.Store.GetInt("TruckLevelID"), h.Store.GetInt("TruckLevelNum")));
+            Assert.Equal((chosen + 1, count + 1), (h.Store.GetInt(chosenKey), h.Store.GetInt(countKey)));
         }
         using (var h = Level(scene, level))
         {
             Open(h, panel);
-            int chosen = h.Store.GetInt("TruckLevelID");
+            string chosenKey = LevelSets.ChosenKey(SetOf(scene));
+            int chosen = h.Store.GetInt(chosenKey);
             var before = h.World;
             Press(h, panel, "Retry");
             Reloads(h, before, scene);
-            Assert.Equal(chosen, h.Store.GetInt("TruckLevelID"));
+            Assert.Equal(chosen, h.Store.GetInt(chosenKey));
         }
         using (var h = Level(scene, level))
         {

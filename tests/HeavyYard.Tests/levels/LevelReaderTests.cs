@@ -8,6 +8,7 @@ public class LevelReaderTests
     sealed class PadLevel
     {
         public readonly List<Pose> pads = new();
+        public readonly List<(Pose at, float height)> spots = new();
         public readonly List<Prop> props = new();
         public readonly PropDirectives propLines;
         public PadLevel() => propLines = new PropDirectives(props);
@@ -17,7 +18,14 @@ public class LevelReaderTests
 
     static LevelDirectives<PadLevel> BuildPads()
     {
-        var d = new LevelDirectives<PadLevel>().Add("pad", (r, l) => { if (r.PoseArgs(out var p)) l.pads.Add(p); });
+        var d = new LevelDirectives<PadLevel>()
+            .Add("pad", (r, l) => { if (r.PoseArgs(out var p)) l.pads.Add(p); })
+            // An optional last value: spot x z yaw [height].
+            .Add("spot", (r, l) =>
+            {
+                float h = 0f;
+                if (r.Count(3, 4) && r.PoseAt(1, out var p) && (r.Words.Length == 4 || r.Number(4, 0f, 10f, out h))) l.spots.Add((p, h));
+            });
         PropDirectives.AddTo(d, l => l.propLines);
         return d;
     }
@@ -25,7 +33,7 @@ public class LevelReaderTests
     static (PadLevel level, List<LevelProblem> problems) Read(string text)
     {
         var problems = new List<LevelProblem>();
-        var r = new LevelReader("pads.level", problems);
+        var r = new LevelReader("pads.level", problems, halfSize: 50f);
         var l = new PadLevel();
         r.Run(text, Pads, l);
         l.propLines.Finish(r);
@@ -43,8 +51,11 @@ public class LevelReaderTests
             end
             use row 5 5 0   # after the comment
             pad 0 0 0
+            spot 1 2 3
+            spot 1 2 3 4.5
             """);
         Assert.Empty(problems);
+        Assert.Equal(new[] { (new Pose(1, 2, 3), 0f), (new Pose(1, 2, 3), 4.5f) }, l.spots);
         Assert.Equal(new[] { new Pose(10, 20, 270), new Pose(0, 0, 0) }, l.pads);
         Assert.Equal(2, l.props.Count);
         Assert.Equal(new Pose(5, 9, 0), l.props[1].pose);
@@ -55,6 +66,9 @@ public class LevelReaderTests
     [InlineData("\n\nslot 0 0 0", 3, "unknown directive 'slot'")]
     [InlineData("template t\n  pad 0 0 0\nend", 2, "'pad' cannot be used inside a template")]
     [InlineData("pad 0 0 0\ntemplate t", 2, "template has no 'end'")]
+    [InlineData("spot 0 0", 1, "'spot' takes 3 to 4 values, found 2")]
+    [InlineData("spot 60 0 0", 1, "60 is out of range (-50 to 50)")]
+    [InlineData("template t\n  cone 40 0\nend\nuse t 40 0 0", 4, "template 't' placed here puts a cone off the yard")]
     public void Faults_name_the_file_and_line(string text, int line, string message)
     {
         var (_, problems) = Read(text);

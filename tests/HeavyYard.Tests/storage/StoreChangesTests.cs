@@ -78,48 +78,81 @@ public sealed class StoreChangesTests : IDisposable
         return s.Snapshot().ToDictionary(kv => kv.Key, kv => kv.Value);
     }
 
-    // A file held by another program: the outcome (or batch) fails whole, says so, and nothing written
-    // later in the run can carry part of it to the disk once the file is free again.
+    static void Outcome(IStore s, string how)
+    {
+        if (how == "outcome")
+        {
+            Assert.True(s.Apply(new StoreChanges("level win").AddInt("Coins", 50).SetInt("TruckLevelNum", 2)));
+            return;
+        }
+        using (s.BeginBatch())
+        {
+            s.AddInt("Coins", 50);
+            s.SetInt("TruckLevelNum", 2);
+        }
+    }
+
+    static List<string> Collect(Action act)
+    {
+        var lines = new List<string>();
+        void Add(string l) { if (l.Contains("stored settings")) lock (lines) lines.Add(l); }
+        Log.LineWritten += Add;
+        try { act(); }
+        finally { Log.LineWritten -= Add; }
+        return lines;
+    }
+
+    // A file held by another program for a moment: the change waits (the frame does not) and lands
+    // whole, in order with what followed it, once the file is free.
     [Theory]
     [InlineData("outcome")]
     [InlineData("batch")]
-    public void A_locked_file_fails_the_whole_outcome_and_later_writes_never_land_half_of_it(string how)
+    public void A_change_meeting_a_busy_file_waits_off_the_frame_and_lands_whole(string how)
     {
         var s = (SqliteStore)SqliteStore.Open(StorePath);
         s.SetInt("Coins", 100);
-        var lines = new List<string>();
-        void Collect(string l) { if (l.Contains("stored settings")) lock (lines) lines.Add(l); }
-        Log.LineWritten += Collect;
-        try
+        var other = HoldWriteLock(StorePath);
+        Outcome(s, how);
+        s.SetInt("Star0", 3);
+        s.Tick();
+        Assert.Null(s.NotSaving);
+        Assert.Equal(150, s.GetInt("Coins"));
+        other.Dispose();
+        var lines = Collect(s.Tick);
+        Assert.Contains(lines, l => l.Contains("2 waiting changes saved"));
+        s.Dispose();
+        var disk = OnDisk(StorePath);
+        Assert.Equal((150, 2, 3), ((int)disk["Coins"], (int)disk["TruckLevelNum"], (int)disk["Star0"]));
+    }
+
+    // Held for longer than the retry bound: the change fails whole, says so, and nothing written later
+    // in the run can carry part of it to the disk once the file is free again.
+    [Theory]
+    [InlineData("outcome")]
+    [InlineData("batch")]
+    public void A_file_held_too_long_fails_the_whole_outcome_and_later_writes_never_land_half_of_it(string how)
+    {
+        var s = (SqliteStore)SqliteStore.Open(StorePath);
+        s.RetryFor = TimeSpan.Zero;
+        s.SetInt("Coins", 100);
+        var other = HoldWriteLock(StorePath);
+        var lines = Collect(() =>
         {
-            var other = HoldWriteLock(StorePath);
-            if (how == "outcome")
-            {
-                Assert.False(s.Apply(new StoreChanges("level win").AddInt("Coins", 50).SetInt("TruckLevelNum", 2)));
-                other.Dispose();
-            }
-            else
-            {
-                var batch = s.BeginBatch();
-                other.Dispose();
-                s.SetInt("FirstRun", 3);
-                s.AddInt("Coins", 50);
-                batch.Dispose();
-            }
+            Outcome(s, how);
+            s.Tick();
+            other.Dispose();
             s.SetInt("TruckLevelNum", 2);
             s.AddInt("Coins", 1);
-        }
-        finally { Log.LineWritten -= Collect; }
+            s.Tick();
+        });
 
         // The run plays on with its values, and knows they are not saved.
         Assert.Equal(151, s.GetInt("Coins"));
-        Assert.NotNull(s.NotSaving);
+        Assert.Equal("the save file is in use by another program", s.NotSaving);
         Assert.Contains(lines, l => l.Contains(" failed: ") && l.Contains("not being saved"));
         s.Dispose();
         var disk = OnDisk(StorePath);
-        Assert.Equal(100, disk["Coins"]);
-        Assert.False(disk.ContainsKey("TruckLevelNum"));
-        Assert.False(disk.ContainsKey("FirstRun"));
+        Assert.Equal(new Dictionary<string, object> { ["Coins"] = 100 }, disk);
     }
 
     // A write the file refuses part-way (a full disk, an I/O error; here a trigger that refuses one

@@ -13,11 +13,28 @@ public sealed partial class LevelReader
         return false;
     }
 
+    /// <summary>True when the directive has <paramref name="min"/> to <paramref name="max"/> values (optional ones at the end).</summary>
+    public bool Count(int min, int max)
+    {
+        int n = Words.Length - 1;
+        if (n >= min && n <= max) return true;
+        Problem(min == max ? $"'{Word}' takes {min} value{(min == 1 ? "" : "s")}, found {n}" : $"'{Word}' takes {min} to {max} values, found {n}");
+        return false;
+    }
+
+    /// <summary>The line after its first <paramref name="words"/> words, trimmed ("" when nothing follows).</summary>
+    public string Rest(int words)
+    {
+        string r = LineText;
+        for (int w = 0; w < words && w < Words.Length; w++) r = r.TrimStart()[Words[w].Length..];
+        return r.Trim();
+    }
+
     /// <summary>The rest of the line after the directive, given once, 1 to 60 characters.</summary>
     public void Text(ref string into)
     {
         Once();
-        string rest = LineText[Word.Length..].Trim();
+        string rest = Rest(1);
         if (rest.Length == 0) Problem($"'{Word}' needs a text");
         else if (rest.Length > 60) Problem($"'{Word}' is longer than 60 characters");
         else into = rest;
@@ -27,7 +44,16 @@ public sealed partial class LevelReader
     public bool Position(int i, out float x, out float z)
     {
         z = 0f;
-        return Number(i, -YardHalfSize, YardHalfSize, out x) && Number(i + 1, -YardHalfSize, YardHalfSize, out z);
+        return Number(i, -HalfSize, HalfSize, out x) && Number(i + 1, -HalfSize, HalfSize, out z);
+    }
+
+    /// <summary>An x z yaw pose from words i to i+2.</summary>
+    public bool PoseAt(int i, out Pose pose)
+    {
+        pose = default;
+        if (!Position(i, out float x, out float z) || !Yaw(i + 2, out float yaw)) return false;
+        pose = new Pose(x, z, yaw);
+        return true;
     }
 
     /// <summary>A heading in degrees from -360 to 360, read back in [0, 360).</summary>
@@ -42,10 +68,7 @@ public sealed partial class LevelReader
     public bool PoseArgs(out Pose pose)
     {
         pose = default;
-        if (!Count(4)) return false;
-        if (!Position(1, out float x, out float z) || !Yaw(3, out float yaw)) return false;
-        pose = new Pose(x, z, yaw);
-        return true;
+        return Count(4) && PoseAt(1, out pose);
     }
 
     public bool Number(int i, float min, float max, out float v)

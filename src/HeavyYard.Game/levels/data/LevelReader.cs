@@ -9,14 +9,17 @@ namespace HeavyYard.Game.Levels.Data;
 /// <remarks>
 /// Adding a level set: give it a reader class of its own (<see cref="LevelFile"/> is the truck set's)
 /// with a <see cref="LevelDirectives{T}"/> table from word to handler, a target made fresh for each
-/// file, and the checks of the whole file after its last line. A set that places yard props adds
+/// file, and the checks of the whole file after its last line; give the reader the set's yard size. A set that places yard props adds
 /// <see cref="PropDirectives"/> to its table. Hand the set's parse method to
 /// <see cref="LevelLibrary.LoadFrom{T}"/>; its index, faults and log lines then work as for the trucks.
 /// </remarks>
-public sealed partial class LevelReader(string file, List<LevelProblem> problems)
+public sealed partial class LevelReader(string file, List<LevelProblem> problems, float halfSize = LevelReader.YardHalfSize)
 {
-    /// <summary>Half the yard's size: every position must lie within ±this many metres.</summary>
+    /// <summary>Half the truck yard's size, the default bound of positions.</summary>
     public const float YardHalfSize = 120f;
+
+    /// <summary>Half this set's yard size: every position must lie within ±this many metres.</summary>
+    public float HalfSize => halfSize;
 
     readonly int _firstProblem = problems.Count;
     readonly HashSet<string> _seen = new(StringComparer.Ordinal);

@@ -112,7 +112,7 @@ public sealed class PropDirectives(List<Prop> props)
         foreach (var p in group)
         {
             var placed = Place(at, p.pose);
-            if (MathF.Abs(placed.x) > LevelReader.YardHalfSize || MathF.Abs(placed.z) > LevelReader.YardHalfSize)
+            if (MathF.Abs(placed.x) > r.HalfSize || MathF.Abs(placed.z) > r.HalfSize)
             {
                 r.Problem($"template '{name}' placed here puts a {p.kind.ToString().ToLowerInvariant()} off the yard");
                 return;

@@ -1,0 +1,29 @@
+namespace HeavyYard.Game.Machinery;
+
+/// <summary>
+/// When a tool takes a load and when it lets it go. Heights are in the tool's own frame: the tool
+/// floor is the top of the tines or the bucket's floor.
+/// </summary>
+public static class CarryRules
+{
+    /// <summary>Gap kept between a carried load and the tool floor, so the two never press into each other.</summary>
+    public const float Gap = 0.004f;
+    /// <summary>The floor takes a load when it has come this close under the load's lift face (or this far into it).</summary>
+    public const float TakeAbove = 0.012f, TakeBelow = 0.05f;
+    /// <summary>A carried load is set down when something other than the tool is this close under its base.</summary>
+    public const float SupportGap = 0.012f;
+    /// <summary>A taken load counts as lifted off its support once this far above it; until then nothing under it sets it down.</summary>
+    public const float LiftedClear = 0.03f;
+
+    /// <summary>True when the tool floor reaches the load's lift face: <paramref name="faceAboveFloor"/> is the face's height over the floor.</summary>
+    public static bool Takes(float faceAboveFloor) => faceAboveFloor <= TakeAbove && faceAboveFloor >= -TakeBelow;
+
+    /// <summary>True once the floor has left the take window, so a load just set down may be taken again.</summary>
+    public static bool Cleared(float faceAboveFloor) => faceAboveFloor > TakeAbove + 0.01f || faceAboveFloor < -TakeBelow - 0.01f;
+
+    /// <summary>True when the tool's floor leans more than <paramref name="maxTilt"/> degrees (its up against the world's).</summary>
+    public static bool TippedOut(float upDotWorldUp, float maxTilt) => upDotWorldUp < MathF.Cos(maxTilt * MathF.PI / 180f);
+
+    /// <summary>Whether a surface <paramref name="clearance"/> metres under a carried load's base takes its weight.</summary>
+    public static bool Supported(float clearance) => clearance <= SupportGap;
+}

@@ -1,0 +1,44 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.Machinery;
+
+/// <summary>One clamped rotary joint of the front loader (the bale clamp over the bucket) with its own key combination and cylinder pair.</summary>
+public sealed class FrontBucket : Behaviour
+{
+    public Transform? Pis1T, Pis2T;
+    public KeyCode KeyFOR, KeyAB, KeyBAK;
+    public float speed;
+    public float minValue, maxValue;
+    Vector3 myRotation;
+    /// <summary>The rotating part.</summary>
+    public Transform? target;
+    public RotAxis myRotAxis;
+    /// <summary>Holder of the tractor's hydraulic sound.</summary>
+    public RearArron? soundT;
+
+    protected override void Start()
+    {
+        if (target is not null) myRotation = target.localEulerAngles;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKey(KeyAB) && Input.GetKey(KeyFOR)) { Frontbucketfor(); Pitch(ToolMotion.MovingPitch); }
+        else if (Input.GetKeyUp(KeyFOR)) Pitch(ToolMotion.RestPitch);
+        if (Input.GetKey(KeyAB) && Input.GetKey(KeyBAK)) { Frontbucketrea(); Pitch(ToolMotion.MovingPitch); }
+        else if (Input.GetKeyUp(KeyBAK)) Pitch(ToolMotion.RestPitch);
+    }
+
+    protected override void LateUpdate() => ToolMotion.Align(Pis1T, Pis2T);
+
+    public void Frontbucketfor() => Step(speed * Time.deltaTime);
+    public void Frontbucketrea() => Step(-speed * Time.deltaTime);
+
+    void Step(float s)
+    {
+        myRotation = ToolMotion.RotaryStep(myRotation, (int)myRotAxis, s, minValue, maxValue);
+        if (target is not null) target.localRotation = Quat.Euler(myRotation);
+    }
+
+    void Pitch(float p) => ToolMotion.Pitch(soundT?.audioF, p);
+}

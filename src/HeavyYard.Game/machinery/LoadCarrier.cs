@@ -1,0 +1,147 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.Machinery;
+
+/// <summary>
+/// Lets a kinematic tool part (fork carriage, loader bucket) carry the dynamic loads of a level.
+/// A load is taken when the tool's floor comes up to its lift face inside the carry zone; from then on
+/// it rides the tool as a kinematic body a few millimetres above the floor, moved by velocity every
+/// physics step, so it never sinks into the tool, never jitters on it and still pushes what it
+/// meets. It is set down (made dynamic again with the tool's own velocity, so it is not flung) when
+/// something other than the tool comes up under its base, or tipped out when the floor leans past
+/// <see cref="maxTilt"/>.
+/// </summary>
+public sealed class LoadCarrier : Behaviour
+{
+    /// <summary>The machine's body: its velocity is given to a load set down, and it never counts as support.</summary>
+    public Rigidbody? vehicle;
+    /// <summary>The loads of the level this tool may carry.</summary>
+    public ToolLoad[] loads = Array.Empty<ToolLoad>();
+    /// <summary>The zone (tool space, on the floor) where a load's base centre must be to be taken.</summary>
+    public Vector3 zoneCentre, zoneHalf = new(0.4f, 0.3f, 0.6f);
+    /// <summary>Height of the floor's top in tool space.</summary>
+    public float floorY;
+    /// <summary>Floor lean, degrees, past which the load slides out.</summary>
+    public float maxTilt = 50f;
+    /// <summary>Draws a taken load this far toward the zone's middle along z at 1 m/s (a bucket scoops it in).</summary>
+    public float seatDepth;
+
+    ToolLoad? _held, _released;
+    Vector3 _local;
+    Quaternion _localRot = Quaternion.Identity;
+    float _seatZ;
+    // Set once a taken load has come clear of what it stood on: only then does a surface under it set it down.
+    bool _lifted;
+
+    /// <summary>The load being carried, if any.</summary>
+    public ToolLoad? Held => _held;
+
+    protected override void FixedUpdate()
+    {
+        if (_held is not null && !EngineObject.Alive(_held)) _held = null;
+        if (_held is null) TryTake();
+        else Carry(Time.fixedDeltaTime);
+    }
+
+    protected override void LateUpdate()
+    {
+        // Shown where the tool is drawn this frame; the next physics step moves the body there anyway.
+        if (_held is not null && EngineObject.Alive(_held)) _held.transform.SetPositionAndRotation(transform.TransformPoint(_local), transform.rotation * _localRot);
+    }
+
+    void TryTake()
+    {
+        for (int i = 0; i < loads.Length; i++)
+        {
+            var load = loads[i];
+            if (load is null || load.heldBy is not null || !EngineObject.Alive(load)) continue;
+            var local = transform.InverseTransformPoint(load.Base);
+            bool inZone = MathF.Abs(local.X - zoneCentre.X) <= zoneHalf.X && MathF.Abs(local.Z - zoneCentre.Z) <= zoneHalf.Z
+                && MathF.Abs(local.Y - zoneCentre.Y) <= zoneHalf.Y + 0.3f;
+            float face = local.Y + load.liftFace - floorY;
+            if (ReferenceEquals(load, _released))
+            {
+                if (!inZone || CarryRules.Cleared(face)) Forget(load);
+                continue;
+            }
+            if (inZone && CarryRules.Takes(face) && !CarryRules.TippedOut(transform.up.Y, maxTilt))
+            {
+                Take(load, local);
+                return;
+            }
+        }
+    }
+
+    void Take(ToolLoad load, Vector3 local)
+    {
+        if (_released is { } previous) Forget(previous);
+        _held = load;
+        _lifted = false;
+        load.heldBy = this;
+        if (load.body is not null)
+        {
+            load.body.isKinematic = true;
+            // Carried, the load and the machine never push each other: a tool that moves a long way in
+            // one frame must not shove the machine off its wheels.
+            if (vehicle is not null) Physics.IgnoreCollision(load.body, vehicle);
+        }
+        _local = new Vector3(local.X, floorY - load.liftFace + CarryRules.Gap, local.Z);
+        // Only its turn about the tool's up is kept: the load sits flat on the floor.
+        float yaw = Quat.ToEuler(Quaternion.Inverse(transform.rotation) * load.transform.rotation).Y;
+        _localRot = Quat.Euler(0f, yaw, 0f);
+        _seatZ = seatDepth > 0f ? Mathf.Clamp(local.Z, zoneCentre.Z - seatDepth, zoneCentre.Z + seatDepth) : local.Z;
+    }
+
+    void Carry(float dt)
+    {
+        var load = _held!;
+        float clearance = Clearance(load);
+        if (!_lifted && clearance > CarryRules.LiftedClear) _lifted = true;
+        if (CarryRules.TippedOut(transform.up.Y, maxTilt) || (_lifted && CarryRules.Supported(clearance)))
+        {
+            Release(load);
+            return;
+        }
+        if (_local.Z != _seatZ) _local.Z = Mathf.MoveTowards(_local.Z, _seatZ, dt);
+        var p = transform.TransformPoint(_local);
+        // Aimed where the tool will be at the end of the step, so the load keeps up with a moving machine.
+        if (vehicle is not null) p += vehicle.GetPointVelocity(p) * dt;
+        load.transform.SetPositionAndRotation(p, transform.rotation * _localRot);
+    }
+
+    /// <summary>The smallest gap between the load's base corners and anything but the tool below them (large when nothing is near).</summary>
+    float Clearance(ToolLoad load)
+    {
+        float least = float.MaxValue;
+        var t = load.transform;
+        var down = -t.up;
+        float hx = MathF.Max(0.05f, load.halfSize.X - 0.06f), hz = MathF.Max(0.05f, load.halfSize.Z - 0.06f);
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = t.TransformPoint(new Vector3((i & 1) == 0 ? -hx : hx, -0.002f, (i & 2) == 0 ? -hz : hz));
+            if (!Physics.Raycast(corner, down, out var hit, 0.2f)) continue;
+            if (hit.rigidbody is { } rb && (ReferenceEquals(rb, vehicle) || ReferenceEquals(rb, load.body))) continue;
+            least = MathF.Min(least, hit.distance);
+        }
+        return least;
+    }
+
+    /// <summary>The floor has left a load it set down: the two collide again.</summary>
+    void Forget(ToolLoad load)
+    {
+        _released = null;
+        if (load.body is not null && vehicle is not null && EngineObject.Alive(load.body)) Physics.IgnoreCollision(load.body, vehicle, false);
+    }
+
+    void Release(ToolLoad load)
+    {
+        _held = null;
+        _released = load;
+        load.heldBy = null;
+        var b = load.body;
+        if (b is null) return;
+        b.isKinematic = false;
+        b.velocity = vehicle?.GetPointVelocity(load.transform.position) ?? Vector3.Zero;
+        b.angularVelocity = Vector3.Zero;
+    }
+}

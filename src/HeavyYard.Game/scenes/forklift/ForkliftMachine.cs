@@ -1,0 +1,36 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Autoplay;
+using HeavyYard.Game.Content.Machinery;
+using HeavyYard.Game.Levels;
+using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Machinery;
+using HeavyYard.Game.Scenes.Levels;
+using HeavyYard.Game.Ui;
+using P = HeavyYard.Game.Ui.UiPalette;
+
+namespace HeavyYard.Game.Scenes.Forklift;
+
+/// <summary>The forklift as the forklift levels use it: the machine, the fork buttons with their keys, and its operator.</summary>
+public sealed class ForkliftMachine : WorkMachine
+{
+    public override LevelSet Set => LevelSet.Forklift;
+    public override LevelPanels Panels(Transform level) => LevelPanels.ForLevel<successforklift>(level, LevelSet.Forklift, "Delivered!");
+
+    public override GameObject Broken(GameObject group, List<LevelProblem> problems, int index) =>
+        LevelParts.Broken<successforklift>(group, problems, index);
+
+    public override GameObject Create(Pose start, Transform level) =>
+        Content.Machinery.Forklift.Create(start.Position, start.yaw, level);
+
+    public override void Controls(GameObject machine, Canvas canvas)
+    {
+        var mast = machine.GetComponent<Moveliftcar>();
+        if (mast is null) return;
+        var panel = UiKit.Panel(canvas, "Fork Controls", UiRect.At(UiAnchor.BottomRight, -352, 28, 176, 300));
+        UiKit.Label(panel, "Fork Caption", "FORKS", UiRect.At(UiAnchor.Top, 0, -8, 160, 30), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted, FontStyle.Bold);
+        UiKit.HoldButton(panel, "ForksUp", "UP  (I)", UiRect.At(UiAnchor.Top, 0, -44, 150, 112), mast.kaldirbuton, mast.kaldirbutondur, ButtonStyle.Primary);
+        UiKit.HoldButton(panel, "ForksDown", "DOWN  (K)", UiRect.At(UiAnchor.Bottom, 0, 14, 150, 112), mast.indirbuton, mast.indirbutondur);
+    }
+
+    public override Behaviour Operator(ToolLevelData level, ToolLoad[] loads) => new ForkliftOperator { level = level, loads = loads };
+}

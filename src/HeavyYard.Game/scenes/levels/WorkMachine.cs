@@ -1,0 +1,27 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Machinery;
+
+namespace HeavyYard.Game.Scenes.Levels;
+
+/// <summary>What a work-machine level set brings to its levels: the machine, its tool controls and its automatic operator.</summary>
+public abstract class WorkMachine
+{
+    public abstract HeavyYard.Game.Levels.LevelSet Set { get; }
+    /// <summary>The level's result and pause panels, with the set's own result screen.</summary>
+    public abstract LevelPanels Panels(Transform level);
+
+    /// <summary>The panel shown instead of a level whose file has faults.</summary>
+    public abstract GameObject Broken(GameObject group, List<LevelProblem> problems, int index);
+    /// <summary>The ground the set's levels are worked on, for the spots' markings to contrast with.</summary>
+    public virtual bool Farm => false;
+
+    /// <summary>Creates the machine at its start pose under <paramref name="level"/>.</summary>
+    public abstract GameObject Create(Pose start, Transform level);
+
+    /// <summary>Builds the tool's hold buttons and key legend on <paramref name="canvas"/>.</summary>
+    public abstract void Controls(GameObject machine, Canvas canvas);
+
+    /// <summary>The automatic operator that wins the level through the player's controls.</summary>
+    public abstract Behaviour Operator(ToolLevelData level, ToolLoad[] loads);
+}
