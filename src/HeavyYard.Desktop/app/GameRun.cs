@@ -135,6 +135,8 @@ public sealed partial class GameRun
             Log.Line($"no screenshot written: {why}");
             AddError("no screenshot: " + why);
         }
+        // What still waits for a busy store file is written (or given up, as an error) before the report.
+        host.Store.Flush();
         if (_args.reportFile is { } report)
         {
             int warm = _times.Count > ReportWarmup * 2 ? ReportWarmup : _times.Count / 2;

@@ -20,6 +20,9 @@ public interface IStore : IDisposable
     void Save();
     /// <summary>Called by the host once a frame: writes what waited for a busy file, without waiting.</summary>
     void Tick() { }
+    /// <summary>At the end of a run: writes what waits for a busy file, waiting at most the store's
+    /// retry bound, and gives it up (logged as a failure) after that.</summary>
+    void Flush() { }
     /// <summary>
     /// Applies one outcome's changes as one transaction: in memory at once, and on disk all of them or
     /// (after a crash or a failure) none. Returns true when they were saved; false when the store is

@@ -132,6 +132,8 @@ public sealed partial class SqliteStore
         Log.Line($"stored settings: saving {name} failed: {FilePath} stayed held by another program for {RetryFor.TotalSeconds:0.#} s; progress is not being saved for the rest of this run");
     }
 
+    public override void Flush() => DrainBeforeClosing();
+
     // Closing gives what waits the rest of its time, then gives it up: bounded, never silent.
     void DrainBeforeClosing()
     {
