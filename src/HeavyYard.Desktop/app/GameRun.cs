@@ -53,12 +53,15 @@ public sealed partial class GameRun
             return (store: s, dir: d, instanceLock: l);
         });
         _window = !_args.headless;
-        bool windowOpen = !_window || DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate, () =>
-        {
-            var (s, _, l) = opening.Result;
-            s.Dispose();
-            l?.Dispose();
-        });
+        bool windowOpen = !_window || DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate,
+            beforeExit: () =>
+            {
+                var (s, _, l) = opening.Result;
+                s.Dispose();
+                l?.Dispose();
+            },
+            // A failure is logged once the log file is open, so the file says why too.
+            beforeFailure: () => opening.Wait());
         var (store, dataDir, instanceLock) = opening.Result;
         _instanceLock = instanceLock;
         if (!windowOpen)
