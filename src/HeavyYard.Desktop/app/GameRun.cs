@@ -123,7 +123,8 @@ public sealed partial class GameRun
 
     void OnLogLine(string line)
     {
-        if (line.Contains(" failed: ", StringComparison.Ordinal)) AddError(line);
+        // A level file with a fault shows it on screen in place of its level; the run's report names it too.
+        if (line.Contains(" failed: ", StringComparison.Ordinal) || line.StartsWith("level file ", StringComparison.Ordinal)) AddError(line);
     }
 
     void Finish(GameHost host)

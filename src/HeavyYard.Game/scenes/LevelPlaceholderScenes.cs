@@ -8,7 +8,7 @@ using P = HeavyYard.Game.Ui.UiPalette;
 namespace HeavyYard.Game.Scenes;
 
 /// <summary>
-/// PLACEHOLDER scenes "traktor" and "vinc" until those machines' levels are built: each
+/// PLACEHOLDER scene "traktor" until that machine's levels are built: it
 /// holds its set's level activator over one card per level that says which level was chosen and
 /// that it is not playable yet, with the way back. Nothing here changes any stored progress.
 /// </summary>
@@ -16,12 +16,6 @@ public static class LevelPlaceholderScenes
 {
     [Scene("traktor")]
     static void Traktor(World w) => Build<LevelLoaderTraktor>("Tractor", LevelSet.Traktor);
-
-    [Scene("vinc")]
-    static void Vinc(World w)
-    {
-        Build<LevelLoadervinc>("Mobile crane", LevelSet.Vinc);
-    }
 
     static void Build<T>(string machine, LevelSet set) where T : LevelActivator, new()
     {
@@ -47,7 +41,6 @@ public static class LevelPlaceholderScenes
         UiKit.Button(missing, "BackButton", "Exit", UiRect.At(UiAnchor.Bottom, 0, 28, 240, P.ButtonHeight), () => menu.LoadLevel("giris"));
         missing.gameObject.SetActive(false);
         new GameObject("Level Activator").AddComponent(new T { Levels = levels, missingLevel = missing.gameObject });
-        if (set == LevelSet.Vinc) new GameObject("Second Activator").AddComponent(new LevelLoader { Levels = levels, missingLevel = missing.gameObject });
         menu.Loading = GirisScene.LoadingPanel(UiKit.Canvas("LoadingCanvas", sortingOrder: 20));
     }
 }
