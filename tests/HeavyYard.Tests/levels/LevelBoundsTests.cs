@@ -95,4 +95,18 @@ public class LevelBoundsTests
         File.WriteAllText(f.In("index"), new string('a', (int)LevelLibrary.MaxIndexBytes + 1));
         Assert.Empty(LevelLibrary.LoadFrom(f.Inside));
     }
+
+    [Theory]
+    [InlineData(60, true)]
+    [InlineData(61, false)]
+    public void A_level_name_is_limited_in_characters_as_a_player_reads_them(int count, bool ok)
+    {
+        // Each is one character on screen and two or three UTF-16 units in the string.
+        string name = string.Concat(Enumerable.Range(0, count).Select(i => i % 2 == 0 ? "\U0001F69A" : "e\u0301"));
+        var problems = new List<LevelProblem>();
+        var l = LevelFile.Parse(Good.Replace("name Test", "name " + name), "names.level", problems);
+        Assert.Equal(ok, l is not null);
+        if (ok) Assert.Equal(name, l!.name);
+        else Assert.Contains("longer than 60 characters", Assert.Single(problems).ToString(), StringComparison.Ordinal);
+    }
 }
