@@ -92,6 +92,11 @@ public class LevelBoundsTests
         Assert.Equal(LevelLibrary.MaxLevels, e.Count);
         Assert.All(e.Take(fit), x => Assert.True(x.Ok));
         Assert.Contains("together", Assert.Single(e[^1].problems).ToString(), StringComparison.Ordinal);
+        // However a set reads its files, none gets more lines than it can build in bounded time.
+        f.Write("long.level", Good + string.Concat(Enumerable.Repeat("cone 1 1 # a cone\n\n", LevelLibrary.MaxLevelLines)));
+        f.Write("index", "long.level\n");
+        var tooLong = Assert.Single(LevelLibrary.LoadFrom<LevelData>(f.Inside, (_, _, _) => throw new InvalidOperationException("not to be parsed")));
+        Assert.Contains($"more than {LevelLibrary.MaxLevelLines} lines", Assert.Single(tooLong.problems).ToString(), StringComparison.Ordinal);
         File.WriteAllText(f.In("index"), new string('a', (int)LevelLibrary.MaxIndexBytes + 1));
         Assert.Empty(LevelLibrary.LoadFrom(f.Inside));
     }
