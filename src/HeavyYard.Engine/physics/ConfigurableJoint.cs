@@ -29,9 +29,6 @@ public sealed class ConfigurableJoint : Joint
     /// <summary>The shortest rope: at zero length the direction between the anchors is undefined.</summary>
     const float MinRope = 0.04f;
 
-    /// <summary>Compliance of the rope's twist lock.</summary>
-    const float RopeTwistSoftness = 0.1f;
-
     public ConfigurableJointMotion xMotion { get => _x; set { _x = value; MarkDirty(); } }
     public ConfigurableJointMotion yMotion { get => _y; set { _y = value; MarkDirty(); } }
     public ConfigurableJointMotion zMotion { get => _z; set { _z = value; MarkDirty(); } }
@@ -97,9 +94,7 @@ public sealed class ConfigurableJoint : Joint
             var axis = JitterMath.J(lx ? ax : ly ? ay : az);
             var twist = w.CreateConstraint<TwistAngle>(b1, b2);
             twist.Initialize(axis, axis, AngularLimit.Fixed);
-            // On a rope the twist only steers the hook's heading: held stiffly, a long load turned
-            // through a light hook rings.
-            twist.Softness = _rope is not null ? RopeTwistSoftness : 0f;
+            twist.Softness = 0f;
             into.Add(twist);
         }
     }

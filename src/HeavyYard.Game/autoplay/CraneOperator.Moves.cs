@@ -160,28 +160,39 @@ public sealed partial class CraneOperator
         float a = WorkAngle * MathF.PI / 180f;
         float length = MathF.Max((reach - behind) / MathF.Cos(a), (clear + 1.2f - pivot.Y) / MathF.Sin(a));
         float each = Math.Clamp((length - baseLength) / 4f, 0f, CraneMeshes.SectionTravel);
-        if (each > Extension()) yield return StartCoroutine(Hold(hud!.boomOut, () => Extension() >= each - 0.01f));
-        else if (each < Extension() - 0.05f) yield return StartCoroutine(Hold(hud!.boomIn, () => Extension() <= each + 0.01f));
+        var hook = c.hook!.transform;
 
+        // One loop works every motion at once, as two hands on two sticks would: the boom length,
+        // the slew, the luff, and the rope, which keeps the hook clear of everything meanwhile.
         float t = 0f;
         int good = 0;
         while (t < 60f && good < 4)
         {
             t += Time.deltaTime;
             var top = RopeTop();
+            float ext = Extension();
+            bool lengthOk = MathF.Abs(ext - each) < 0.02f;
             float want = Yaw(target - axis), have = Yaw(top - axis);
             float dYaw = Mathf.DeltaAngle(have, want);
             float dR = Horizontal(top - axis) - reach;
             bool slewOk = MathF.Abs(dYaw) * MathF.PI / 180f * reach < 0.05f;
             bool reachOk = MathF.Abs(dR) < 0.06f || (dR > 0f && c.LuffAngle >= c.maxValueArrow0) || (dR < 0f && c.LuffAngle <= c.minValueArrow0);
-            Set(hud!.slewRight, !slewOk && dYaw > 0f);
+            bool low = hook.position.Y < clear && c.limitHook >= 0f;
+            Set(hud!.boomOut, !lengthOk && ext < each);
+            Set(hud.boomIn, !lengthOk && ext > each);
+            Set(hud.slewRight, !slewOk && dYaw > 0f);
             Set(hud.slewLeft, !slewOk && dYaw < 0f);
+            // Lowering the boom drops the hook: only while the hook has height to spare.
             Set(hud.boomUp, !reachOk && dR > 0f);
-            Set(hud.boomDown, !reachOk && dR < 0f);
-            good = slewOk && reachOk ? good + 1 : 0;
+            Set(hud.boomDown, !reachOk && dR < 0f && !low);
+            Set(hud.hookUp, low);
+            good = lengthOk && slewOk && reachOk && !low ? good + 1 : 0;
             yield return null;
         }
-        Set(hud!.slewRight, false);
+        Set(hud!.boomOut, false);
+        Set(hud.boomIn, false);
+        Set(hud.hookUp, false);
+        Set(hud.slewRight, false);
         Set(hud.slewLeft, false);
         Set(hud.boomUp, false);
         Set(hud.boomDown, false);

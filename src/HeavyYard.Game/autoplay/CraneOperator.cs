@@ -85,7 +85,8 @@ public sealed partial class CraneOperator : Behaviour
     void Do(string step)
     {
         Step = step;
-        print("automatic operator: " + step);
+        var hook = crane?.hook?.transform.position ?? Vector3.Zero;
+        print($"automatic operator: {step} at {Time.time:0.0} s (hook at {hook.X:0.0} {hook.Y:0.0} {hook.Z:0.0})");
     }
 
     /// <summary>Holds a button until the condition holds (or a time-out), then lets it go.</summary>

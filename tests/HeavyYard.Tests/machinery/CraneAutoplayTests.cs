@@ -40,6 +40,10 @@ public class CraneAutoplayTests(ITestOutputHelper output)
         var m = h.World.FindObjectOfType<CraneMission>();
         var op = h.World.FindObjectOfType<CraneOperator>();
         output.WriteLine($"crane level {level}: {m?.Elapsed:0.0} s of play simulated in {watch.ElapsedMilliseconds} ms, hits {m?.CollisionCount}, last step \"{op?.Step}\"");
+        foreach (var l in m?.loads ?? Array.Empty<HeavyYard.Game.Machinery.Props?>())
+            if (l is not null) output.WriteLine($"  {l.name} at {l.transform.position} yaw {l.transform.eulerAngles.Y:0.0} free {l.cargoCapture_Bool}");
+        output.WriteLine($"  crane at {h.World.FindByTag("Player")?.transform.position}");
+        foreach (var line in h.LogLines) if (line.StartsWith("automatic operator", StringComparison.Ordinal)) output.WriteLine("  " + line);
         Assert.True(over && m is { Won: true }, $"crane level {level} not won: {(m is { Lost: true } ? "lost: " + m.FailReason : "still running")}, last step \"{op?.Step}\", pads filled {m?.FilledPads}");
         Assert.True(h.Store.GetInt("Coins") > 100, "a win pays coins");
         Assert.Equal(1, h.Store.GetInt("TotalPassed"));

@@ -137,7 +137,8 @@ public static partial class MobileCrane
                 w.mass = 150f;
                 w.suspensionDistance = 0.3f;
                 w.suspensionSpring = new JointSpring { spring = 520000f, damper = 52000f, targetPosition = 0.5f };
-                w.brakeTorque = 40000f; // parked until the engine is started
+                // The rear axles are parked until the drive runs; the drive never brakes the steered ones.
+                if (axle >= 2) w.brakeTorque = 40000f;
                 var mesh = Mesh(rig.root.transform, "Wheel " + n, WheelMesh.Value, Paint);
                 mesh.transform.localPosition = new Vector3(x, M.WheelRadius, z);
                 mesh.transform.localRotation = Quat.Euler(0, 0, 90);
