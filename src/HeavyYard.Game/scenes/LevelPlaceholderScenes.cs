@@ -8,15 +8,12 @@ using P = HeavyYard.Game.Ui.UiPalette;
 namespace HeavyYard.Game.Scenes;
 
 /// <summary>
-/// PLACEHOLDER scenes "traktor" and "vinc" until those machines' levels are built: each
+/// PLACEHOLDER scene "vinc" until those machines' levels are built: each
 /// holds its set's level activator over one card per level that says which level was chosen and
 /// that it is not playable yet, with the way back. Nothing here changes any stored progress.
 /// </summary>
 public static class LevelPlaceholderScenes
 {
-    [Scene("traktor")]
-    static void Traktor(World w) => Build<LevelLoaderTraktor>("Tractor", LevelSet.Traktor);
-
     [Scene("vinc")]
     static void Vinc(World w)
     {
