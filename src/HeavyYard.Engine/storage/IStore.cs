@@ -20,6 +20,9 @@ public interface IStore : IDisposable
     void Save();
     /// <summary>Called by the host once a frame: writes what waited for a busy file, without waiting.</summary>
     void Tick() { }
+    /// <summary>At the end of a run: writes what waits for a busy file, waiting at most the store's
+    /// retry bound, and gives it up (logged as a failure) after that.</summary>
+    void Flush() { }
     /// <summary>
     /// Applies one outcome's changes as one transaction: in memory at once, and on disk all of them or
     /// (after a crash or a failure) none. Returns true when they were saved; false when the store is
@@ -29,9 +32,10 @@ public interface IStore : IDisposable
     /// <summary>Adds to one stored int, saturating at the int range (a one-change <see cref="Apply"/>).</summary>
     void AddInt(string key, int amount);
     /// <summary>
-    /// Null while changes reach the disk; otherwise why progress is not being saved in this run (the
-    /// folder is read-only or full, the file is held by another program or another copy of the game).
-    /// What was saved before is still read; changes from now on are kept in memory only.
+    /// Null while changes reach the disk; otherwise why progress is not being saved now (the folder is
+    /// read-only or full, the file is held by another program or another copy of the game). What was
+    /// saved before is still read; changes are kept in memory, and a store file that refused them
+    /// is offered the whole store again from time to time.
     /// </summary>
     string? NotSaving { get; }
     /// <summary>

@@ -139,6 +139,9 @@ public class MemoryStore : IStore
     /// <summary>Once a frame: a durable store writes what waited for its file (nothing to do here).</summary>
     public virtual void Tick() { }
 
+    /// <summary>At the end of a run: a durable store writes what still waits (nothing to do here).</summary>
+    public virtual void Flush() { }
+
     public IDisposable BeginBatch()
     {
         if (_batchDepth++ == 0) PersistBatchBegin();

@@ -44,11 +44,9 @@ public sealed class VehicleSelect : Behaviour
         tMoney = FindObjectOfType<T_Money>();
         if (StoredSettings.GetInt(GameKeys.FirstRun) != GameKeys.Yes)
         {
-            using (Purchase.Begin())
-            {
-                StoredSettings.SetInt(GameKeys.Truck(0), GameKeys.Yes);
-                StoredSettings.SetInt(GameKeys.FirstRun, GameKeys.Yes);
-            }
+            StoredSettings.Apply(new StoreChanges("garage first run")
+                .SetInt(GameKeys.Truck(0), GameKeys.Yes)
+                .SetInt(GameKeys.FirstRun, GameKeys.Yes));
         }
         ID = ClampIndex(StoredSettings.GetInt(GameKeys.TruckID));
         Show();
@@ -82,6 +80,9 @@ public sealed class VehicleSelect : Behaviour
         var template = ID < vehicles.Length ? vehicles[ID] : null;
         Displayed = template is null ? null
             : point is null ? Instantiate(template) : Instantiate(template, point.position, point.rotation);
+        // A display piece from its first step: the vehicle it replaces is only gone at the end of the
+        // frame, and a free body would be pushed out of it.
+        if (Displayed?.GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
         ShowOwnership();
         if (vehiclePriceText is not null) vehiclePriceText.text = Price(ID) + " $";
         if (vehicleNameText is not null) vehicleNameText.text = ID < vehicleNames.Length ? vehicleNames[ID] : "Truck " + (ID + 1);
@@ -114,11 +115,7 @@ public sealed class VehicleSelect : Behaviour
             tMoney?.PlayAudio(1);
             return;
         }
-        using (Purchase.Begin())
-        {
-            StoredSettings.SetInt(GameKeys.Truck(ID), GameKeys.Yes);
-            tMoney.SetMoney(-price);
-        }
+        tMoney.Pay(price, new StoreChanges("truck purchase").SetInt(GameKeys.Truck(ID), GameKeys.Yes));
         Log.Line("vehicle " + ID + " bought for " + price);
         ShowOwnership();
         tMoney.UpdateDisplay();

@@ -101,4 +101,40 @@ public class DozerSceneTests
         Assert.StartsWith("Truck1", truck.name);
         Assert.Equal(HeavyYard.Game.Content.Vehicles.TruckMeshes.FlatDeckTop, crate.transform.position.Y - 0.8f, 1);
     }
+
+    [Fact]
+    public void Every_level_plays_inside_the_work_area_and_no_solid_scenery_enters_it()
+    {
+        var (x0, x1, z0, z1) = DozerScene.WorkArea;
+        bool Inside(float x, float z, float margin) => x > x0 + margin && x < x1 - margin && z > z0 + margin && z < z1 - margin;
+        foreach (var e in LevelLibrary.Load("dozer"))
+        {
+            var d = e.level!;
+            var spots = new List<Pose> { d.start, d.goal == LevelGoal.Park ? d.slot : d.dropZone };
+            spots.AddRange(d.checkpoints);
+            spots.AddRange(d.via);
+            foreach (var p in d.props) spots.Add(p.pose);
+            // A truck is 8 m long: its ends must stay in too.
+            foreach (var p in spots) Assert.True(Inside(p.x, p.z, 4f), $"{d.file}: ({p.x}, {p.z}) is outside the work area");
+        }
+
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Loaded", 3);
+        h.Load("dozer");
+        h.Step(2);
+        var intruders = new List<string>();
+        int scenery = 0;
+        foreach (var c in h.World.FindObjectsOfType<Collider>())
+        {
+            if (c.isTrigger || c.attachedRigidbody is { isKinematic: false }) continue;
+            var t = c.transform;
+            while (t.parent is not null) t = t.parent;
+            if (t.name.StartsWith("Level ", StringComparison.Ordinal) || t.name == "Ground") continue;
+            var b = c.bounds;
+            scenery++;
+            if (b.max.X > x0 && b.min.X < x1 && b.max.Z > z0 && b.min.Z < z1) intruders.Add($"{c.gameObject.name} at {b.center}");
+        }
+        Assert.Empty(intruders);
+        Assert.True(scenery > 50, $"only {scenery} scenery colliders seen");
+    }
 }

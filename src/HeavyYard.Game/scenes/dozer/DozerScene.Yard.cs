@@ -10,11 +10,12 @@ namespace HeavyYard.Game.Scenes.Dozer;
 
 public static partial class DozerScene
 {
-    const float Half = 70f;
+    /// <summary>Half the side of the square yard; the fence stands 2 m beyond its kerbs.</summary>
+    const float Half = 80f;
 
     static void Sky() => DaylightSky.Apply(35f, 48f);
 
-    /// <summary>An asphalt yard ringed by kerbs and a fence, on a field of grass, with one floor collider.</summary>
+    /// <summary>An asphalt yard ringed by kerbs and a fence, on a field of grass, with the ground's collider under it all, and its scenery.</summary>
     static void Yard()
     {
         Ground.Yard(Vector3.Zero, new Vector2(Half * 2, Half * 2));
@@ -22,9 +23,7 @@ public static partial class DozerScene
         YardScenery.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(Half + 2, 0, -Half - 2));
         YardScenery.Fence(new Vector3(Half + 2, 0, -Half - 2), new Vector3(Half + 2, 0, Half + 2));
         YardScenery.Fence(new Vector3(-Half - 2, 0, -Half - 2), new Vector3(-Half - 2, 0, Half + 2));
-        var floor = new GameObject("Ground Collider");
-        floor.transform.position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().size = new Vector3(Half * 2 + 80, 1f, Half * 2 + 80);
+        Scenery();
     }
 
     /// <summary>The truck templates the levels' vehicle loaders copy.</summary>

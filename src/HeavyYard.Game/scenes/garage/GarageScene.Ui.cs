@@ -34,6 +34,7 @@ public static partial class GarageScene
         select.mainMenu = TruckCard(canvas, select).gameObject;
         select.Shop = NotEnoughCoins(dialogs, select);
         money.showOfferWindow = select.Shop;
+        money.deleteQuestion = GirisScene.DeleteQuestion(dialogs, money.DeleteAll);
         select.customizeMenu = CustomizeMenu(canvas, dialogs, select, money);
         select.customizeMenu.SetActive(false);
         select.gameObject.AddComponent(new GarageEscape { select = select, dialogs = dialogs.transform, back = menu });
