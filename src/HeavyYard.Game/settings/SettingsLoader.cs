@@ -59,7 +59,9 @@ public sealed class SettingsLoader : Behaviour
 
     public void ApplyMusic()
     {
-        if (music is not null) music.volume = StoredChoices.MusicVolume(GameHost.Current!.Store);
+        if (music is null) return;
+        music.volume = StoredChoices.MusicVolume(GameHost.Current!.Store);
+        if (!music.isPlaying) music.Play();
     }
 
     /// <summary>Adds a loader with the yard ambience (and optionally music) to a scene.</summary>
@@ -69,7 +71,7 @@ public sealed class SettingsLoader : Behaviour
         if (parent is not null) go.transform.SetParent(parent, false);
         var ambient = go.AddComponent(new AudioSource { clip = AmbientSounds.YardClip, loop = true, volume = 0.55f });
         AudioSource? music = null;
-        if (withMusic) music = go.AddComponent(new AudioSource { clip = AmbientSounds.MusicClip, loop = true, playOnAwake = true });
+        if (withMusic) music = go.AddComponent(new AudioSource { clip = AmbientSounds.MusicClip, loop = true });
         return go.AddComponent(new SettingsLoader { AmbiantSound = ambient, music = music, applySky = applySky });
     }
 
