@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeavyYard.Engine;
 
 namespace HeavyYard.Game.Levels.Data;
 
@@ -36,7 +37,8 @@ public sealed partial class LevelReader
         Once();
         string rest = Rest(1);
         if (rest.Length == 0) Problem($"'{Word}' needs a text");
-        else if (rest.Length > 60) Problem($"'{Word}' is longer than 60 characters");
+        // Counted as a player reads it: an emoji or an accented letter is one character.
+        else if (TextElements.Count(rest) > 60) Problem($"'{Word}' is longer than 60 characters");
         else into = rest;
     }
 
