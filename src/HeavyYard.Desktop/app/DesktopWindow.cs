@@ -18,7 +18,9 @@ public static class DesktopWindow
     /// <summary>Opens the window; false (with a log line) when no display can be used. When raylib
     /// fails too late to return, <paramref name="beforeExit"/> runs, the log is closed and the process
     /// ends with <see cref="NoWindowExit"/>.</summary>
-    public static bool Open(bool fullscreen, int quality, int targetFps, Action? beforeExit = null)
+    /// <remarks><paramref name="beforeFailure"/> runs before any failure is logged (the caller's log may
+    /// still be opening).</remarks>
+    public static bool Open(bool fullscreen, int quality, int targetFps, Action? beforeExit = null, Action? beforeFailure = null)
     {
         // raylib's window layer speaks X11 on Linux; asking first gives the plain answer in most cases.
         // The display can still go away between this check and raylib's own connection (a virtual
@@ -26,6 +28,7 @@ public static class DesktopWindow
         IntPtr probe = IntPtr.Zero;
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable(SkipDisplayCheck) != "1" && X11.Unreachable(out probe) is { } why)
         {
+            beforeFailure?.Invoke();
             Log.Line($"no display ({why}): run with --headless, or under xvfb-run for a window");
             return false;
         }
@@ -35,6 +38,7 @@ public static class DesktopWindow
         Raylib.SetConfigFlags(flags);
         RaylibLog.WatchOpening(message =>
         {
+            beforeFailure?.Invoke();
             Log.Line($"the window cannot be opened ({message}): run with --headless, or under xvfb-run for a window");
             beforeExit?.Invoke();
             Log.Close();
@@ -51,6 +55,7 @@ public static class DesktopWindow
         }
         if (!Raylib.IsWindowReady())
         {
+            beforeFailure?.Invoke();
             Log.Line("the window cannot be opened (no display?); run with --headless for scripted runs");
             return false;
         }

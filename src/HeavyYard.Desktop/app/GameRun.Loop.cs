@@ -75,7 +75,7 @@ public sealed partial class GameRun
             if (limit > 0 && frame >= limit) break;
             if (app.QuitRequested) break;
             if (_window && Raylib.WindowShouldClose()) break;
-            if (host.Clock.time >= scriptedEnd) break;
+            if (host.Clock.unscaledTime >= scriptedEnd) break;
         }
         _wall.Stop();
         _facts.frames = frame;

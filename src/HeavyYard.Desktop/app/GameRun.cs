@@ -45,22 +45,34 @@ public sealed partial class GameRun
         // The entry screen's pictures are painted on a worker while the store and window open.
         if (_args.scene == EntryScene) HeavyYard.Game.Content.Menu.MenuArt.Prepare();
 
-        var store = GameStorage.Open(_args.dataDir, out var dataDir, out _instanceLock);
-        Log.Line($"HeavyYard starting (data folder {dataDir}{(_args.headless ? ", headless" : "")})");
-        var app = new DesktopAppServices(dataDir, _args.headless, _args.fullscreen);
-
+        // The store opens on a worker while the window opens: each is a good part of the time to the
+        // first frame, and neither needs the other.
+        var opening = Task.Run(() =>
+        {
+            var s = GameStorage.Open(_args.dataDir, out var d, out var l);
+            return (store: s, dir: d, instanceLock: l);
+        });
         _window = !_args.headless;
-        if (store.NotSaving is { } why) AddError("progress is not being saved: " + why);
-        if (_window && !DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate, () =>
+        bool windowOpen = !_window || DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate,
+            beforeExit: () =>
             {
-                store.Dispose();
-                _instanceLock?.Dispose();
-            }))
+                var (s, _, l) = opening.Result;
+                s.Dispose();
+                l?.Dispose();
+            },
+            // A failure is logged once the log file is open, so the file says why too.
+            beforeFailure: () => opening.Wait());
+        var (store, dataDir, instanceLock) = opening.Result;
+        _instanceLock = instanceLock;
+        if (!windowOpen)
         {
             store.Dispose();
             _instanceLock?.Dispose();
             return DesktopWindow.NoWindowExit;
         }
+        Log.Line($"HeavyYard starting (data folder {dataDir}{(_args.headless ? ", headless" : "")})");
+        var app = new DesktopAppServices(dataDir, _args.headless, _args.fullscreen);
+        if (store.NotSaving is { } why) AddError("progress is not being saved: " + why);
 
         var input = new ScriptedInput(_window ? new RaylibInput() : null);
         if (timeline is not null) input.Play(timeline);
@@ -123,7 +135,8 @@ public sealed partial class GameRun
 
     void OnLogLine(string line)
     {
-        if (line.Contains(" failed: ", StringComparison.Ordinal)) AddError(line);
+        // A level file with a fault shows it on screen in place of its level; the run's report names it too.
+        if (line.Contains(" failed: ", StringComparison.Ordinal) || line.StartsWith("level file ", StringComparison.Ordinal)) AddError(line);
     }
 
     void Finish(GameHost host)

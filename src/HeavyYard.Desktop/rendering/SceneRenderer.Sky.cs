@@ -65,8 +65,8 @@ public sealed partial class SceneRenderer
                 var seg = p - prev;
                 var side = Vector3.Cross(seg, eye - (prev + p) * 0.5f);
                 side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vec3.right;
-                var s0 = side * (Mathf.Lerp(lr.startWidth, lr.endWidth, t0) * 0.5f);
-                var s1 = side * (Mathf.Lerp(lr.startWidth, lr.endWidth, t1) * 0.5f);
+                var s0 = side * (Mathf.Lerp(lr.startWidth, lr.endWidth, t0) * lr.widthMultiplier * 0.5f);
+                var s1 = side * (Mathf.Lerp(lr.startWidth, lr.endWidth, t1) * lr.widthMultiplier * 0.5f);
                 var c0 = HeavyYard.Engine.Color.Lerp(lr.startColor, lr.endColor, t0) * tint;
                 var c1 = HeavyYard.Engine.Color.Lerp(lr.startColor, lr.endColor, t1) * tint;
                 Emit(prev - s0, c0); Emit(prev + s0, c0); Emit(p + s1, c1);

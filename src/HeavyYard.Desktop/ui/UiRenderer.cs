@@ -71,7 +71,7 @@ public sealed class UiRenderer : IDisposable
         float radius = img.cornerRadius * _scale * frameScale;
         if (img.sprite is { } sprite)
         {
-            DrawSprite(sprite, img.preserveAspect, r, fill, color);
+            DrawSprite(sprite, img.preserveAspect, r, fill, color, TurnDegrees(img.transform.rotation));
         }
         else if (color.a > 0)
         {
@@ -108,7 +108,10 @@ public sealed class UiRenderer : IDisposable
 
     static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), 4, 24);
 
-    void DrawSprite(Sprite sprite, bool preserveAspect, RL.Rectangle r, float fill, Color32 color)
+    /// <summary>A picture's turn about the view axis (counter-clockwise on screen), from its transform.</summary>
+    static float TurnDegrees(Quaternion q) => q.Z == 0f ? 0f : 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+
+    void DrawSprite(Sprite sprite, bool preserveAspect, RL.Rectangle r, float fill, Color32 color, float turn = 0f)
     {
         var tex = sprite.texture;
         if (tex.width <= 0 || tex.height <= 0) return;
@@ -124,6 +127,15 @@ public sealed class UiRenderer : IDisposable
             dst = new RL.Rectangle(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
         }
         dst.Width *= fill;
+        if (turn != 0f)
+        {
+            // Turned about its centre; raylib turns clockwise on a y-down screen.
+            var half = new Vector2(dst.Width * 0.5f, dst.Height * 0.5f);
+            dst.X += half.X;
+            dst.Y += half.Y;
+            RL.Raylib.DrawTexturePro(gpu, src, dst, half, -turn, ToRl(color));
+            return;
+        }
         RL.Raylib.DrawTexturePro(gpu, src, dst, Vector2.Zero, 0f, ToRl(color));
     }
 

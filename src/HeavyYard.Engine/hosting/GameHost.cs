@@ -127,12 +127,14 @@ public sealed partial class GameHost : IDisposable
         c.unscaledDeltaTime = dt;
         c.deltaTime = MathF.Min(dt, GameClock.MaxDeltaTime) * c.timeScale;
         c.time += c.deltaTime;
+        c.unscaledTime += MathF.Min(dt, GameClock.MaxDeltaTime);
         c.realtimeSinceStartup = (float)_clock.Elapsed.TotalSeconds;
         c.frameCount++;
 
         Input.BeginFrame();
         Input.Frame.ClearTransient();
-        InputSource?.Poll(Input.Frame, c.time);
+        // Scripted input keeps the player's clock: a pause stops the game, not the hand on the mouse.
+        InputSource?.Poll(Input.Frame, c.unscaledTime);
         Input.Advance(c.deltaTime);
         AfterInput?.Invoke(World);
         World.ProcessInputSystems();

@@ -9,6 +9,12 @@ namespace HeavyYard.Engine;
 /// axes. A limited linear axis may move ±<see cref="linearLimit"/> from the anchor; a limited angular
 /// axis has no limit values here, so it holds like a locked one.
 /// </summary>
+/// <remarks>
+/// One limited linear axis with the other two locked is a rope: the anchor may hang up to
+/// <see cref="linearLimit"/> from the connected anchor and swings about it like a pendulum, the way a
+/// body whose limited axis turns with it hangs on its joint. (A line fixed in this body would be the
+/// literal form, but a long line through a light body is a stiff lever the solver cannot hold.)
+/// </remarks>
 public sealed class ConfigurableJoint : Joint
 {
     ConfigurableJointMotion _x = ConfigurableJointMotion.Free, _y = ConfigurableJointMotion.Free, _z = ConfigurableJointMotion.Free;
@@ -18,6 +24,10 @@ public sealed class ConfigurableJoint : Joint
     readonly PointOnPlane?[] _planes = new PointOnPlane?[3];
     readonly ConfigurableJointMotion[] _planeMotion = new ConfigurableJointMotion[3];
     readonly Vector3[] _axisLocal = new Vector3[3];
+    DistanceLimit? _rope;
+
+    /// <summary>The shortest rope: at zero length the direction between the anchors is undefined.</summary>
+    const float MinRope = 0.04f;
 
     public ConfigurableJointMotion xMotion { get => _x; set { _x = value; MarkDirty(); } }
     public ConfigurableJointMotion yMotion { get => _y; set { _y = value; MarkDirty(); } }
@@ -36,11 +46,18 @@ public sealed class ConfigurableJoint : Joint
         var a1 = JitterMath.J(anchor1);
         var a2 = JitterMath.J(anchor2);
         Array.Clear(_planes);
+        _rope = null;
         var toB1 = Quaternion.Conjugate(JitterMath.Q(b1.Orientation));
         _axisLocal[0] = Vector3.Transform(ax, toB1);
         _axisLocal[1] = Vector3.Transform(ay, toB1);
         _axisLocal[2] = Vector3.Transform(az, toB1);
-        if (_x == ConfigurableJointMotion.Locked && _y == ConfigurableJointMotion.Locked && _z == ConfigurableJointMotion.Locked)
+        if (RopeAxis() >= 0)
+        {
+            _rope = w.CreateConstraint<DistanceLimit>(b1, b2);
+            InitRope(a1, a2);
+            into.Add(_rope);
+        }
+        else if (_x == ConfigurableJointMotion.Locked && _y == ConfigurableJointMotion.Locked && _z == ConfigurableJointMotion.Locked)
         {
             var ball = w.CreateConstraint<BallSocket>(b1, b2);
             ball.Initialize(a2);
@@ -82,6 +99,28 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
+    void InitRope(in Jitter2.LinearMath.JVector a1, in Jitter2.LinearMath.JVector a2)
+    {
+        float l = float.IsFinite(_limit.limit) ? MathF.Abs(_limit.limit) : 0f;
+        _rope!.Initialize(a1, a2, LinearLimit.FromMinMax(0f, MathF.Max(MinRope, l)));
+        // The limit counts from zero length, not from the length when the joint was made.
+        _rope.TargetDistance = 0f;
+        _rope.Softness = 0f;
+    }
+
+    /// <summary>The limited axis when exactly one is limited and the other two locked, else −1.</summary>
+    int RopeAxis()
+    {
+        int limited = -1, locked = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            var m = i == 0 ? _x : i == 1 ? _y : _z;
+            if (m == ConfigurableJointMotion.Limited) limited = limited < 0 ? i : 3;
+            else if (m == ConfigurableJointMotion.Locked) locked++;
+        }
+        return locked == 2 && limited is >= 0 and < 3 ? limited : -1;
+    }
+
     PointOnPlane? Linear(JWorld w, JBody b1, JBody b2, ConfigurableJointMotion m, Vector3 axis, in Jitter2.LinearMath.JVector a1, in Jitter2.LinearMath.JVector a2, List<Constraint> into)
     {
         if (m == ConfigurableJointMotion.Free) return null;
@@ -101,6 +140,15 @@ public sealed class ConfigurableJoint : Joint
     /// <summary>A new linear limit (a rope paid out or reeled in) goes onto the existing constraints.</summary>
     internal override bool Retune(JBody b1, Vector3 anchor1, Vector3 anchor2)
     {
+        if (_rope is not null)
+        {
+            if (!_rope.IsValid) return false;
+            // From the bodies as they are now (not the drawn transforms), so a rope paid out mid-swing does not jerk.
+            var r1 = _rope.Anchor1;
+            var r2 = _rope.Anchor2;
+            InitRope(r1, r2);
+            return true;
+        }
         var rot = JitterMath.Q(b1.Orientation);
         var a1 = JitterMath.J(anchor1);
         var a2 = JitterMath.J(anchor2);

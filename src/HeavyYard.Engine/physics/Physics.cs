@@ -29,6 +29,21 @@ public static class Physics
     /// <summary>Whether queries report triggers when they do not say (off unless a scene turns it on).</summary>
     public static bool queriesHitTriggers { get => World().queriesHitTriggers; set => World().queriesHitTriggers = value; }
 
+    /// <summary>
+    /// Solver passes per step for the constraints of the running scene (at least 1). More hold long
+    /// chains of joints between bodies of very different mass steady (a load welded under a hook on
+    /// a rope), at a cost every step; the default suits wheels and contacts.
+    /// </summary>
+    public static int solverIterations
+    {
+        get => World().jw.SolverIterations.solver;
+        set
+        {
+            int n = Math.Clamp(value, 1, 64);
+            World().jw.SolverIterations = (n, Math.Max(1, n / 2));
+        }
+    }
+
     public static Vector3 gravity
     {
         get => JitterMath.V(World().jw.Gravity);

@@ -29,34 +29,41 @@ public static partial class SharedStorage
     {
         if (string.IsNullOrWhiteSpace(path)) { Log.Line("shared storage: empty path refused"); return null; }
         string p = path;
+        string? literal = null;
         if (p.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase))
         {
             p = p[FileScheme.Length..];
+            literal = p;
             try { p = Uri.UnescapeDataString(p); } catch (UriFormatException) { }
         }
-        if (p.IndexOf('\0') >= 0) { Log.Line("shared storage: path with a NUL character refused"); return null; }
-
-        string root = Root, full;
-        try
-        {
-            if (p == DeviceRoot || p.StartsWith(DeviceRoot + "/", StringComparison.Ordinal))
-                full = Path.GetFullPath(Path.Combine(root, p[DeviceRoot.Length..].TrimStart('/')));
-            else if (Path.IsPathRooted(p))
-                full = Path.GetFullPath(p);
-            else
-                full = Path.GetFullPath(Path.Combine(root, p));
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            Log.Line($"shared storage: path \"{path}\" refused: {e.Message}");
-            return null;
-        }
+        string root = Root;
+        if (Full(p, path, root) is not { } full) return null;
+        // An address put together from a file's name ("file://" + a name with "%41" in it) names that
+        // file as it stands when the unescaped name does not exist.
+        if (literal is not null && literal != p && !Path.Exists(full) && Full(literal, path, root) is { } asWritten && Path.Exists(asWritten))
+            full = asWritten;
         if (!IsInside(full, root))
         {
             Log.Line($"shared storage: path \"{path}\" leaves the storage folder; refused");
             return null;
         }
         return full;
+    }
+
+    static string? Full(string p, string path, string root)
+    {
+        if (p.IndexOf('\0') >= 0) { Log.Line("shared storage: path with a NUL character refused"); return null; }
+        try
+        {
+            if (p == DeviceRoot || p.StartsWith(DeviceRoot + "/", StringComparison.Ordinal))
+                return Path.GetFullPath(Path.Combine(root, p[DeviceRoot.Length..].TrimStart('/')));
+            return Path.GetFullPath(Path.IsPathRooted(p) ? p : Path.Combine(root, p));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Line($"shared storage: path \"{path}\" refused: {e.Message}");
+            return null;
+        }
     }
 
     static bool IsInside(string full, string root)

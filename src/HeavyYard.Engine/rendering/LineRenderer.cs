@@ -10,6 +10,8 @@ public sealed class LineRenderer : Component
     public bool enabled = true;
     public bool useWorldSpace = true;
     public float startWidth = 0.05f, endWidth = 0.05f;
+    /// <summary>Scales both widths.</summary>
+    public float widthMultiplier = 1f;
     public Color startColor = Color.black, endColor = Color.black;
     /// <summary>When set, its colour tints the line's colours (its texture is not used).</summary>
     public Material? material;

@@ -32,9 +32,10 @@ public interface IStore : IDisposable
     /// <summary>Adds to one stored int, saturating at the int range (a one-change <see cref="Apply"/>).</summary>
     void AddInt(string key, int amount);
     /// <summary>
-    /// Null while changes reach the disk; otherwise why progress is not being saved in this run (the
-    /// folder is read-only or full, the file is held by another program or another copy of the game).
-    /// What was saved before is still read; changes from now on are kept in memory only.
+    /// Null while changes reach the disk; otherwise why progress is not being saved now (the folder is
+    /// read-only or full, the file is held by another program or another copy of the game). What was
+    /// saved before is still read; changes are kept in memory, and a store file that refused them
+    /// is offered the whole store again from time to time.
     /// </summary>
     string? NotSaving { get; }
     /// <summary>

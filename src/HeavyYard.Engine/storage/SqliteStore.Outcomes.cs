@@ -7,8 +7,10 @@ namespace HeavyYard.Engine;
 /// Every change reaches the file as one transaction: a single write, a batch, an outcome. A file held
 /// by another program makes the change wait, in order with everything after it, and <see cref="Tick"/>
 /// tries again each frame without waiting, for at most <see cref="RetryFor"/>. Anything the file
-/// refuses (or still holds after that) is logged as a failure and stops saving for the run, so the
-/// file keeps whole outcomes only and later writes can never carry part of a lost one there.
+/// refuses (or still holds after that) is logged as a failure and stops saving, so the file keeps
+/// whole outcomes only and later writes can never carry part of a lost one there; every
+/// <see cref="ResumeEvery"/> the whole store is offered again in one transaction, and once the file
+/// takes it saving goes on.
 /// </summary>
 public sealed partial class SqliteStore
 {
@@ -27,6 +29,11 @@ public sealed partial class SqliteStore
 
     /// <summary>How long changes wait for a file that another program holds before saving stops.</summary>
     internal TimeSpan RetryFor { get; set; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>Once saving stopped, how often the whole store is offered to the file again.</summary>
+    internal TimeSpan ResumeEvery { get; set; } = TimeSpan.FromSeconds(5);
+
+    long _stoppedAt;
 
     bool HasWaiting => _waiting.Count > 0;
 
@@ -72,7 +79,7 @@ public sealed partial class SqliteStore
         if (HasWaiting || TryWrite(name, "", ops) == Written.Busy) Wait(name, ops);
     }
 
-    Written TryWrite(string what, string key, Op[] ops)
+    Written TryWrite(string what, string key, Op[] ops, bool quiet = false)
     {
         try
         {
@@ -87,7 +94,7 @@ public sealed partial class SqliteStore
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             Rollback();
-            StopSaving(Describe(what, key), e);
+            if (!quiet) StopSaving(Describe(what, key), e);
             return Written.Failed;
         }
     }
@@ -108,7 +115,13 @@ public sealed partial class SqliteStore
     /// </summary>
     public override void Tick()
     {
-        if (!HasWaiting || _disposed) return;
+        if (_disposed) return;
+        if (NotSaving is not null)
+        {
+            if (Stopwatch.GetElapsedTime(_stoppedAt) >= ResumeEvery) Resume();
+            return;
+        }
+        if (!HasWaiting) return;
         int sent = 0;
         while (_waiting.TryPeek(out var w))
         {
@@ -125,16 +138,35 @@ public sealed partial class SqliteStore
         Log.Line($"stored settings: {sent} waiting changes saved after {Stopwatch.GetElapsedTime(_waitingSince).TotalMilliseconds:0} ms");
     }
 
+    /// <summary>
+    /// Offers the whole store to the file again, as one transaction that replaces what is there: the
+    /// values in memory are whole outcomes only, so the file becomes exactly them. Quiet when the
+    /// file still refuses; the notice stays until it takes them.
+    /// </summary>
+    void Resume()
+    {
+        _stoppedAt = Stopwatch.GetTimestamp();
+        var ops = new Op[Values.Count + 1];
+        ops[0] = new Op(OpKind.DeleteAll, "", default);
+        int i = 1;
+        foreach (var (key, value) in Values) ops[i++] = new Op(OpKind.Upsert, key, value);
+        if (TryWrite("", "", ops, quiet: true) != Written.Yes) return;
+        NotSaving = null;
+        Log.Line($"stored settings: saving again: {Values.Count} values written to {FilePath}");
+    }
+
     void GiveUp(string name)
     {
         _waiting.Clear();
+        _stoppedAt = Stopwatch.GetTimestamp();
         NotSaving = "the save file is in use by another program";
-        Log.Line($"stored settings: saving {name} failed: {FilePath} stayed held by another program for {RetryFor.TotalSeconds:0.#} s; progress is not being saved for the rest of this run");
+        Log.Line($"stored settings: saving {name} failed: {FilePath} stayed held by another program for {RetryFor.TotalSeconds:0.#} s; progress is not being saved until the file takes the whole store again (offered every {ResumeEvery.TotalSeconds:0.#} s)");
     }
 
     public override void Flush() => DrainBeforeClosing();
 
-    // Closing gives what waits the rest of its time, then gives it up: bounded, never silent.
+    // Closing gives what waits the rest of its time, then gives it up: bounded, never silent. A run
+    // that stopped saving offers its store once more.
     void DrainBeforeClosing()
     {
         while (HasWaiting && NotSaving is null)
@@ -142,6 +174,7 @@ public sealed partial class SqliteStore
             Tick();
             if (HasWaiting && NotSaving is null) Thread.Sleep(20);
         }
+        if (NotSaving is not null && !_disposed) Resume();
     }
 
     void Rollback()
@@ -157,9 +190,10 @@ public sealed partial class SqliteStore
     /// </summary>
     void StopSaving(string what, Exception e)
     {
+        _stoppedAt = Stopwatch.GetTimestamp();
         NotSaving = WhyNotSaving(e, FilePath);
         // The words " failed: " make the line an error in the run's report.
-        Log.Line($"stored settings: saving {what} failed: {e.Message}; progress is not being saved for the rest of this run");
+        Log.Line($"stored settings: saving {what} failed: {e.Message}; progress is not being saved until the file takes the whole store again (offered every {ResumeEvery.TotalSeconds:0.#} s)");
     }
 
     /// <summary>A short reason for the player, from the error that stopped saving.</summary>

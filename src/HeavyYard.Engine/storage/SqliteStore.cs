@@ -7,8 +7,8 @@ namespace HeavyYard.Engine;
 /// to the file as its own committed transaction before the call returns, so a crash loses nothing
 /// already written. An outcome (<see cref="IStore.Apply"/>) or a batch is one transaction. A write
 /// the file refuses (full, read-only, held by another program for longer than the change may wait)
-/// is logged as a failure and stops saving for the run (<see cref="IStore.NotSaving"/>), never
-/// leaving part of an outcome on disk. Waiting never holds up a frame.
+/// is logged as a failure and stops saving (<see cref="IStore.NotSaving"/>) until the file takes the
+/// whole store again, never leaving part of an outcome on disk. Waiting never holds up a frame.
 /// </summary>
 /// <remarks>
 /// Journal: write-ahead log with synchronous=FULL. Each commit appends to the log and syncs it once,

@@ -9,6 +9,9 @@ public sealed class GameClock
     public float unscaledDeltaTime;
     public float fixedDeltaTime = 0.02f;
     public float time;
+    /// <summary>Frame times summed without the time scale (each capped like the frame time): the
+    /// clock of scripted input, which must run on while the game is paused.</summary>
+    public float unscaledTime;
     public float fixedTime;
     public float timeScale = 1f;
     public float realtimeSinceStartup;

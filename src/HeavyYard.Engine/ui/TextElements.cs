@@ -29,46 +29,24 @@ public static class TextElements
     }
 
     /// <summary>The boundary after the character that starts at or covers <paramref name="index"/>.</summary>
-    public static int Next(string s, int index)
-    {
-        if (index >= s.Length) return s.Length;
-        int i = 0;
-        while (i < s.Length)
-        {
-            int next = i + StringInfo.GetNextTextElementLength(s, i);
-            if (next > index) return next;
-            i = next;
-        }
-        return s.Length;
-    }
+    public static int Next(string s, int index) => index >= s.Length ? s.Length : Around(s, Math.Max(0, index)).end;
 
     /// <summary>The boundary before <paramref name="index"/>: the start of the character it ends or lies in.</summary>
-    public static int Previous(string s, int index)
-    {
-        if (index <= 0) return 0;
-        int i = 0;
-        while (i < s.Length)
-        {
-            int next = i + StringInfo.GetNextTextElementLength(s, i);
-            if (next >= index) return i;
-            i = next;
-        }
-        return i;
-    }
+    public static int Previous(string s, int index) => index <= 0 ? 0 : Around(s, Math.Min(index, s.Length) - 1).start;
 
     /// <summary>The nearest boundary at or before <paramref name="index"/> (never inside a character).</summary>
-    public static int Snap(string s, int index)
+    public static int Snap(string s, int index) => index <= 0 ? 0 : index >= s.Length ? s.Length : Around(s, index).start;
+
+    /// <summary>Where the character holding <paramref name="index"/> starts and where the next one does.</summary>
+    static (int start, int end) Around(string s, int index)
     {
-        if (index <= 0) return 0;
-        if (index >= s.Length) return s.Length;
-        int i = 0;
-        while (i < s.Length)
+        for (int i = 0; i < s.Length;)
         {
             int next = i + StringInfo.GetNextTextElementLength(s, i);
-            if (next > index) return i;
+            if (next > index) return (i, next);
             i = next;
         }
-        return s.Length;
+        return (s.Length, s.Length);
     }
 
     /// <summary>Text cut to <paramref name="max"/> characters with "…" when it was longer.</summary>

@@ -4,7 +4,8 @@ namespace HeavyYard.Game.Cameras;
 
 /// <summary>
 /// Pointer orbit of the truck-and-crane scene: around the truck while its engine runs, around the
-/// crane otherwise. The pointer is locked while orbiting; the mouse-look key frees it.
+/// crane otherwise. The pointer stays free for the on-screen crane controls: the view turns while it
+/// is dragged (or a mouse button other than the left is held), and the mouse-look key freezes it.
 /// </summary>
 public sealed class CameraOrbitCar : Behaviour
 {
@@ -21,10 +22,11 @@ public sealed class CameraOrbitCar : Behaviour
     /// <summary>True orbits the truck, false the crane.</summary>
     public bool cameraCraneTruck;
 
-    protected override void Start()
+    /// <summary>Sets the view's turn about the target and its pitch, in degrees.</summary>
+    public void SetView(float yaw, float pitch)
     {
-        Input.cursorLocked = true;
-        Input.cursorVisible = false;
+        x = yaw;
+        y = pitch;
     }
 
     protected override void LateUpdate()
@@ -34,6 +36,9 @@ public sealed class CameraOrbitCar : Behaviour
         if (target is not null && !target.IsDestroyed)
             OrbitMath.Orbit(transform, target.position, ref x, ref y, xSpeed, ySpeed, yMinLi, yMaxLi, distance);
         distance = OrbitMath.StepZoom(distance, Input.GetAxis("Mouse ScrollWheel"));
-        if (keyControllerScript is not null) OrbitMath.MouseLookKey(keyControllerScript.cameraOnMouse, ref xSpeed, ref ySpeed);
+        // Held, the mouse-look key freezes the view; the pointer is never locked here.
+        bool frozen = keyControllerScript is not null && Input.GetKey(keyControllerScript.cameraOnMouse);
+        xSpeed = frozen ? 0f : 250f;
+        ySpeed = frozen ? 0f : 120f;
     }
 }

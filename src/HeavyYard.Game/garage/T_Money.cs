@@ -5,7 +5,7 @@ namespace HeavyYard.Game.Garage;
 
 /// <summary>
 /// The garage's coin display: shows, spends and stores the player's balance. Purchases elsewhere in
-/// the garage change it through <see cref="SetMoney"/> inside their own store change.
+/// the garage pay through <see cref="Pay"/>, one store change with what they buy.
 /// </summary>
 public sealed class T_Money : Behaviour
 {
@@ -22,6 +22,8 @@ public sealed class T_Money : Behaviour
     AudioSource? audioSource;
     public AudioClip? buyClip;
     public AudioClip? errorClip;
+    /// <summary>The question H asks before deleting everything; without one H deletes nothing.</summary>
+    public GameObject? deleteQuestion;
 
     protected override void Start()
     {
@@ -47,6 +49,18 @@ public sealed class T_Money : Behaviour
         StoredSettings.SetInt(totalMoneyKey, totalMoney);
     }
 
+    /// <summary>
+    /// Applies a purchase (<see cref="GarageChanges"/>: the coins and what they buy in one transaction,
+    /// so a crash can neither lose the coins nor give the item away); the display then shows the
+    /// stored balance.
+    /// </summary>
+    public void Pay(StoreChanges purchase)
+    {
+        StoredSettings.Apply(purchase);
+        totalMoney = StoredSettings.GetInt(totalMoneyKey);
+        UpdateDisplay();
+    }
+
     /// <summary>The same as <see cref="SetMoney"/>.</summary>
     public void ChangeMoney(int value) => SetMoney(value);
 
@@ -61,12 +75,22 @@ public sealed class T_Money : Behaviour
 
     protected override void Update()
     {
+        // One stray key must not wipe every coin and truck: H only asks, as on the entry screen.
         if (Input.GetKeyDown(KeyCode.H))
         {
-            StoredSettings.DeleteAll();
-            Log.Line("All stored settings deleted");
+            if (deleteQuestion is not null) deleteQuestion.SetActive(true);
+            else Log.Line("H: no delete question in this scene; nothing deleted");
         }
         if (Input.GetKeyDown(KeyCode.E))
-            StoredSettings.SetInt(totalMoneyKey, MainUtility.AddCoins(StoredSettings.GetInt(totalMoneyKey), CoinShortcut));
+            StoredSettings.AddInt(totalMoneyKey, CoinShortcut);
+    }
+
+    /// <summary>The answer yes to the delete question: every stored setting goes, and the scene starts again fresh.</summary>
+    public void DeleteAll()
+    {
+        deleteQuestion?.SetActive(false);
+        StoredSettings.DeleteAll();
+        Log.Line("All stored settings deleted");
+        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 }

@@ -69,12 +69,8 @@ public sealed class UpgradeSystem : Behaviour
             return;
         }
         int n = StoredSettings.GetInt(GameKeys.TruckID);
-        using (Purchase.Begin())
-        {
-            tMoney.SetMoney(-price);
-            level++;
-            StoredSettings.SetInt(key(n), level);
-        }
+        level++;
+        tMoney.Pay(GarageChanges.Upgrade(key(n), level, price, tMoney.totalMoneyKey));
         Log.Line(key(n) + " upgraded to " + level + " for " + price);
         tMoney.UpdateDisplay();
         SetText(levelText, UpgradeRules.LevelText(level, maxUpgradeLevel));

@@ -31,6 +31,9 @@ public sealed class VehicleSelect : Behaviour
     public GameObject? ownedControls;
     public Text? vehicleNameText;
     public string[] vehicleNames = Array.Empty<string>();
+    /// <summary>A line about each vehicle (its body, axles, mass), shown under its name.</summary>
+    public Text? vehicleInfoText;
+    public string[] vehicleInfo = Array.Empty<string>();
     /// <summary>Run when the customisation menu opens, so its panels read the vehicle now on show.</summary>
     public Action? customizeOpened;
 
@@ -44,11 +47,9 @@ public sealed class VehicleSelect : Behaviour
         tMoney = FindObjectOfType<T_Money>();
         if (StoredSettings.GetInt(GameKeys.FirstRun) != GameKeys.Yes)
         {
-            using (Purchase.Begin())
-            {
-                StoredSettings.SetInt(GameKeys.Truck(0), GameKeys.Yes);
-                StoredSettings.SetInt(GameKeys.FirstRun, GameKeys.Yes);
-            }
+            StoredSettings.Apply(new StoreChanges("garage first run")
+                .SetInt(GameKeys.Truck(0), GameKeys.Yes)
+                .SetInt(GameKeys.FirstRun, GameKeys.Yes));
         }
         ID = ClampIndex(StoredSettings.GetInt(GameKeys.TruckID));
         Show();
@@ -82,9 +83,13 @@ public sealed class VehicleSelect : Behaviour
         var template = ID < vehicles.Length ? vehicles[ID] : null;
         Displayed = template is null ? null
             : point is null ? Instantiate(template) : Instantiate(template, point.position, point.rotation);
+        // A display piece from its first step: the vehicle it replaces is only gone at the end of the
+        // frame, and a free body would be pushed out of it.
+        if (Displayed?.GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
         ShowOwnership();
         if (vehiclePriceText is not null) vehiclePriceText.text = Price(ID) + " $";
         if (vehicleNameText is not null) vehicleNameText.text = ID < vehicleNames.Length ? vehicleNames[ID] : "Truck " + (ID + 1);
+        if (vehicleInfoText is not null) vehicleInfoText.text = ID < vehicleInfo.Length ? vehicleInfo[ID] : "";
     }
 
     void ShowOwnership()
@@ -114,11 +119,7 @@ public sealed class VehicleSelect : Behaviour
             tMoney?.PlayAudio(1);
             return;
         }
-        using (Purchase.Begin())
-        {
-            StoredSettings.SetInt(GameKeys.Truck(ID), GameKeys.Yes);
-            tMoney.SetMoney(-price);
-        }
+        tMoney.Pay(GarageChanges.Truck(ID, price, tMoney.totalMoneyKey));
         Log.Line("vehicle " + ID + " bought for " + price);
         ShowOwnership();
         tMoney.UpdateDisplay();

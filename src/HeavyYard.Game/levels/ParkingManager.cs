@@ -138,7 +138,7 @@ public sealed partial class ParkingManager : Behaviour
     /// <summary>Skips to the next level: the chosen level grows by one and the scene reloads. Nothing is paid.</summary>
     public void levelbasarili()
     {
-        StoredSettings.SetInt(GameKeys.TruckLevelID, StoredSettings.GetInt(GameKeys.TruckLevelID) + 1);
+        StoredSettings.AddInt(GameKeys.TruckLevelID, 1);
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 

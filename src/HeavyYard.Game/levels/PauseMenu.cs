@@ -96,7 +96,11 @@ public sealed class PauseMenu : Behaviour
 
     protected override void OnDestroy()
     {
-        // Sound is shared by every scene: a scene left while paused must not stay silent.
-        if (IsPaused) AudioListener.pause = false;
+        // The clock and the sound belong to the game, not to this scene: a scene left while paused
+        // must not leave the next one frozen or silent.
+        if (!IsPaused) return;
+        IsPaused = false;
+        Time.timeScale = _scaleBefore;
+        AudioListener.pause = false;
     }
 }

@@ -33,7 +33,7 @@ public sealed class kargo : Behaviour
         if (_closed) return;
         bool cargo = Tags.Is(other, "Cargo");
         if (!cargo && !Tags.Is(other, "kargo2")) return;
-        sayi = StoredSettings.GetInt(GameKeys.sayi) + 1;
+        sayi = Saturating.Add(StoredSettings.GetInt(GameKeys.sayi), 1);
         if (cargo) oks?.SetActive(false);
         StoredSettings.SetInt(GameKeys.sayi, sayi);
         StoredSettings.Save();

@@ -114,7 +114,8 @@ public static partial class GirisScene
     }
 
     /// <summary>The question H opens: every coin, level and bought part goes with a yes.</summary>
-    static GameObject DeleteQuestion(Canvas canvas, MainUtility utility)
+    /// <summary>The question H asks before every stored setting is deleted; <paramref name="deleteAll"/> answers yes.</summary>
+    internal static GameObject DeleteQuestion(Canvas canvas, Action deleteAll)
     {
         var root = UiKit.Group(canvas, "DeleteQuestion", UiRect.Fill()).gameObject;
         var rt = root.GetComponent<RectTransform>()!;
@@ -124,9 +125,9 @@ public static partial class GirisScene
         UiKit.Label(dialog, "Body", "Coins, levels, trucks and records are all lost.\nThis cannot be undone.",
             UiRect.Center(0, 14, 600, 90), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
         UiKit.Button(dialog, "DeleteKeep", "Keep", UiRect.At(UiAnchor.BottomLeft, 40, 36, 270, P.ButtonHeight),
-            () => utility.SetFalse(root), ButtonStyle.Primary);
+            () => root.SetActive(false), ButtonStyle.Primary);
         var delete = UiKit.Button(dialog, "DeleteAll", "Delete", UiRect.At(UiAnchor.BottomRight, -40, 36, 270, P.ButtonHeight),
-            utility.DeleteAll, ButtonStyle.Secondary);
+            deleteAll, ButtonStyle.Secondary);
         delete.transform.Find("Text")!.GetComponent<Text>()!.color = P.Warning;
         root.SetActive(false);
         return root;

@@ -40,7 +40,7 @@ public static partial class GirisScene
         var stats = StatisticsPanel(dialogs, utility);
         var phone = Phone(dialogs, phoneMenu, utility, buttons, stats, info);
         utility.exitMenu = ExitDialog(dialogs, utility, buttons);
-        utility.deleteQuestion = DeleteQuestion(dialogs, utility);
+        utility.deleteQuestion = DeleteQuestion(dialogs, utility.DeleteAll);
         utility.Loading = LoadingPanel(UiKit.Canvas("LoadingCanvas", sortingOrder: 20));
 
         var canvas = UiKit.Canvas("Canvas");

@@ -10,7 +10,7 @@ namespace HeavyYard.Game.State;
 /// </summary>
 public sealed partial class Submit : Behaviour
 {
-    public const string RefusedMessage = "Please fill informations or skip";
+    public const string RefusedMessage = "Please fill in your name and age, or skip";
     const int Done = 3;
 
     /// <summary>Panel shown while the next scene is built.</summary>

@@ -27,6 +27,7 @@ public static class SceneFaultScreen
         if (scene != EntryScene)
         {
             UiKit.Button(d, "Back", "Back to the menu", bottom, () => SceneManager.LoadSceneAsync(EntryScene), ButtonStyle.Primary);
+            c.gameObject.AddComponent(new EscapeLoads { scene = EntryScene });
             return;
         }
         UiKit.Button(d, "Retry", "Try again", UiRect.At(UiAnchor.Bottom, -160, 28, 280, P.ButtonHeight), () => SceneManager.LoadSceneAsync(EntryScene), ButtonStyle.Primary);

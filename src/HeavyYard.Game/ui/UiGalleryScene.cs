@@ -1,5 +1,6 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Scenes;
+using HeavyYard.Game.State;
 using P = HeavyYard.Game.Ui.UiPalette;
 
 namespace HeavyYard.Game.Ui;
@@ -46,7 +47,7 @@ public static class UiGalleryScene
         UiKit.Input(right, "Name", Row(0), "Your name", characterLimit: 16).text = "Şükrü Yılmaz";
         UiKit.Input(right, "Age", Row(1), "Age", InputContentType.IntegerNumber, 3);
         UiKit.Dropdown(right, "Truck", Row(2), new[] { "Hauler", "Tipper", "Tanker", "Crane carrier" });
-        UiKit.Label(right, "Status", "Please fill informations or skip", UiRect.At(UiAnchor.TopLeft, 24, -380, 332, 40), P.FontSmall, color: P.Warning);
+        UiKit.Label(right, "Status", Submit.RefusedMessage, UiRect.At(UiAnchor.TopLeft, 24, -380, 332, 40), P.FontSmall, color: P.Warning);
         var para = UiKit.Label(right, "Note", "Sürücü adı Türkçe harfler içerebilir: ı İ ş Ş ğ Ğ ç Ç ö Ö ü Ü. Uzun metin satırlara bölünür. " +
             // Names in other scripts and a combining accent: an installed font draws each, never a '?'.
             "Алексей, Σοφία, 李雷, Zoe\u0308.",

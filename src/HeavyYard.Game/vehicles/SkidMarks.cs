@@ -45,25 +45,25 @@ public sealed class SkidMarks : Behaviour
         if (grounded) slip = hit.sidewaysSlip;
         if (debug) print(slip.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        if (MathF.Abs(slip) > onSlip)
+        switch (SkidRules.Next(skiding, slip, onSlip, offSlip))
         {
-            if (skiding)
-            {
+            case SkidStep.Continue:
                 Drag(skid);
                 Drag(road);
-                return;
-            }
-            var pool = SkidMarkPool.Of(World.Current);
-            skid = pool.Take(skidMarkPrefab, transform);
-            if (skid is not null) skid.name = "skid";
-            road = null;
-            if (roadFX is not null && hit.collider is not null && hit.collider.gameObject.tag == "Road")
-                road = pool.Take(roadFX, transform);
-            skiding = true;
-        }
-        else if (MathF.Abs(slip) <= offSlip && skiding)
-        {
-            skiding = false;
+                break;
+            case SkidStep.Start:
+                var pool = SkidMarkPool.Of(World.Current);
+                skid = pool.Take(skidMarkPrefab, transform);
+                if (skid is not null) skid.name = "skid";
+                road = null;
+                if (roadFX is not null && hit.collider is not null && hit.collider.gameObject.tag == "Road")
+                    road = pool.Take(roadFX, transform);
+                skiding = true;
+                break;
+            case SkidStep.End:
+                // The last trail stays where it is; the next skid lays a new one.
+                skiding = false;
+                break;
         }
     }
 

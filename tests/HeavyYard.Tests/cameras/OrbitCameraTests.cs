@@ -7,7 +7,7 @@ namespace HeavyYard.Tests.Cameras;
 public class OrbitCameraTests
 {
     [Fact]
-    public void Mouse_look_key_freezes_the_orbit_frees_the_pointer_and_restores_on_release()
+    public void Mouse_look_key_freezes_the_orbit_and_restores_on_release_with_the_pointer_left_free()
     {
         GameObject? cam = null;
         using var h = TestScenes.Host(_ =>
@@ -20,25 +20,25 @@ public class OrbitCameraTests
         });
         h.Input.Pointer(640, 360, false);
         h.Step();
-        Assert.True(h.Host.Input.CursorLocked);
-        Assert.False(h.Host.Input.CursorVisible);
+        // The crane yard is worked with on-screen buttons: the pointer is never captured.
+        Assert.False(h.Host.Input.CursorLocked);
 
+        // Dragging with the right button turns the view, except while the mouse-look key is held.
+        h.Input.KeyDown(KeyCode.Mouse1);
         h.Input.KeyDown(KeyCode.LeftAlt);
         h.Step();
         var frozen = cam!.transform.rotation;
         h.Input.Pointer(700, 360, false);
         h.Step();
         Assert.Equal(frozen, cam.transform.rotation);
-        Assert.False(h.Host.Input.CursorLocked);
-        Assert.True(h.Host.Input.CursorVisible);
 
         h.Input.KeyUp(KeyCode.LeftAlt);
         h.Step();
-        Assert.True(h.Host.Input.CursorLocked);
         h.Input.Pointer(710, 360, false);
         h.Step();
         // 10 px is 1 unit of "Mouse X"; with the restored gain 250 × 0.02 that turns the yaw by 5°.
         Assert.Equal(5f, Quat.Angle(frozen, cam.transform.rotation), 2);
+        Assert.False(h.Host.Input.CursorLocked);
     }
 
     [Fact]

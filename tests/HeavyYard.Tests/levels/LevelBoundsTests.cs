@@ -92,7 +92,26 @@ public class LevelBoundsTests
         Assert.Equal(LevelLibrary.MaxLevels, e.Count);
         Assert.All(e.Take(fit), x => Assert.True(x.Ok));
         Assert.Contains("together", Assert.Single(e[^1].problems).ToString(), StringComparison.Ordinal);
+        // However a set reads its files, none gets more lines than it can build in bounded time.
+        f.Write("long.level", Good + string.Concat(Enumerable.Repeat("cone 1 1 # a cone\n\n", LevelLibrary.MaxLevelLines)));
+        f.Write("index", "long.level\n");
+        var tooLong = Assert.Single(LevelLibrary.LoadFrom<LevelData>(f.Inside, (_, _, _) => throw new InvalidOperationException("not to be parsed")));
+        Assert.Contains($"more than {LevelLibrary.MaxLevelLines} lines", Assert.Single(tooLong.problems).ToString(), StringComparison.Ordinal);
         File.WriteAllText(f.In("index"), new string('a', (int)LevelLibrary.MaxIndexBytes + 1));
         Assert.Empty(LevelLibrary.LoadFrom(f.Inside));
+    }
+
+    [Theory]
+    [InlineData(60, true)]
+    [InlineData(61, false)]
+    public void A_level_name_is_limited_in_characters_as_a_player_reads_them(int count, bool ok)
+    {
+        // Each is one character on screen and two or three UTF-16 units in the string.
+        string name = string.Concat(Enumerable.Range(0, count).Select(i => i % 2 == 0 ? "\U0001F69A" : "e\u0301"));
+        var problems = new List<LevelProblem>();
+        var l = LevelFile.Parse(Good.Replace("name Test", "name " + name), "names.level", problems);
+        Assert.Equal(ok, l is not null);
+        if (ok) Assert.Equal(name, l!.name);
+        else Assert.Contains("longer than 60 characters", Assert.Single(problems).ToString(), StringComparison.Ordinal);
     }
 }

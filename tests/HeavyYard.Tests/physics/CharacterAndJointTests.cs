@@ -116,11 +116,22 @@ public class CharacterAndJointTests
         rope!.linearLimit = new SoftJointLimit { limit = 1f };
         h.Run(2f);
         Assert.InRange(hook.transform.position.Y, 7.9f, 8.1f);
-        boom!.transform.position = new Vector3(2, 10, 0);
-        h.Run(2f);
-        // The rope end follows the boom; the hook itself may still swing about it.
-        Assert.InRange(hook.transform.TransformPoint(rope.anchor).X, 1.95f, 2.05f);
-        Assert.InRange(hook.transform.position.X, 2f - 0.62f, 2f + 0.62f);
+        // The boom head moves over 2 m as a slewing crane moves it.
+        for (int i = 1; i <= 50; i++) { boom!.transform.position = new Vector3(i * 0.04f, 10, 0); h.Step(); }
+        // The rope is a rope: it never stretches past its length, and the hook swings to and fro
+        // about the boom's new place like a pendulum (nothing damps it here).
+        float minX = float.MaxValue, maxX = float.MinValue, longest = 0f;
+        var top = boom!.transform.TransformPoint(rope.connectedAnchor);
+        for (int i = 0; i < 200; i++)
+        {
+            h.Step();
+            var end = hook.transform.TransformPoint(rope.anchor);
+            longest = MathF.Max(longest, Vector3.Distance(end, boom.transform.TransformPoint(rope.connectedAnchor)));
+            minX = MathF.Min(minX, end.X);
+            maxX = MathF.Max(maxX, end.X);
+        }
+        Assert.True(longest < 1.05f, $"the rope stretched to {longest:0.00} m");
+        Assert.True(minX < 2f && maxX > 2f, $"the hook swung between x {minX:0.00} and {maxX:0.00}, not about the boom at {top.X:0.00}");
     }
 
     [Theory]

@@ -31,6 +31,9 @@ public class PictureFolderTests
         Assert.Contains(h.LogLines, l => l.Contains("a_link_out.png skipped: lies outside its folder", StringComparison.Ordinal));
         Assert.Contains(h.LogLines, l => l.Contains("b_zero.png skipped: lies outside its folder", StringComparison.Ordinal));
         Assert.Contains(h.LogLines, l => l.Contains("d_pipe.png skipped: is empty or is not a regular file", StringComparison.Ordinal));
+        // An address made from the listed name loads the same file, "%41" and all.
+        Assert.NotNull(SharedStorage.LoadPicture("file://" + file));
+        Assert.NotNull(SharedStorage.LoadPicture("file://" + Path.Combine(dir, "e%20100%2541%20face.png")));
         // Through a device path, the link to a folder outside reaches nothing either.
         Assert.Null(SharedStorage.LoadPicture(Avatar + "c_folder_out/elsewhere.png"));
         Assert.Contains(h.LogLines, l => l.Contains("elsewhere.png skipped: lies outside its folder", StringComparison.Ordinal));

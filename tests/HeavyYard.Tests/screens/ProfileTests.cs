@@ -57,7 +57,7 @@ public class ProfileTests
 
         Assert.Equal(before, h.Store.Snapshot().Count);
         Assert.True(h.FindIncludingInactive("Status")!.activeSelf);
-        Assert.Equal("Please fill informations or skip", s.statusTXT!.text);
+        Assert.Equal(Submit.RefusedMessage, s.statusTXT!.text);
         Assert.True(h.FindIncludingInactive("Skip")!.activeSelf);
         Assert.False(ReachesGarage(h));
     }

@@ -124,7 +124,7 @@ public class ScreenSceneTests
             h.Get<Submit>()!.nameInput!.text = "Ayşe";
             Click(h, "SubmitButton");
             Assert.True(Shown(h, "Status"));
-            Assert.Equal("Please fill informations or skip", h.Find("Status")!.GetComponent<Text>()!.text);
+            Assert.Equal(Submit.RefusedMessage, h.Find("Status")!.GetComponent<Text>()!.text);
             Assert.True(Shown(h, "SkipButton"));
             Assert.Equal(0, store.GetInt("StartMenu"));
 

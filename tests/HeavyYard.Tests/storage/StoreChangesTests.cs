@@ -126,7 +126,7 @@ public sealed class StoreChangesTests : IDisposable
     }
 
     // Held for longer than the retry bound: the change fails whole, says so, and nothing written later
-    // in the run can carry part of it to the disk once the file is free again.
+    // can carry part of it to the disk once the file is free again; only the whole store can.
     [Theory]
     [InlineData("outcome")]
     [InlineData("batch")]
@@ -150,9 +150,15 @@ public sealed class StoreChangesTests : IDisposable
         Assert.Equal(151, s.GetInt("Coins"));
         Assert.Equal("the save file is in use by another program", s.NotSaving);
         Assert.Contains(lines, l => l.Contains(" failed: ") && l.Contains("not being saved"));
+        Assert.Equal(new Dictionary<string, object> { ["Coins"] = 100 }, OnDisk(StorePath));
+
+        // Offered again later, the whole store lands in one piece and saving goes on.
+        s.ResumeEvery = TimeSpan.Zero;
+        s.Tick();
+        Assert.Null(s.NotSaving);
+        s.SetInt("Star0", 3);
         s.Dispose();
-        var disk = OnDisk(StorePath);
-        Assert.Equal(new Dictionary<string, object> { ["Coins"] = 100 }, disk);
+        Assert.Equal(new Dictionary<string, object> { ["Coins"] = 151, ["TruckLevelNum"] = 2, ["Star0"] = 3 }, OnDisk(StorePath));
     }
 
     // A write the file refuses part-way (a full disk, an I/O error; here a trigger that refuses one

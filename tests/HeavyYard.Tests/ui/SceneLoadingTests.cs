@@ -95,7 +95,7 @@ public class SceneLoadingTests
         Assert.Contains("level index cannot be opened", h.Find("Scene Fault/Scene Fault Dialog/Scene Fault Text")!.GetComponent<Text>()!.text);
         // Reports and monkey runs count lines with " failed: " as errors.
         Assert.Contains(h.LogLines, l => l.StartsWith("scene \"broken\" build failed: IOException: level index cannot be opened", StringComparison.Ordinal));
-        h.Input.Play(InputTimeline.Parse("0.05 click Back"));
+        h.Input.Play(InputTimeline.Parse(async ? "0.05 key-down Escape\n0.1 key-up Escape" : "0.05 click Back"));
         Assert.True(h.StepUntil(() => h.World.SceneName == SceneFaultScreen.EntryScene, 600));
     }
 }

@@ -68,6 +68,9 @@ public static partial class TruckMeshes
 
     static void CabTrim(MeshBuilder b, TruckLook look, CabShape c)
     {
+        // The dark cab interior seen through the windscreen and the back window.
+        b.Box(P(0, c.GlassMidY, c.GlassZ + 0.003f), new(2.16f, c.GlassHeight - 0.02f, 0.004f), new Color32(18, 22, 28, 255));
+        b.Box(P(0, c.GlassMidY + 0.1f, c.Back - 0.003f), new(0.96f, 0.38f, 0.004f), new Color32(18, 22, 28, 255));
         float visorY = c.Top - 0.09f;
         b.Box(P(0, visorY, c.GlassZ + 0.1f), new(2.3f, 0.07f, 0.26f), look.Trim);
         // Grille with horizontal bars, bumper, number plate recess.

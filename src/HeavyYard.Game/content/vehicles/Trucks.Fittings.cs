@@ -66,6 +66,13 @@ public static partial class Trucks
             maxSpeed = UpgradeRules.Table(d.TopSpeed, d.TopSpeed * 1.35f),
             brakeUpgrade = UpgradeRules.Table(d.Brakes, d.Brakes * 2.1f),
         });
+        var front = AddMesh(root, "Plate Front", TruckPlates.Mesh, PlateMaterial);
+        front.transform.localPosition = new Vector3(0f, 0.95f - TruckMeshes.RideHeight, TruckMeshes.CabFront + 0.215f);
+        var rear = AddMesh(root, "Plate Rear", TruckPlates.Mesh, PlateMaterial);
+        rear.transform.localPosition = new Vector3(0f, 0.95f - TruckMeshes.RideHeight, -4.0f);
+        rear.transform.localRotation = Quat.Euler(0f, 180f, 0f);
+        go.AddComponent(new PlateLoader { target1 = front, target2 = rear });
+
         AddSource(root, "HornSource", null, loop: false, volume: 1f);
         go.AddComponent(new VehicleHorn { horn = GarageSounds.Horns, airBrake = GarageSounds.AirBrakeClip });
     }
@@ -83,6 +90,8 @@ public static partial class Trucks
         }
         return list;
     }
+
+    static readonly Material PlateMaterial = new(Color.white) { name = "number plate", mainTexture = TruckPlates.Plain, glossiness = 0.3f };
 
     static readonly Lazy<Mesh?>[] GuardMeshes = PartCache(TruckParts.GuardNames.Length, TruckParts.Guard);
     static readonly Lazy<Mesh?>[] HornMeshes = PartCache(TruckParts.HornNames.Length, TruckParts.Horn);

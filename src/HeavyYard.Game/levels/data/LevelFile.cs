@@ -36,7 +36,7 @@ public static class LevelFile
             .Add("slot", (r, t) => { r.Once(); if (r.PoseArgs(out var s)) t.level.slot = s; })
             .Add("dropzone", (r, t) => DropZone(r, t.level))
             .Add("limit", (r, t) => Limit(r, t.level))
-            .Add("award", (r, t) => Award(r, t.level))
+            .Add("award", (r, t) => { if (r.Award(out var a)) t.level.award = a; })
             .Add("checkpoint", (r, t) => { if (r.PoseArgs(out var c)) t.level.checkpoints.Add(c); })
             .Add("via", (r, t) => { if (r.PoseArgs(out var v)) t.level.via.Add(v); });
         PropDirectives.AddTo(d, t => t.props);
@@ -77,23 +77,9 @@ public static class LevelFile
 
     static void Limit(LevelReader r, LevelData l)
     {
-        r.Once();
-        if (!r.Count(3)) return;
-        if (r.Int(1, 0, 99, out int m) && r.Number(2, 0f, 59f, out float s))
-        {
-            if (m == 0 && s < 10f) { r.Problem("a time limit under 10 seconds cannot be driven"); return; }
-            l.timeLimit = true;
-            l.limitMinutes = m;
-            l.limitSeconds = s;
-        }
-    }
-
-    static void Award(LevelReader r, LevelData l)
-    {
-        r.Once();
-        if (!r.Count(5)) return;
-        var a = new int[4];
-        for (int i = 0; i < 4; i++) if (!r.Int(i + 1, 0, 100000, out a[i])) return;
-        l.award = a;
+        if (!r.Limit(out int m, out float s)) return;
+        l.timeLimit = true;
+        l.limitMinutes = m;
+        l.limitSeconds = s;
     }
 }

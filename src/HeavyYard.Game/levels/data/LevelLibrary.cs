@@ -34,6 +34,9 @@ public static class LevelLibrary
     public const long MaxIndexBytes = 16 * 1024;
     /// <summary>One level file is read up to this size.</summary>
     public const long MaxLevelBytes = 256 * 1024;
+    /// <summary>Directive lines a level file may hold: every set's reader, its own or the shared one,
+    /// gets a file it can build in bounded time.</summary>
+    public const int MaxLevelLines = 1500;
     /// <summary>All level files of a set together: past this the rest are not read, so a set loads in
     /// bounded time however its files are made.</summary>
     public const long MaxSetBytes = 4L * 1024 * 1024;
@@ -80,11 +83,27 @@ public static class LevelLibrary
                 entry.problems.Add(new LevelProblem(name, 0, $"not read: the set's files pass {MaxSetBytes} bytes together"));
                 continue;
             }
+            if (DirectiveLines(body) > MaxLevelLines)
+            {
+                entry.problems.Add(new LevelProblem(name, 0, $"more than {MaxLevelLines} lines of directives"));
+                continue;
+            }
             entry.level = parse(body, name, entry.problems);
         }
         foreach (var e in entries)
             foreach (var p in e.problems) Log.Line("level file " + p);
         return entries;
+    }
+
+    static int DirectiveLines(string body)
+    {
+        int n = 0;
+        foreach (var line in body.AsSpan().EnumerateLines())
+        {
+            int hash = line.IndexOf('#');
+            if (!(hash >= 0 ? line[..hash] : line).IsWhiteSpace()) n++;
+        }
+        return n;
     }
 
     /// <summary>Only plain names of files in the folder itself: the index must not reach other files,

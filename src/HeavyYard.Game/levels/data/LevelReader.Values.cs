@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeavyYard.Engine;
 
 namespace HeavyYard.Game.Levels.Data;
 
@@ -36,7 +37,8 @@ public sealed partial class LevelReader
         Once();
         string rest = Rest(1);
         if (rest.Length == 0) Problem($"'{Word}' needs a text");
-        else if (rest.Length > 60) Problem($"'{Word}' is longer than 60 characters");
+        // Counted as a player reads it: an emoji or an accented letter is one character.
+        else if (TextElements.Count(rest) > 60) Problem($"'{Word}' is longer than 60 characters");
         else into = rest;
     }
 
@@ -98,6 +100,27 @@ public sealed partial class LevelReader
             Problem($"{Words[i]} is out of range ({min} to {max})");
             return false;
         }
+        return true;
+    }
+
+    /// <summary><c>limit minutes seconds</c>, given once: a time limit of at least 10 seconds.</summary>
+    public bool Limit(out int minutes, out float seconds)
+    {
+        Once();
+        seconds = 0f;
+        minutes = 0;
+        if (!Count(3) || !Int(1, 0, 99, out minutes) || !Number(2, 0f, 59f, out seconds)) return false;
+        if (minutes == 0 && seconds < 10f) { Problem("a time limit under 10 seconds cannot be played"); return false; }
+        return true;
+    }
+
+    /// <summary><c>award c0 c1 c2 c3</c>, given once: coins and experience for 0, 1, 2 and 3 hits.</summary>
+    public bool Award(out int[] award)
+    {
+        Once();
+        award = new int[4];
+        if (!Count(5)) return false;
+        for (int i = 0; i < 4; i++) if (!Int(i + 1, 0, 100000, out award[i])) return false;
         return true;
     }
 

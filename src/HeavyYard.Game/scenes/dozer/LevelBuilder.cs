@@ -32,7 +32,7 @@ public static class LevelBuilder
         var panels = LevelPanels.ForLevel<Success>(group.transform, LevelSet.Truck, parking ? "Parked!" : "Delivered!");
         var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
             TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), panels.pause.AskLeave);
-        panels.AddPauseButton(UiRect.At(UiAnchor.TopRight, -20, -128, 200, 64));
+        panels.AddPauseButton();
         var manager = LevelParts.Manager(group.transform, hud, panels, data.timeLimit, data.limitMinutes, data.limitSeconds, data.award);
         panels.failed!.AddComponent(new FailReason
         {

@@ -94,17 +94,27 @@ public static partial class GarageScene
     {
         var area = TabArea(panel, "Paint");
         var picker = area.gameObject.AddComponent(new ColorPicker { Colors = Paint.Colors() });
-        UiKit.Label(area, "Line", "Paint is free: tap a colour", UiRect.TopStrip(44), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
-        const float s = 112, gap = 12;
+        UiKit.Label(area, "Line", "Paint is free: tap a colour", UiRect.TopStrip(36), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
+        const float s = 88, gap = 12;
         for (int i = 0; i < Paint.Palette.Length; i++)
         {
             int id = i;
-            float x = (i % 4) * (s + gap) - 1.5f * (s + gap), y = -60 - (i / 4) * (s + gap) - s * 0.5f;
-            var b = UiKit.Button(area, "Color " + i, "", UiRect.At(UiAnchor.Top, x, y + s * 0.5f, s, s), () => picker.SetColor(id), ButtonStyle.Secondary);
-            var swatch = UiKit.Panel(b, "Swatch", UiRect.Fill(10, 10, 10, 10), Paint.Palette[i], P.ControlRadius - 6);
+            float x = (i % 4) * (s + gap) - 1.5f * (s + gap), y = -44 - (i / 4) * (s + gap);
+            var b = UiKit.Button(area, "Color " + i, "", UiRect.At(UiAnchor.Top, x, y, s, s), () => picker.SetColor(id), ButtonStyle.Secondary);
+            var swatch = UiKit.Panel(b, "Swatch", UiRect.Fill(9, 9, 9, 9), Paint.Palette[i], P.ControlRadius - 6);
             swatch.raycastTarget = false;
-            _ = Paint.Names[i];
         }
+
+        // The number plate: the first picture of the plate folder, or the plain plate.
+        var plate = UiKit.Panel(area, "Plate", UiRect.BottomStrip(108), P.Raised, P.ControlRadius);
+        UiKit.Label(plate, "Title", "Number plate", UiRect.At(UiAnchor.TopLeft, 16, -8, 220, 36), P.FontSmall, style: FontStyle.Bold);
+        var picture = UiKit.Icon(plate, "PlatePicture", Sprite.Create(TruckPlates.Plain), UiRect.At(UiAnchor.Left, 16, -14, 186, 51));
+        picture.preserveAspect = false;
+        string folder = SharedStorage.MapPath(PlateFolder) ?? PlateFolder;
+        UiKit.Label(plate, "Hint", "Your own picture: put it in\n" + folder, UiRect.Fill(220, 8, 12, 8), 16, TextAnchor.MiddleLeft, P.TextMuted);
+        plate.gameObject.AddComponent(new ImageLoader { Plate = picture, path = PlateFolder });
         return area.gameObject;
     }
+
+    const string PlateFolder = "/mnt/sdcard/Glenmarsh/Plate/";
 }

@@ -7,8 +7,8 @@ public static partial class GarageScene
 {
     /// <summary>
     /// The showroom: a polished dark floor with painted bay lines, three walls with a light band and a
-    /// roller door, and the lights: a soft overhead key that casts the shadows, three spots on the
-    /// turntable and a warm fill from the door side.
+    /// roller door, and the lights: a soft overhead key that casts the shadows and two spots on the
+    /// turntable.
     /// </summary>
     static void Showroom()
     {
@@ -24,12 +24,9 @@ public static partial class GarageScene
         var sun = key.AddComponent(new Light { type = LightType.Directional, color = new Color(1f, 0.97f, 0.92f), intensity = 0.75f, shadows = true, shadowStrength = 0.6f });
         RenderSettings.sun = sun;
 
-        Spot("Spot Front", new Vector3(-7f, 9f, 8f), new Color(1f, 0.95f, 0.86f), 1.4f);
-        Spot("Spot Back", new Vector3(8f, 9f, -6f), new Color(0.86f, 0.92f, 1f), 1.1f);
-        Spot("Spot Top", new Vector3(0f, 11f, 0.5f), new Color(1f, 1f, 1f), 1.0f);
-        var fill = new GameObject("Fill Light");
-        fill.transform.position = new Vector3(-10f, 4f, -10f);
-        fill.AddComponent(new Light { type = LightType.Point, color = new Color(1f, 0.8f, 0.55f), intensity = 0.6f, range = 22f });
+        // Two spots are the showroom look; every further light costs each pixel on a software renderer.
+        Spot("Spot Front", new Vector3(-7f, 9f, 8f), new Color(1f, 0.95f, 0.86f), 1.5f);
+        Spot("Spot Back", new Vector3(8f, 10f, -6f), new Color(0.86f, 0.92f, 1f), 1.2f);
 
         var room = new MeshBuilder();
         const float hx = 24f, hz = 18f, wallH = 9f;

@@ -15,6 +15,8 @@ public sealed class LevelPanels
 {
     /// <summary>Drawn above the level's HUD and driving controls (10) and below the loading display.</summary>
     public const int SortingOrder = 40;
+    /// <summary>Dialogs over play are nearly opaque: a dialog opened over another must not show it through.</summary>
+    public static readonly Color32 DialogColor = new(18, 22, 32, 250);
 
     public Canvas canvas = null!;
     /// <summary>The finish and failed panels (hidden); null in a scene without results.</summary>
@@ -57,6 +59,15 @@ public sealed class LevelPanels
         return p;
     }
 
+    /// <summary>Only the pause panel of a level whose result panels are its own: leaving goes to the
+    /// set's level select screen; set <c>pause.resultPanels</c> so Escape stands aside over a result.</summary>
+    public static LevelPanels PauseForLevel(Transform level, LevelSet set)
+    {
+        var p = Overlay(level);
+        PausePanel(p, LevelSets.SelectSceneName(set), "Leave the level?", "Back to the level select screen. This run is not kept.");
+        return p;
+    }
+
     /// <summary>Only the pause panel, for a free-drive scene; leaving loads <paramref name="leaveScene"/>.</summary>
     public static LevelPanels ForFreeDrive(Transform? parent, string leaveScene, string leaveLine)
     {
@@ -65,13 +76,17 @@ public sealed class LevelPanels
         return p;
     }
 
+    /// <summary>Where a level's pause button sits: under the HUD's leave button, beside the camera
+    /// button that the driving controls put under the hit counter.</summary>
+    public static readonly UiRect LevelPauseButton = UiRect.At(UiAnchor.TopRight, -240, -124, 150, 64);
+
     /// <summary>A pause button for the mouse and the finger, drawn with the HUD (so the result panels
-    /// cover it) at <paramref name="rect"/>.</summary>
-    public Button AddPauseButton(UiRect rect)
+    /// cover it) at <paramref name="rect"/>, by default <see cref="LevelPauseButton"/>.</summary>
+    public Button AddPauseButton(UiRect? rect = null)
     {
         var c = UiKit.Canvas("Pause Button", 10);
         c.transform.SetParent(canvas.transform.parent, false);
-        return UiKit.Button(c, "PauseButton", "Pause", rect, pause.Pause, ButtonStyle.Ghost, P.FontBody);
+        return UiKit.Button(c, "PauseButton", "Pause", rect ?? LevelPauseButton, pause.Pause, ButtonStyle.Secondary, P.FontBody);
     }
 
     static LevelPanels Overlay(Transform? parent)
@@ -86,6 +101,7 @@ public sealed class LevelPanels
         var root = UiKit.Group(p.canvas, name, UiRect.Fill()).gameObject;
         UiKit.Backdrop(root.GetComponent<RectTransform>()!);
         var dialog = UiKit.Dialog(root.GetComponent<RectTransform>()!, name.Replace(" Panel", "") + " Dialog", 720, 520, title);
+        dialog.color = DialogColor;
         // The group carries the result screen; the dialog is its visible body.
         var s = root.AddComponent(new TScreen());
         screen = s;
@@ -120,6 +136,7 @@ public sealed class LevelPanels
         var root = UiKit.Group(p.canvas, "Pause Panel", UiRect.Fill());
         UiKit.Backdrop(root);
         var d = UiKit.Dialog(root, "Pause Dialog", 460, 520, "Paused");
+        d.color = DialogColor;
         string[] names = ["Resume", "PauseRetry", "PauseSettings", "PauseLeave"];
         string[] labels = ["Resume", "Retry", "Settings", "Leave"];
         Action[] actions = [pause.Resume, pause.Retry, pause.Settings, pause.AskLeave];
@@ -135,6 +152,7 @@ public sealed class LevelPanels
         var q = UiKit.Group(p.canvas, "Leave Question", UiRect.Fill());
         UiKit.Backdrop(q);
         var qd = UiKit.Dialog(q, "Leave Dialog", 640, 300, question);
+        qd.color = DialogColor;
         UiKit.Label(qd, "Leave Line", line, UiRect.Center(0, 10, 580, 60), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
         UiKit.Button(qd, "LeaveYes", "Leave", UiRect.At(UiAnchor.Bottom, -140, 24, 250, P.ButtonHeight), pause.Leave, ButtonStyle.Secondary);
         UiKit.Button(qd, "LeaveNo", "Stay", UiRect.At(UiAnchor.Bottom, 140, 24, 250, P.ButtonHeight), pause.StayHere, ButtonStyle.Primary);

@@ -16,6 +16,7 @@ public static class PauseSettings
         var root = UiKit.Group(canvas, "Settings Panel", UiRect.Fill());
         UiKit.Backdrop(root);
         var d = UiKit.Dialog(root, "Settings Dialog", 620, 400, "Settings");
+        d.color = LevelPanels.DialogColor;
         var now = UiKit.Label(d, "Quality Now", Caption(), UiRect.At(UiAnchor.Top, 0, -86, 560, 40), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
         var names = QualitySettings.names;
         float w = 170f, gap = 14f, x0 = -(w * names.Length + gap * (names.Length - 1)) / 2 + w / 2;
