@@ -13,9 +13,10 @@ public static class FenceTexture
     /// <summary>Length of fence one picture covers, and the fence's height.</summary>
     public const float BayLength = 2.5f, FenceHeight = 2.1f;
     public static readonly Color32 Steel = new(70, 96, 78, 255);
-    static Texture2D? _bay;
+    static readonly Lazy<Texture2D> _bay = new(Make);
 
-    public static Texture2D Bay => _bay ??= Make();
+    /// <summary>The picture, painted once on first use and never changed.</summary>
+    public static Texture2D Bay => _bay.Value;
 
     static Texture2D Make()
     {
