@@ -71,6 +71,62 @@ public sealed partial class ExecutableTests
         AssertReadButNotWritten(before, r, "the data folder cannot be written", logToo: false);
     }
 
+    // The run ends while its change still waits for a file another program holds: the wait is
+    // bounded, and the report says what was not saved instead of "no errors".
+    [Fact]
+    public void A_change_still_waiting_at_exit_is_given_up_as_an_error_in_the_report()
+    {
+        var (code, stderr) = Run("--headless", "--frames", "5", "--data-dir", "data");
+        Assert.True(code == 0, stderr);
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Data, "store.db")};Pooling=False"))
+        {
+            other.Open();
+            using (var c = other.CreateCommand())
+            {
+                c.CommandText = "BEGIN IMMEDIATE";
+                c.ExecuteNonQuery();
+            }
+            // The truck scene writes its camera marker at once.
+            (code, stderr) = Run("--headless", "--scene", "dozer", "--frames", "3", "--report", "r.json", "--data-dir", "data");
+        }
+        Assert.True(code == 0, stderr);
+        var r = Report("r.json");
+        Assert.Equal("the save file is in use by another program", r.GetProperty("notSaving").GetString());
+        Assert.Contains(r.GetProperty("errors").EnumerateArray(), e => e.GetString()!.Contains("failed: ") && e.GetString()!.Contains("held by another program"));
+    }
+
+    [Fact]
+    public void A_killed_copy_leaves_the_folder_free()
+    {
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var psi = new System.Diagnostics.ProcessStartInfo(dotnet) { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _dir };
+        foreach (var a in new[] { GameProcess.Executable(), "--headless", "--frames", "100000000", "--data-dir", "data" }) psi.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(psi)!;
+        // Probing the lock while the game starts would make it the second copy: wait for its scene.
+        var ready = new ManualResetEventSlim();
+        game.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("ready", StringComparison.Ordinal) == true) ready.Set(); };
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            Assert.True(ready.Wait(TimeSpan.FromMinutes(1)), "the game never got its scene ready");
+            using (var probe = InstanceLock.TryTake(Data, out bool held, out _))
+            {
+                Assert.Null(probe);
+                Assert.True(held, "the running game does not hold the data folder");
+            }
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            game.WaitForExit();
+        }
+        using var after = InstanceLock.TryTake(Data, out bool stillHeld, out _);
+        Assert.NotNull(after);
+        Assert.False(stillHeld);
+    }
+
     [Fact]
     public void The_lock_is_refused_while_held_and_free_once_let_go()
     {
