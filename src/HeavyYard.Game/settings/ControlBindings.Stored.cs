@@ -25,7 +25,7 @@ public sealed partial class ControlBindings
     /// <summary>
     /// The defaults with the stored changes on top. An entry naming no action, or a key that does not
     /// exist or cannot be bound, is skipped (the action keeps its default) and named in
-    /// <paramref name="problems"/>; two actions that end up on one key keep the first.
+    /// <paramref name="problems"/>; two stored choices on one key keep the first.
     /// </summary>
     public static ControlBindings Read(string keys, string pads, List<string> problems)
     {
@@ -44,6 +44,7 @@ public sealed partial class ControlBindings
             problems.Add($"stored {what} are {text.Length} characters long; defaults used");
             return;
         }
+        var chosen = new List<int>();
         foreach (var entry in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             int eq = entry.IndexOf('=');
@@ -62,12 +63,24 @@ public sealed partial class ControlBindings
                 problems.Add($"stored {what}: {ControlActions.All[action].Name} has \"{Short(name)}\", not a key it can take; default kept");
                 continue;
             }
-            if (k != KeyCode.None && TakenBy(action, k, pad) >= 0)
+            Column(pad)[action] = k;
+            chosen.Add(action);
+        }
+        // Two stored choices on one key keep the first; a stored choice wins over a default.
+        var col = Column(pad);
+        for (int n = 0; n < chosen.Count; n++)
+        {
+            int a = chosen[n], other = col[a] == KeyCode.None ? -1 : TakenBy(a, col[a], pad);
+            if (other < 0) continue;
+            int at = chosen.IndexOf(other);
+            if (at < 0)
             {
-                problems.Add($"stored {what}: {ControlActions.All[action].Name} has {k}, already bound; default kept");
+                col[other] = KeyCode.None;
                 continue;
             }
-            Column(pad)[action] = k;
+            int later = at < n ? a : other;
+            problems.Add($"stored {what}: {ControlActions.All[later].Name} has {col[later]}, already bound; left without one");
+            col[later] = KeyCode.None;
         }
     }
 
