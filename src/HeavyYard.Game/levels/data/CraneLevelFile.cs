@@ -84,7 +84,7 @@ public static class CraneLevelFile
             Once();
             string rest = Rest(whole, 1);
             if (rest.Length == 0) Problem($"'{parts[0]}' needs a text");
-            else if (rest.Length > 70) Problem($"'{parts[0]}' is longer than 70 characters");
+            else if (TextElements.Count(rest) > 70) Problem($"'{parts[0]}' is longer than 70 characters");
             else into = rest;
         }
 
@@ -160,7 +160,7 @@ public static class CraneLevelFile
             var f = typeof(Cameras.KeyController).GetField(parts[1], BindingFlags.Public | BindingFlags.Instance);
             if (f is null || f.FieldType != typeof(KeyCode)) { Problem($"unknown key name '{parts[1]}'"); return; }
             string t = Rest(whole, 2);
-            if (t.Length > 50) { Problem("'key' text is longer than 50 characters"); return; }
+            if (TextElements.Count(t) > 50) { Problem("'key' text is longer than 50 characters"); return; }
             level.keys.Add(new KeyHint(parts[1], t));
         }
 
