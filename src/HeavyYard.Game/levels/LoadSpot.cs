@@ -23,7 +23,9 @@ public sealed class LoadSpot : Behaviour
         {
             var l = loads[i];
             if (l is null || !l.Resting) continue;
-            if (SpotRules.Holds(transform.InverseTransformPoint(l.Base), width, length)) { Holding = l; break; }
+            var local = transform.InverseTransformPoint(l.Centre);
+            local.Y = l.Bottom - transform.position.Y;
+            if (SpotRules.Holds(local, width, length)) { Holding = l; break; }
         }
         bool taken = Holding is not null;
         if (taken != _shown && marking?.material is { } m)

@@ -4,11 +4,11 @@ namespace HeavyYard.Game.Levels;
 public static class SpotRules
 {
     /// <summary>How far a load's base may lie above or below the spot's surface and still count.</summary>
-    public const float HeightTolerance = 0.08f;
+    public const float HeightTolerance = 0.12f;
     /// <summary>A parked machine's largest speed (m/s) and heading error (degrees).</summary>
     public const float ParkedSpeed = 0.15f, ParkedYaw = 12f;
 
-    /// <summary>True when <paramref name="local"/> (the load's base in the spot's own frame) lies on the spot.</summary>
+    /// <summary>True when <paramref name="local"/> (the load's middle over the spot, in the spot's own frame, with y the height of its lowest point over the spot's surface) lies on the spot.</summary>
     public static bool Holds(Vector3 local, float width, float length) =>
         MathF.Abs(local.X) <= width * 0.5f && MathF.Abs(local.Z) <= length * 0.5f && MathF.Abs(local.Y) <= HeightTolerance;
 

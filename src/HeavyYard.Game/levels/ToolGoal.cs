@@ -16,6 +16,8 @@ public sealed class ToolGoal : Behaviour
     /// <summary>Where the machine must end, if anywhere; its size is the spot's.</summary>
     public Transform? park;
     public float parkWidth = 3.2f, parkLength = 5.5f;
+    /// <summary>Asked before the machine counts as parked (a folded backhoe); none when the level asks nothing more.</summary>
+    public Func<bool>? ready;
     Rigidbody? _machine;
     bool _met;
 
@@ -27,7 +29,7 @@ public sealed class ToolGoal : Behaviour
         if (manager is null || !EngineObject.Alive(manager) || manager.IsOver) return;
         bool met = true;
         for (int i = 0; i < spots.Length; i++) met &= spots[i].Check(loads);
-        if (park is not null) met &= Parked();
+        if (park is not null) met &= Parked() && (ready is null || ready());
         if (met == _met) return;
         _met = met;
         for (int c = 1; c <= 4; c++) manager.SetCorner(c, met);

@@ -16,10 +16,10 @@ public static class CarryRules
     public const float LiftedClear = 0.03f;
 
     /// <summary>True when the tool floor reaches the load's lift face: <paramref name="faceAboveFloor"/> is the face's height over the floor.</summary>
-    public static bool Takes(float faceAboveFloor) => faceAboveFloor <= TakeAbove && faceAboveFloor >= -TakeBelow;
+    public static bool Takes(float faceAboveFloor, float above = TakeAbove, float below = TakeBelow) => faceAboveFloor <= above && faceAboveFloor >= -below;
 
     /// <summary>True once the floor has left the take window, so a load just set down may be taken again.</summary>
-    public static bool Cleared(float faceAboveFloor) => faceAboveFloor > TakeAbove + 0.01f || faceAboveFloor < -TakeBelow - 0.01f;
+    public static bool Cleared(float faceAboveFloor, float above = TakeAbove, float below = TakeBelow) => faceAboveFloor > above + 0.01f || faceAboveFloor < -below - 0.01f;
 
     /// <summary>True when the tool's floor leans more than <paramref name="maxTilt"/> degrees (its up against the world's).</summary>
     public static bool TippedOut(float upDotWorldUp, float maxTilt) => upDotWorldUp < MathF.Cos(maxTilt * MathF.PI / 180f);

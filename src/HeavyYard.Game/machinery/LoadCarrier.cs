@@ -25,6 +25,8 @@ public sealed class LoadCarrier : Behaviour
     public float maxTilt = 50f;
     /// <summary>Draws a taken load this far toward the zone's middle along z at 1 m/s (a bucket scoops it in).</summary>
     public float seatDepth;
+    /// <summary>The take window: how far above and below the floor a load's lift face may be when the floor takes it.</summary>
+    public float takeAbove = CarryRules.TakeAbove, takeBelow = CarryRules.TakeBelow;
 
     ToolLoad? _held, _released;
     Vector3 _local;
@@ -61,10 +63,11 @@ public sealed class LoadCarrier : Behaviour
             float face = local.Y + load.liftFace - floorY;
             if (ReferenceEquals(load, _released))
             {
-                if (!inZone || CarryRules.Cleared(face)) Forget(load);
+                // Set down or tipped out, it is taken again only once it has left the tool's reach.
+                if (!inZone) Forget(load);
                 continue;
             }
-            if (inZone && CarryRules.Takes(face) && !CarryRules.TippedOut(transform.up.Y, maxTilt))
+            if (inZone && CarryRules.Takes(face, takeAbove, takeBelow) && !CarryRules.TippedOut(transform.up.Y, maxTilt))
             {
                 Take(load, local);
                 return;

@@ -14,12 +14,31 @@ public sealed class ToolLoad : Behaviour
     public Vector3 halfSize = new(0.5f, 0.5f, 0.5f);
     /// <summary>Height above the base of the face a tool lifts.</summary>
     public float liftFace;
+    /// <summary>A roll (a round bale) whose axis is its local x: its lowest point is found as a cylinder's.</summary>
+    public bool round;
 
     /// <summary>The carrier holding it now, if any.</summary>
     public LoadCarrier? heldBy;
 
     /// <summary>Base centre in world space.</summary>
     public Vector3 Base => transform.position;
+
+    /// <summary>The middle of the load in world space.</summary>
+    public Vector3 Centre => transform.TransformPoint(new Vector3(0f, halfSize.Y, 0f));
+
+    /// <summary>Height of the load's lowest point, however it lies (a bale may come to rest on its end).</summary>
+    public float Bottom
+    {
+        get
+        {
+            var q = transform.rotation;
+            var x = Vector3.Transform(Vec3.right, q);
+            if (round) return Centre.Y - (MathF.Abs(x.Y) * halfSize.X + MathF.Sqrt(MathF.Max(0f, 1f - x.Y * x.Y)) * halfSize.Y);
+            var y = Vector3.Transform(Vec3.up, q);
+            var z = Vector3.Transform(Vec3.forward, q);
+            return Centre.Y - (MathF.Abs(x.Y) * halfSize.X + MathF.Abs(y.Y) * halfSize.Y + MathF.Abs(z.Y) * halfSize.Z);
+        }
+    }
 
     /// <summary>True when it lies still by itself (not carried, not moving).</summary>
     public bool Resting => heldBy is null && (body is null || body.velocity.LengthSquared() < 0.04f);

@@ -79,11 +79,15 @@ public static class Loads
     public static ToolLoad Bale(Vector3 position, float yaw, Transform parent)
     {
         var go = Body("Hay Bale", position, yaw, parent, BaleMesh.Value, 300f);
-        // Boxes stand in for the roll: it sits still where it is set down.
-        Box(go, "Roll", new(0, BaleDiameter / 2, 0), new(BaleLength, BaleDiameter * 0.86f, BaleDiameter * 0.86f));
-        Box(go, "Roll Crossed", new(0, BaleDiameter / 2, 0), new(BaleLength - 0.02f, BaleDiameter, BaleDiameter * 0.5f));
-        Box(go, "Roll Upright", new(0, BaleDiameter / 2, 0), new(BaleLength - 0.02f, BaleDiameter * 0.5f, BaleDiameter));
-        return go.AddComponent(new ToolLoad { halfSize = new(BaleLength / 2, BaleDiameter / 2, BaleDiameter / 2) });
+        // Four bars turned 45 degrees apart stand in for the roll: every corner lies on its circle.
+        const float r = BaleDiameter / 2;
+        for (int i = 0; i < 4; i++)
+            Box(go, "Roll " + (i + 1), new(0, r, 0), new(BaleLength - i * 0.005f, 2f * r * 0.924f, 2f * r * 0.383f), Quat.Euler(i * 45f, 0, 0));
+        // Hay and stubble stop a rolling bale within a turn or two.
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.angularDrag = 6f;
+        rb.drag = 0.6f;
+        return go.AddComponent(new ToolLoad { halfSize = new(BaleLength / 2, BaleDiameter / 2, BaleDiameter / 2), round = true });
     }
 
     public static ToolLoad Block(Vector3 position, float yaw, Transform parent)
@@ -103,11 +107,12 @@ public static class Loads
         return go;
     }
 
-    static void Box(GameObject go, string name, Vector3 centre, Vector3 size)
+    static void Box(GameObject go, string name, Vector3 centre, Vector3 size, Quaternion? turn = null)
     {
         var part = new GameObject(name);
         part.transform.SetParent(go.transform, false);
         part.transform.localPosition = centre;
+        if (turn is { } q) part.transform.localRotation = q;
         part.AddComponent<BoxCollider>().size = size;
     }
 }

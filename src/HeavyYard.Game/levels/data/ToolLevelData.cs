@@ -23,6 +23,8 @@ public sealed class ToolLevelData
     public readonly List<Prop> props = new();
     /// <summary>Where the machine must stand at the end, if the level says so.</summary>
     public Pose? park;
+    /// <summary>The machine starts with its backhoe lowered, and must fold it before it counts as parked.</summary>
+    public bool unfolded;
     public bool timeLimit;
     public float limitMinutes, limitSeconds = 59f;
     public int[] award = { 150, 100, 50, 0 };

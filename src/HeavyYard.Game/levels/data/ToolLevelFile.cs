@@ -6,7 +6,7 @@ namespace HeavyYard.Game.Levels.Data;
 /// </summary>
 /// <remarks>
 /// Directives: <c>name TEXT</c>, <c>hint TEXT</c>, <c>start x z yaw</c>, <c>limit minutes seconds</c>,
-/// <c>award c0 c1 c2 c3</c>; loads <c>pallet|bale|block x z yaw [y]</c> and their spots
+/// <c>award c0 c1 c2 c3</c>, <c>unfolded</c> (the backhoe starts lowered and must be folded to park); loads <c>pallet|bale|block x z yaw [y]</c> and their spots
 /// <c>spot x z yaw y [width [length]]</c> (load i goes to spot i); <c>park x z yaw</c>; scenery
 /// <c>goods x z yaw [y]</c>, <c>rack x z yaw [bays]</c>, <c>truck|trailer|shed|heap x z yaw</c>,
 /// <c>fence x1 z1 x2 z2</c>; and the props of <see cref="PropDirectives"/>.
@@ -37,6 +37,7 @@ public static class ToolLevelFile
             .Add("hint", (r, t) => r.Text(ref t.level.hint))
             .Add("start", (r, t) => { r.Once(); if (r.PoseArgs(out var s)) t.level.start = s; })
             .Add("park", (r, t) => { r.Once(); if (r.PoseArgs(out var s)) t.level.park = s; })
+            .Add("unfolded", (r, t) => { r.Once(); if (r.Count(1)) t.level.unfolded = true; })
             .Add("limit", (r, t) => Limit(r, t.level))
             .Add("award", (r, t) => Award(r, t.level))
             .Add("pallet", (r, t) => Placed(r, ToolThing.Pallet, t.level.loads))

@@ -19,8 +19,8 @@ public sealed class ForkliftMachine : WorkMachine
     public override GameObject Broken(GameObject group, List<LevelProblem> problems, int index) =>
         LevelParts.Broken<successforklift>(group, problems, index);
 
-    public override GameObject Create(Pose start, Transform level) =>
-        Content.Machinery.Forklift.Create(start.Position, start.yaw, level);
+    public override GameObject Create(ToolLevelData data, Transform level) =>
+        Content.Machinery.Forklift.Create(data.start.Position, data.start.yaw, level);
 
     public override void Controls(GameObject machine, Canvas canvas)
     {

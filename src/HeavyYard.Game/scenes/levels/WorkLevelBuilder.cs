@@ -20,7 +20,7 @@ public static class WorkLevelBuilder
         var group = new GameObject("Level " + index);
         if (entry.level is not { } data) return kind.Broken(group, entry.problems, index);
 
-        var machine = kind.Create(data.start, group.transform);
+        var machine = kind.Create(data, group.transform);
         var loads = Loads(data, group.transform);
         var spots = Spots(data, group.transform, kind.Farm);
         Transform? park = null;
@@ -45,7 +45,7 @@ public static class WorkLevelBuilder
         });
         var goal = new GameObject("Work Goal");
         goal.transform.SetParent(group.transform, false);
-        goal.AddComponent(new ToolGoal { manager = manager, spots = spots, loads = loads, park = park });
+        kind.Ready(machine, data, goal.AddComponent(new ToolGoal { manager = manager, spots = spots, loads = loads, park = park }));
         foreach (var c in machine.GetComponentsInChildren<LoadCarrier>()) c.loads = loads;
         manager.Helper = Helper(data, group.transform);
 

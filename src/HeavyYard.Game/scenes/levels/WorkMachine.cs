@@ -16,8 +16,11 @@ public abstract class WorkMachine
     /// <summary>The ground the set's levels are worked on, for the spots' markings to contrast with.</summary>
     public virtual bool Farm => false;
 
-    /// <summary>Creates the machine at its start pose under <paramref name="level"/>.</summary>
-    public abstract GameObject Create(Pose start, Transform level);
+    /// <summary>Creates the machine for <paramref name="data"/> at its start pose under <paramref name="level"/>.</summary>
+    public abstract GameObject Create(ToolLevelData data, Transform level);
+
+    /// <summary>Adds what the machine must be in before it counts as parked (the tractor's folded backhoe).</summary>
+    public virtual void Ready(GameObject machine, ToolLevelData data, HeavyYard.Game.Levels.ToolGoal goal) { }
 
     /// <summary>Builds the tool's hold buttons and key legend on <paramref name="canvas"/>.</summary>
     public abstract void Controls(GameObject machine, Canvas canvas);

@@ -1,0 +1,103 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Machinery;
+using K = HeavyYard.Game.Content.Machinery.TractorKeys;
+
+namespace HeavyYard.Game.Content.Machinery;
+
+public static partial class Tractor
+{
+    static readonly Lazy<Mesh> ArmMesh = new(TractorMeshes.LoaderArm), BucketMesh = new(TractorMeshes.LoaderBucket),
+        ClampMesh = new(TractorMeshes.BaleClamp), LinkMesh = new(() => TractorMeshes.Block(new(1.1f, 0.08f, 0.5f), TractorMeshes.Red, "loader link")),
+        LiftMesh = new(() => TractorMeshes.Block(new(0.1f, 0.12f, 0.55f), TractorMeshes.Dark, "front lift arm")),
+        Barrel = new(() => TractorMeshes.Cylinder(0.06f, 1.0f, TractorMeshes.Dark)), Rod = new(() => TractorMeshes.Cylinder(0.035f, 1.05f, TractorMeshes.Steel));
+
+    /// <summary>The front loader: arm, bucket with its floor colliders and carrier, the linkage, the bale clamp, the front lifts and the cylinders.</summary>
+    static void Loader(Transform root, Rigidbody body, RearArron rear)
+    {
+        var arm = Part(root, "Loader Arm", ArmMesh.Value).transform;
+        arm.localPosition = ArmPivot;
+        var bucket = Part(arm, "Loader Bucket", BucketMesh.Value).transform;
+        bucket.localPosition = ArmTip;
+        float f = BucketFloor;
+        Solid(bucket, "Bucket Floor", new(0, f - 0.02f, 0.4f), new(2.3f, 0.04f, 1.0f));
+        Solid(bucket, "Bucket Back", new(0, f + 0.38f, -0.1f), new(2.3f, 0.8f, 0.05f));
+        for (int s = -1; s <= 1; s += 2) Solid(bucket, s < 0 ? "Bucket Side L" : "Bucket Side R", new(s * 1.15f, f + 0.24f, 0.35f), new(0.05f, 0.52f, 0.95f));
+        bucket.gameObject.AddComponent(new LoadCarrier
+        {
+            vehicle = body,
+            floorY = f,
+            zoneCentre = new Vector3(0, f, 0.7f),
+            zoneHalf = new Vector3(0.95f, 0.45f, 0.95f),
+            seatDepth = 0.05f,
+            maxTilt = 45f,
+            takeAbove = 0.06f,
+            takeBelow = 0.25f,
+        });
+        var link = Part(arm, "Loader Link", LinkMesh.Value).transform;
+        link.localPosition = ArmTip * 0.72f + new Vector3(0, 0.25f, 0);
+
+        var clamp = Part(bucket, "Bale Clamp", ClampMesh.Value).transform;
+        clamp.localPosition = new Vector3(0, f + 0.8f, -0.1f);
+
+        Hydraulic(arm.gameObject, 0.35f);
+
+        var loader = arm.gameObject.AddComponent(new FrontArrow
+        {
+            KeyFOR1 = K.Down, KeyAB1 = K.LoaderArm, KeyBAK1 = K.Up,
+            KeyFOR2 = K.Down, KeyAB2 = K.LoaderBucket, KeyBAK2 = K.Up,
+            Det = link, arm = arm, plate = bucket,
+            armSpeed = 22f, plateSpeed = 40f,
+            minArmAngle = ArmHigh, maxArmAngle = ArmLow,
+            minPlateAngle = PlateCurl, maxPlateAngle = PlateDump,
+        });
+        (loader.Pis1T, loader.Pis2T) = Cylinder(root, new(-0.62f, 1.15f, 0.55f), arm, new(-0.62f, -0.75f, 1.35f));
+        (loader.Pis1J, loader.Pis2J) = Cylinder(root, new(0.62f, 1.15f, 0.55f), arm, new(0.62f, -0.75f, 1.35f));
+        (loader.Pis1K, loader.Pis2K) = Cylinder(arm, new(-0.45f, -0.55f, 1.5f), bucket, new(-0.45f, 0.45f, -0.05f));
+        (loader.Pis1H, loader.Pis2H) = Cylinder(arm, new(0.45f, -0.55f, 1.5f), bucket, new(0.45f, 0.45f, -0.05f));
+        (loader.Pis1C, loader.Pis2C) = Cylinder(arm, new(0, -0.95f, 1.55f), link, new(0, 0, -0.2f));
+
+        var clampJoint = root.gameObject.AddComponent(new FrontBucket
+        {
+            KeyFOR = K.Down, KeyAB = K.BaleClamp, KeyBAK = K.Up,
+            speed = 45f, minValue = 0f, maxValue = 75f,
+            target = clamp, myRotAxis = RotAxis.XAxis, soundT = rear,
+        });
+        (clampJoint.Pis1T, clampJoint.Pis2T) = Cylinder(bucket, new(0, f + 0.2f, -0.2f), clamp, new(0, 0.2f, 0.25f));
+
+        var liftL = Part(root, "Front Lift L", LiftMesh.Value).transform;
+        var liftR = Part(root, "Front Lift R", LiftMesh.Value).transform;
+        Vector3 lowL = new(-0.35f, 0.5f, 2.3f), lowR = new(0.35f, 0.5f, 2.3f), up = new(0, 0.4f, 0);
+        liftL.localPosition = lowL;
+        liftR.localPosition = lowR;
+        root.gameObject.AddComponent(new FrontLift
+        {
+            targetA_L = liftL, targetB_R = liftR, speed = 0.3f,
+            KeyFOR_L = K.Up, KeyAB_L = K.FrontLiftLeft, KeyBAK_L = K.Down, forwardPos_L = lowL + up, rearPos_L = lowL,
+            KeyFOR_R = K.Up, KeyAB_R = K.FrontLiftRight, KeyBAK_R = K.Down, forwardPos_R = lowR + up, rearPos_R = lowR,
+            soundG = rear,
+        });
+    }
+
+    /// <summary>A looping hydraulic sound on <paramref name="on"/>, playing from the start at rest pitch.</summary>
+    static AudioSource Hydraulic(GameObject on, float volume)
+    {
+        var s = on.AddComponent<AudioSource>();
+        s.clip = Sounds.MachinerySounds.Hydraulic;
+        s.loop = true;
+        s.playOnAwake = true;
+        s.volume = volume;
+        s.spatialBlend = 0.7f;
+        return s;
+    }
+
+    /// <summary>A barrel on <paramref name="a"/> at <paramref name="atA"/> and its rod on <paramref name="b"/> at <paramref name="atB"/>.</summary>
+    static (Transform barrel, Transform rod) Cylinder(Transform a, Vector3 atA, Transform b, Vector3 atB)
+    {
+        var barrel = Part(a, "Cylinder Barrel", Barrel.Value).transform;
+        barrel.localPosition = atA;
+        var rod = Part(b, "Cylinder Rod", Rod.Value).transform;
+        rod.localPosition = atB;
+        ToolMotion.Align(barrel, rod);
+        return (barrel, rod);
+    }
+}

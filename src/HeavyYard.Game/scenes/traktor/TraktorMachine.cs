@@ -1,0 +1,38 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Autoplay;
+using HeavyYard.Game.Content.Machinery;
+using HeavyYard.Game.Levels;
+using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Machinery;
+using HeavyYard.Game.Scenes.Levels;
+
+namespace HeavyYard.Game.Scenes.Traktor;
+
+/// <summary>The farm tractor as the tractor levels use it: the machine, its tool panel, the folded-backhoe rule and its operator.</summary>
+public sealed class TraktorMachine : WorkMachine
+{
+    public override LevelSet Set => LevelSet.Traktor;
+    public override bool Farm => true;
+
+    public override LevelPanels Panels(Transform level) => LevelPanels.ForLevel<SuccessTraktor>(level, LevelSet.Traktor, "Job done!");
+
+    public override GameObject Broken(GameObject group, List<LevelProblem> problems, int index) =>
+        LevelParts.Broken<SuccessTraktor>(group, problems, index);
+
+    public override GameObject Create(ToolLevelData data, Transform level) =>
+        Tractor.Create(data.start.Position, data.start.yaw, level, World.Current.FindObjectOfType<Cameras.KeyController>(), data.unfolded);
+
+    public override void Ready(GameObject machine, ToolLevelData data, ToolGoal goal)
+    {
+        if (!data.unfolded || machine.GetComponentInChildren<RearArron>() is not { } rear) return;
+        goal.ready = () => Folded(rear);
+    }
+
+    /// <summary>The backhoe is up for the road: both booms back at their folded stops.</summary>
+    public static bool Folded(RearArron rear) =>
+        rear.FirstBoomAngles.X <= Tractor.BoomFolded + 2f && rear.SecondBoomAngles.X <= Tractor.DipperFolded + 3f;
+
+    public override void Controls(GameObject machine, Canvas canvas) => TractorControls.Build(machine, canvas);
+
+    public override Behaviour Operator(ToolLevelData level, ToolLoad[] loads) => new TractorOperator { level = level, loads = loads };
+}
