@@ -72,6 +72,38 @@ public sealed partial class ExecutableTests
     }
 
     [Fact]
+    public void A_killed_copy_leaves_the_folder_free()
+    {
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var psi = new System.Diagnostics.ProcessStartInfo(dotnet) { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _dir };
+        foreach (var a in new[] { GameProcess.Executable(), "--headless", "--frames", "100000000", "--data-dir", "data" }) psi.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(psi)!;
+        // Probing the lock while the game starts would make it the second copy: wait for its scene.
+        var ready = new ManualResetEventSlim();
+        game.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("ready", StringComparison.Ordinal) == true) ready.Set(); };
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            Assert.True(ready.Wait(TimeSpan.FromMinutes(1)), "the game never got its scene ready");
+            using (var probe = InstanceLock.TryTake(Data, out bool held, out _))
+            {
+                Assert.Null(probe);
+                Assert.True(held, "the running game does not hold the data folder");
+            }
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            game.WaitForExit();
+        }
+        using var after = InstanceLock.TryTake(Data, out bool stillHeld, out _);
+        Assert.NotNull(after);
+        Assert.False(stillHeld);
+    }
+
+    [Fact]
     public void The_lock_is_refused_while_held_and_free_once_let_go()
     {
         string dir = Path.Combine(_dir, "lockdir");
