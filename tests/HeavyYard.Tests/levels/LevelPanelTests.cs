@@ -11,46 +11,55 @@ namespace HeavyYard.Tests.Levels;
 [Collection("LaunchOptions")]
 public class LevelPanelTests
 {
-    /// <summary>The levels of every level set that has its own levels, by scene and level index.</summary>
-    public static TheoryData<string, int, string> Panels()
+    /// <summary>Every level of every level set that has a scene of its own levels, with each panel.</summary>
+    public static TheoryData<LevelSet, int, string> Panels()
     {
-        var d = new TheoryData<string, int, string>();
-        int truckLevels = HeavyYard.Game.Levels.Data.LevelLibrary.Load(LevelSets.SceneName(LevelSet.Truck)).Count;
-        for (int i = 0; i < truckLevels; i++)
-            foreach (var panel in new[] { "Finish Panel", "Failed Panel" })
-                d.Add(LevelSets.SceneName(LevelSet.Truck), i, panel);
-        var tools = HeavyYard.Game.Levels.Data.LevelLibrary.LoadFrom(HeavyYard.Game.Levels.Data.LevelLibrary.Folder("forklift"), HeavyYard.Game.Levels.Data.ToolLevelFile.Parse).Count;
-        for (int i = 0; i < tools; i++)
-            foreach (var panel in new[] { "Finish Panel", "Failed Panel" })
-                d.Add(LevelSets.SceneName(LevelSet.Forklift), i, panel);
+        var d = new TheoryData<LevelSet, int, string>();
+        foreach (var set in new[] { LevelSet.Truck, LevelSet.Forklift, LevelSet.Traktor, LevelSet.Vinc })
+            for (int i = 0; i < LevelCount(set); i++)
+                foreach (var panel in new[] { "Finish Panel", "Failed Panel" })
+                    d.Add(set, i, panel);
         return d;
     }
 
-    static LevelSet SetOf(string scene)
+    /// <summary>The levels in a set's index file (none for a set without level files yet).</summary>
+    static int LevelCount(LevelSet set)
     {
-        foreach (var set in new[] { LevelSet.Truck, LevelSet.Forklift, LevelSet.Traktor, LevelSet.Vinc })
-            if (LevelSets.SceneName(set) == scene) return set;
-        return LevelSet.Truck;
+        var index = Path.Combine(HeavyYard.Game.Levels.Data.LevelLibrary.Folder(LevelSets.SceneName(set)), "index");
+        if (!File.Exists(index)) return 0;
+        int n = 0;
+        foreach (var line in File.ReadAllLines(index))
+            if (line.Trim() is { Length: > 0 } t && !t.StartsWith('#')) n++;
+        return n;
     }
 
-    static HeadlessHost Level(string scene, int level, int screenW = 1280, int screenH = 720)
+    static HeadlessHost Level(string scene, int level, int screenW = 1280, int screenH = 720) =>
+        Level(LevelSet.Truck, level, screenW, screenH, scene);
+
+    static HeadlessHost Level(LevelSet set, int level, int screenW = 1280, int screenH = 720, string? scene = null)
     {
         var h = new HeadlessHost(GameScenes.CreateRegistry());
         h.Host.Input.Frame.screenWidth = screenW;
         h.Host.Input.Frame.screenHeight = screenH;
         h.Store.SetInt("Loaded", 3);
-        h.Store.SetInt(LevelSets.CountKey(SetOf(scene)), 8);
-        h.Store.SetInt(LevelSets.ChosenKey(SetOf(scene)), level);
-        h.Load(scene);
+        h.Store.SetInt(LevelSets.CountKey(set), 8);
+        h.Store.SetInt(LevelSets.ChosenKey(set), level);
+        h.Load(scene ?? LevelSets.SceneName(set));
         h.Step(3);
         return h;
     }
 
+    /// <summary>Ends the level the way its panel says: through a parking-style mission manager, or, for a
+    /// mission of another kind, by showing the panel over everything the level still shows.</summary>
     static void Open(HeadlessHost h, string panel)
     {
-        var manager = h.World.FindByTag("Manager")!.GetComponent<ParkingManager>()!;
-        if (panel == "Finish Panel") manager.Complete();
-        else manager.TimeFailed();
+        var mission = h.World.FindByTag("Manager")!;
+        if (mission.GetComponent<ParkingManager>() is { } manager)
+        {
+            if (panel == "Finish Panel") manager.Complete();
+            else manager.TimeFailed();
+        }
+        else mission.transform.parent!.FindDeep(panel)!.gameObject.SetActive(true);
         h.Step();
         Assert.NotNull(h.Find(panel));
     }
@@ -81,38 +90,41 @@ public class LevelPanelTests
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void Every_button_of_every_result_panel_works_at_its_drawn_centre(string scene, int level, string panel)
+    public void Every_button_of_every_result_panel_works_at_its_drawn_centre(LevelSet set, int level, string panel)
     {
-        // The helper switch, then each of the three ways out, from a fresh start of the level.
-        using (var h = Level(scene, level))
+        string scene = LevelSets.SceneName(set), chosenKey = LevelSets.ChosenKey(set), countKey = LevelSets.CountKey(set);
+        // The helper switch (on the panels that have one), then each of the three ways out, from a
+        // fresh start of the level.
+        using (var h = Level(set, level))
         {
             Open(h, panel);
-            var helper = h.World.FindByTag("Manager")?.GetComponent<ParkingManager>()?.Helper;
-            bool shown = helper?.activeSelf ?? false;
-            Press(h, panel, "Helper");
-            if (helper is not null) Assert.NotEqual(shown, helper.activeSelf);
+            if (h.Find(panel)!.transform.FindDeep("Helper") is not null)
+            {
+                var helper = h.World.FindByTag("Manager")?.GetComponent<ParkingManager>()?.Helper;
+                bool shown = helper?.activeSelf ?? false;
+                Press(h, panel, "Helper");
+                if (helper is not null) Assert.NotEqual(shown, helper.activeSelf);
+            }
         }
-        using (var h = Level(scene, level))
+        using (var h = Level(set, level))
         {
             Open(h, panel);
-            string chosenKey = LevelSets.ChosenKey(SetOf(scene)), countKey = LevelSets.CountKey(SetOf(scene));
             int chosen = h.Store.GetInt(chosenKey), count = h.Store.GetInt(countKey);
             var before = h.World;
             Press(h, panel, "Continue");
             Reloads(h, before, scene);
             Assert.Equal((chosen + 1, count + 1), (h.Store.GetInt(chosenKey), h.Store.GetInt(countKey)));
         }
-        using (var h = Level(scene, level))
+        using (var h = Level(set, level))
         {
             Open(h, panel);
-            string chosenKey = LevelSets.ChosenKey(SetOf(scene));
             int chosen = h.Store.GetInt(chosenKey);
             var before = h.World;
             Press(h, panel, "Retry");
             Reloads(h, before, scene);
             Assert.Equal(chosen, h.Store.GetInt(chosenKey));
         }
-        using (var h = Level(scene, level))
+        using (var h = Level(set, level))
         {
             Open(h, panel);
             var before = h.World;

@@ -77,7 +77,7 @@ public sealed class LevelPanels
     {
         var c = UiKit.Canvas("Pause Button", 10);
         c.transform.SetParent(canvas.transform.parent, false);
-        return UiKit.Button(c, "PauseButton", "Pause", rect ?? LevelPauseButton, pause.Pause, ButtonStyle.Ghost, P.FontBody);
+        return UiKit.Button(c, "PauseButton", "Pause", rect ?? LevelPauseButton, pause.Pause, ButtonStyle.Secondary, P.FontBody);
     }
 
     static LevelPanels Overlay(Transform? parent)
