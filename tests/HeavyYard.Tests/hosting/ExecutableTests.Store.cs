@@ -71,6 +71,30 @@ public sealed partial class ExecutableTests
         AssertReadButNotWritten(before, r, "the data folder cannot be written", logToo: false);
     }
 
+    // The run ends while its change still waits for a file another program holds: the wait is
+    // bounded, and the report says what was not saved instead of "no errors".
+    [Fact]
+    public void A_change_still_waiting_at_exit_is_given_up_as_an_error_in_the_report()
+    {
+        var (code, stderr) = Run("--headless", "--frames", "5", "--data-dir", "data");
+        Assert.True(code == 0, stderr);
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(Data, "store.db")};Pooling=False"))
+        {
+            other.Open();
+            using (var c = other.CreateCommand())
+            {
+                c.CommandText = "BEGIN IMMEDIATE";
+                c.ExecuteNonQuery();
+            }
+            // The truck scene writes its camera marker at once.
+            (code, stderr) = Run("--headless", "--scene", "dozer", "--frames", "3", "--report", "r.json", "--data-dir", "data");
+        }
+        Assert.True(code == 0, stderr);
+        var r = Report("r.json");
+        Assert.Equal("the save file is in use by another program", r.GetProperty("notSaving").GetString());
+        Assert.Contains(r.GetProperty("errors").EnumerateArray(), e => e.GetString()!.Contains("failed: ") && e.GetString()!.Contains("held by another program"));
+    }
+
     [Fact]
     public void A_killed_copy_leaves_the_folder_free()
     {
