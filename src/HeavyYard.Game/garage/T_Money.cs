@@ -50,13 +50,13 @@ public sealed class T_Money : Behaviour
     }
 
     /// <summary>
-    /// Pays <paramref name="price"/> together with what it buys: the coins and <paramref name="bought"/>
-    /// reach the store as one transaction, so a crash can neither lose the coins nor give the item away.
-    /// The display then shows the stored balance.
+    /// Applies a purchase (<see cref="GarageChanges"/>: the coins and what they buy in one transaction,
+    /// so a crash can neither lose the coins nor give the item away); the display then shows the
+    /// stored balance.
     /// </summary>
-    public void Pay(int price, StoreChanges bought)
+    public void Pay(StoreChanges purchase)
     {
-        StoredSettings.Apply(bought.AddInt(totalMoneyKey, -price));
+        StoredSettings.Apply(purchase);
         totalMoney = StoredSettings.GetInt(totalMoneyKey);
         UpdateDisplay();
     }

@@ -81,9 +81,7 @@ public sealed class T_Shop : Behaviour
             return;
         }
         string word = kind.Word();
-        tMoney.Pay(price, new StoreChanges("part purchase")
-            .SetInt(GameKeys.Part(carID, word, itemID), GameKeys.Yes)
-            .SetInt(GameKeys.PartID(carID, word), itemID));
+        tMoney.Pay(GarageChanges.Part(carID, kind, itemID, price, tMoney.totalMoneyKey));
         Log.Line(word + " " + itemID + " bought for vehicle " + carID + " for " + price);
         if (itemID < locks.Length) locks[itemID]?.SetActive(false);
         tMoney.PlayAudio(0);

@@ -70,7 +70,7 @@ public sealed class UpgradeSystem : Behaviour
         }
         int n = StoredSettings.GetInt(GameKeys.TruckID);
         level++;
-        tMoney.Pay(price, new StoreChanges("upgrade purchase").SetInt(key(n), level));
+        tMoney.Pay(GarageChanges.Upgrade(key(n), level, price, tMoney.totalMoneyKey));
         Log.Line(key(n) + " upgraded to " + level + " for " + price);
         tMoney.UpdateDisplay();
         SetText(levelText, UpgradeRules.LevelText(level, maxUpgradeLevel));

@@ -31,6 +31,9 @@ public sealed class VehicleSelect : Behaviour
     public GameObject? ownedControls;
     public Text? vehicleNameText;
     public string[] vehicleNames = Array.Empty<string>();
+    /// <summary>A line about each vehicle (its body, axles, mass), shown under its name.</summary>
+    public Text? vehicleInfoText;
+    public string[] vehicleInfo = Array.Empty<string>();
     /// <summary>Run when the customisation menu opens, so its panels read the vehicle now on show.</summary>
     public Action? customizeOpened;
 
@@ -86,6 +89,7 @@ public sealed class VehicleSelect : Behaviour
         ShowOwnership();
         if (vehiclePriceText is not null) vehiclePriceText.text = Price(ID) + " $";
         if (vehicleNameText is not null) vehicleNameText.text = ID < vehicleNames.Length ? vehicleNames[ID] : "Truck " + (ID + 1);
+        if (vehicleInfoText is not null) vehicleInfoText.text = ID < vehicleInfo.Length ? vehicleInfo[ID] : "";
     }
 
     void ShowOwnership()
@@ -115,7 +119,7 @@ public sealed class VehicleSelect : Behaviour
             tMoney?.PlayAudio(1);
             return;
         }
-        tMoney.Pay(price, new StoreChanges("truck purchase").SetInt(GameKeys.Truck(ID), GameKeys.Yes));
+        tMoney.Pay(GarageChanges.Truck(ID, price, tMoney.totalMoneyKey));
         Log.Line("vehicle " + ID + " bought for " + price);
         ShowOwnership();
         tMoney.UpdateDisplay();

@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Garage;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.State;
 
@@ -6,7 +7,7 @@ namespace HeavyYard.Tests.Storage;
 
 /// <summary>
 /// What a player's session writes, as the game writes it: the first-run set-up on a fresh store, then
-/// level wins, part purchases and Continue to the next level in turn. Every step is one outcome, so
+/// level wins, garage purchases and Continue to the next level in turn. Every step is one outcome, so
 /// after a kill the store must hold each of them whole or not at all. Deterministic: the same store
 /// and step give the same changes, so the test replays them on a model.
 /// </summary>
@@ -39,17 +40,28 @@ public static class OutcomePlan
         store.Apply(ParkingManager.WinChanges(store, level, amount, ParkingRules.Stars(hits), n % 3, n % 60));
     }
 
-    // A cosmetic part as the shop buys it, in one batch: the balance goes down, the part is owned and fitted.
+    // A purchase as the garage makes it, in one store change: by turns a part (owned and fitted), an
+    // upgrade step and a truck, each with its price off the balance.
     static void Buy(IStore store, int run, int n)
     {
         int vehicle = (run + n) % FirstRunSetup.Vehicles, option = 1 + n % 5;
-        string kind = GameKeys.PartKinds[(n / 5) % GameKeys.PartKinds.Length];
-        if (store.GetInt(GameKeys.Coins) < Price || store.GetInt(GameKeys.Part(vehicle, kind, option)) == GameKeys.Yes) return;
-        using (store.BeginBatch())
+        if (store.GetInt(GameKeys.Coins) < Price) return;
+        switch ((n / 3) % 3)
         {
-            store.AddInt(GameKeys.Coins, -Price);
-            store.SetInt(GameKeys.Part(vehicle, kind, option), GameKeys.Yes);
-            store.SetInt(GameKeys.PartID(vehicle, kind), option);
+            case 0:
+                var kind = (ItemType)((n / 5) % 5);
+                if (store.GetInt(GameKeys.Part(vehicle, kind.Word(), option)) == GameKeys.Yes) return;
+                store.Apply(GarageChanges.Part(vehicle, kind, option, Price));
+                break;
+            case 1:
+                int level = store.GetInt(GameKeys.Engine(vehicle));
+                if (level >= 10) return;
+                store.Apply(GarageChanges.Upgrade(GameKeys.Engine(vehicle), level + 1, Price));
+                break;
+            default:
+                if (store.GetInt(GameKeys.Truck(vehicle)) == GameKeys.Yes) return;
+                store.Apply(GarageChanges.Truck(vehicle, Price));
+                break;
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class SkidMarkTemplate
     SkidMarkTemplate(World w) => Template = w.CreateTemplate("Skid Mark", root =>
     {
         var line = root.AddComponent<LineRenderer>();
-        line.SetWidth(0.4f, 0.4f);
+        line.SetWidth(0.32f, 0.32f);
         line.SetColors(new Color(0.08f, 0.08f, 0.08f, 0.85f), new Color(0.08f, 0.08f, 0.08f, 0.85f));
         root.AddComponent<SkidTrail>();
     });

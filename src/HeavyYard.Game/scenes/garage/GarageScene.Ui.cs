@@ -57,8 +57,9 @@ public static partial class GarageScene
     {
         var card = UiKit.Panel(canvas, "MainMenu", UiRect.At(UiAnchor.Bottom, 0, 24, 900, 150));
         select.vehicleNameText = UiKit.Label(card, "TruckName", "", UiRect.At(UiAnchor.TopLeft, 32, -16, 440, 56), P.FontHeading, style: FontStyle.Bold);
-        select.vehiclePriceText = UiKit.Label(card, "Price", "", UiRect.At(UiAnchor.BottomLeft, 32, 20, 230, 50), P.FontHeading - 6, color: P.Accent, style: FontStyle.Bold);
-        var lockBadge = UiKit.Panel(card, "Lock", UiRect.At(UiAnchor.BottomLeft, 262, 24, 170, 44), new Color32(255, 120, 96, 40), 22);
+        select.vehicleInfoText = UiKit.Label(card, "TruckInfo", "", UiRect.At(UiAnchor.TopLeft, 32, -68, 440, 30), P.FontSmall - 2, color: P.TextMuted);
+        select.vehiclePriceText = UiKit.Label(card, "Price", "", UiRect.At(UiAnchor.BottomLeft, 32, 12, 200, 44), P.FontHeading - 8, color: P.Accent, style: FontStyle.Bold);
+        var lockBadge = UiKit.Panel(card, "Lock", UiRect.At(UiAnchor.BottomLeft, 240, 14, 150, 40), new Color32(255, 120, 96, 40), 20);
         UiKit.Label(lockBadge, "Text", "LOCKED", UiRect.Fill(), P.FontSmall, TextAnchor.MiddleCenter, P.Warning, FontStyle.Bold);
         select.Lock = lockBadge.gameObject;
 

@@ -29,10 +29,12 @@ public static partial class GarageScene
         yield return 0.2f;
         var templates = new GameObject?[Trucks.Count];
         var names = new string[Trucks.Count];
+        var info = new string[Trucks.Count];
         for (int i = 0; i < templates.Length; i++)
         {
             templates[i] = Trucks.Template(w, i);
             names[i] = TruckLook.All[i].Name;
+            info[i] = Describe(TruckLook.All[i]);
             yield return 0.2f + 0.6f * (i + 1) / templates.Length;
         }
 
@@ -48,6 +50,7 @@ public static partial class GarageScene
         {
             vehicles = templates,
             vehicleNames = names,
+            vehicleInfo = info,
             point = point.transform,
             Values = Prices(templates.Length),
         });
@@ -55,6 +58,14 @@ public static partial class GarageScene
         Screen(select, money);
         camera.AddComponent(new GarageView { customizeMenu = select.customizeMenu });
         yield return 1f;
+    }
+
+    /// <summary>"Tipper body · 3 axles · 12 t · 53 km/h": what sets the truck apart.</summary>
+    static string Describe(TruckLook t)
+    {
+        string body = t.Kind switch { TruckBed.Box => "Box body", TruckBed.Flat => "Flat deck", TruckBed.Tipper => "Tipper", _ => "Tank" };
+        return body + " · " + t.Axles + " axles · " + (t.Drive.Mass / 1000f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)
+            + " t · " + MathF.Round(t.Drive.TopSpeed * 1.609f) + " km/h";
     }
 
     static int[] Prices(int count)
