@@ -227,4 +227,24 @@ public class LevelPanelTests
             Assert.Equal(1f, Time.timeScale);
         }
     }
+
+    [Theory]
+    [InlineData(LevelSet.Forklift)]
+    [InlineData(LevelSet.Vinc)]
+    public void Every_level_set_pauses_on_Escape_and_asks_before_leaving(LevelSet set)
+    {
+        if (LevelCount(set) == 0) return;
+        using var h = Level(set, 0);
+        Escape(h);
+        Assert.True(Shown(h, "Pause Panel"));
+        Assert.Equal(0f, Time.timeScale);
+        Escape(h);
+        Assert.False(Shown(h, "Pause Panel"));
+        Assert.Equal(1f, Time.timeScale);
+        var leave = h.World.FindByName("LeaveButton")!.GetComponent<Button>()!;
+        leave.ScriptClick();
+        h.Step();
+        Assert.True(Shown(h, "Leave Question"));
+        Assert.Equal(LevelSets.SceneName(set), h.World.SceneName);
+    }
 }

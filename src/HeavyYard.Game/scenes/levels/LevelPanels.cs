@@ -59,6 +59,15 @@ public sealed class LevelPanels
         return p;
     }
 
+    /// <summary>Only the pause panel of a level whose result panels are its own: leaving goes to the
+    /// set's level select screen; set <c>pause.resultPanels</c> so Escape stands aside over a result.</summary>
+    public static LevelPanels PauseForLevel(Transform level, LevelSet set)
+    {
+        var p = Overlay(level);
+        PausePanel(p, LevelSets.SelectSceneName(set), "Leave the level?", "Back to the level select screen. This run is not kept.");
+        return p;
+    }
+
     /// <summary>Only the pause panel, for a free-drive scene; leaving loads <paramref name="leaveScene"/>.</summary>
     public static LevelPanels ForFreeDrive(Transform? parent, string leaveScene, string leaveLine)
     {

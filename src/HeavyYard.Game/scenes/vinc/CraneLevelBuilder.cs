@@ -23,8 +23,11 @@ public static partial class CraneLevelBuilder
         var group = new GameObject("Level " + index);
         if (entry.level is not { } data) return Broken(group, entry, index);
 
+        // Escape pauses the level; leaving, from the pause panel or the HUD, asks once.
+        var pause = LevelPanels.PauseForLevel(group.transform, LevelSet.Vinc).pause;
         var hud = CraneHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
-            TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds));
+            TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), pause.AskLeave);
+        pause.resultPanels = [hud.finish, hud.failed];
         var rig = MobileCrane.Create(data.crane.Position, data.crane.yaw, group.transform);
         rig.drive.keyControllerScript = keys;
         var panel = InfoPanel(hud);
