@@ -12,7 +12,7 @@ public static class BenchCommand
     public static int Run(LaunchArgs args)
     {
         Log.ToStderr = false; // scene log lines would break up the table
-        var options = new LaunchOptions { quality = args.quality, headless = true };
+        var options = new LaunchOptions { quality = args.quality, headless = true, autoplay = args.autoplay };
         var scenes = GameScenes.CreateRegistry();
         scenes.hostSetup = options.ApplyTo;
         var names = new List<string>();

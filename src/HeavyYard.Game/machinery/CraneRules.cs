@@ -28,6 +28,13 @@ public static class CraneRules
     public static string SlewText(float rotZ) => Whole(float.IsFinite(rotZ) ? (int)Math.Clamp(rotZ, int.MinValue, int.MaxValue) : 0);
 
     const int CacheHalf = 4000;
+
+    /// <summary>Fills the readout cache for the counters' range and a few turns either way, so the panel builds no string while the crane works.</summary>
+    public static void WarmTexts()
+    {
+        for (int n = -1440; n <= MaxMeter2 + 1; n++) Whole(n);
+    }
+
     static readonly string?[] Cache = new string?[CacheHalf * 2 + 1];
 
     /// <summary>A whole number as text; the common range comes from a cache, so running frames build no strings.</summary>

@@ -36,6 +36,8 @@ public sealed class InfoPanelCrane : Behaviour
     static readonly Color32 White = new(255, 255, 255, 255);
     static readonly Color32 Green = new(0, 255, 2, 255);
 
+    protected override void Start() => CraneRules.WarmTexts();
+
     protected override void Update()
     {
         OnOffHoohIndicator_Bool = textRotation?.text == "0" && textPosition1?.text == "0" && textPosition2?.text == "0";

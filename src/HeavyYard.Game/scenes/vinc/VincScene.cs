@@ -25,7 +25,7 @@ public static partial class VincScene
         DaylightSky.Apply(40f, 52f);
         // A load welded under the hook on its rope is a long chain of joints between very different
         // masses: more solver passes hold it steady (the few bodies here leave room for them).
-        Physics.solverIterations = 16;
+        Physics.solverIterations = 12;
         Yard();
         yield return 0.2f;
         var keys = new GameObject("Keys").AddComponent<KeyController>().BindDesktopDefaults();
