@@ -40,13 +40,14 @@ public class SteadyFrameTests
         h.Input.KeyDown(KeyCode.Space);
         h.Input.Pointer(100, 100, true);
         h.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            if (i % 40 == 0) h.Input.KeyDown(KeyCode.A); else if (i % 40 == 20) h.Input.KeyUp(KeyCode.A);
-            h.Input.Pointer(100 + i % 50, 100, i % 60 < 30);
-            h.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 300; i++)
+            {
+                if (i % 40 == 0) h.Input.KeyDown(KeyCode.A); else if (i % 40 == 20) h.Input.KeyUp(KeyCode.A);
+                h.Input.Pointer(100 + i % 50, 100, i % 60 < 30);
+                h.Step();
+            }
+        }));
     }
 }

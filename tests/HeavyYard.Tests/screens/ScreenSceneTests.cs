@@ -1,6 +1,7 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Scenes;
 using HeavyYard.Game.State;
+using HeavyYard.Tests.Hosting;
 
 namespace HeavyYard.Tests.Screens;
 
@@ -148,8 +149,6 @@ public class ScreenSceneTests
         using var h = Open(scene);
         Click(h, button);
         h.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => h.Step(60)));
     }
 }

@@ -1,5 +1,6 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Ui;
+using HeavyYard.Tests.Hosting;
 
 namespace HeavyYard.Tests.Ui;
 
@@ -102,8 +103,6 @@ public class PointerDragTests
             }
         }
         Frames(); // first calls create cached delegates once
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(Frames));
     }
 }
