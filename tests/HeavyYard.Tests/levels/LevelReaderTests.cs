@@ -24,7 +24,7 @@ public class LevelReaderTests
             .Add("spot", (r, l) =>
             {
                 float h = 0f;
-                if (r.Count(3, 4) && r.PoseAt(1, out var p) && (r.Words.Length == 4 || r.Number(4, 0f, 10f, out h))) l.spots.Add((p, h));
+                if (r.Values(3, 4) && r.PoseAt(1, out var p) && (r.Words.Length == 4 || r.Number(4, 0f, 10f, out h))) l.spots.Add((p, h));
             });
         PropDirectives.AddTo(d, l => l.propLines);
         return d;

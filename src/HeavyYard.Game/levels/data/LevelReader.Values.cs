@@ -14,8 +14,9 @@ public sealed partial class LevelReader
         return false;
     }
 
-    /// <summary>True when the directive has <paramref name="min"/> to <paramref name="max"/> values (optional ones at the end).</summary>
-    public bool Count(int min, int max)
+    /// <summary>True when the directive has <paramref name="min"/> to <paramref name="max"/> values after
+    /// it (optional ones at the end); unlike <see cref="Count"/>, the directive itself is not counted.</summary>
+    public bool Values(int min, int max)
     {
         int n = Words.Length - 1;
         if (n >= min && n <= max) return true;
@@ -31,14 +32,14 @@ public sealed partial class LevelReader
         return r.Trim();
     }
 
-    /// <summary>The rest of the line after the directive, given once, 1 to 60 characters.</summary>
-    public void Text(ref string into)
+    /// <summary>The rest of the line after the directive, given once, 1 to <paramref name="maxLength"/> characters.</summary>
+    public void Text(ref string into, int maxLength = 60)
     {
         Once();
         string rest = Rest(1);
         if (rest.Length == 0) Problem($"'{Word}' needs a text");
         // Counted as a player reads it: an emoji or an accented letter is one character.
-        else if (TextElements.Count(rest) > 60) Problem($"'{Word}' is longer than 60 characters");
+        else if (TextElements.Count(rest) > maxLength) Problem($"'{Word}' is longer than {maxLength} characters");
         // Shown on screen and written to the log: no escape sequences or other control characters.
         else if (rest.AsSpan().IndexOfAnyInRange('\0', '\u001F') >= 0 || rest.Contains('\u007F')) Problem($"'{Word}' holds a control character");
         else into = rest;

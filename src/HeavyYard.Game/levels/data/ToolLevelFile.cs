@@ -120,9 +120,7 @@ public static class ToolLevelFile
 
     static void Limit(LevelReader r, ToolLevelData l)
     {
-        r.Once();
-        if (!r.Count(3) || !r.Int(1, 0, 99, out int m) || !r.Number(2, 0f, 59f, out float s)) return;
-        if (m == 0 && s < 10f) { r.Problem("a time limit under 10 seconds cannot be played"); return; }
+        if (!r.Limit(out int m, out float s)) return;
         l.timeLimit = true;
         l.limitMinutes = m;
         l.limitSeconds = s;
@@ -130,10 +128,6 @@ public static class ToolLevelFile
 
     static void Award(LevelReader r, ToolLevelData l)
     {
-        r.Once();
-        if (!r.Count(5)) return;
-        var a = new int[4];
-        for (int i = 0; i < 4; i++) if (!r.Int(i + 1, 0, 100000, out a[i])) return;
-        l.award = a;
+        if (r.Award(out var a)) l.award = a;
     }
 }
