@@ -12,6 +12,7 @@ public static class BenchCommand
     public static int Run(LaunchArgs args)
     {
         Log.ToStderr = false; // scene log lines would break up the table
+        // --autoplay measures the levels at work: machines driving and their tools moving loads.
         var options = new LaunchOptions { quality = args.quality, headless = true, autoplay = args.autoplay };
         var scenes = GameScenes.CreateRegistry();
         scenes.hostSetup = options.ApplyTo;

@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: heavyyard [options]            play (a window opens on "giris")
-               heavyyard bench [--window] [--json FILE] [--scene NAME]... [--frames N]
+               heavyyard bench [--window] [--json FILE] [--scene NAME]... [--frames N] [--autoplay]
                heavyyard --monkey N [--seed S] [--scene NAME]
 
         options:

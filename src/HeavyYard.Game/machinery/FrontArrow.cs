@@ -26,6 +26,9 @@ public sealed class FrontArrow : Behaviour
     public Transform? Pis1T, Pis2T, Pis1J, Pis2J, Pis1K, Pis2K, Pis1H, Pis2H, Pis1C, Pis2C;
     public AudioSource? audioF;
     bool pressing, presiki, kova, kovaa;
+    // The parts are written, and the cylinders aligned, only after a step has moved something: the
+    // same angles written again, or the same pose aligned again, would change nothing.
+    bool _moved = true, _align = true;
 
     /// <summary>Arm and bucket angles as written this frame (x is the one that moves).</summary>
     public float ArmAngle => armRot.X;
@@ -66,6 +69,9 @@ public sealed class FrontArrow : Behaviour
         if (Input.GetKeyUp(KeyFOR1) || Input.GetKeyUp(KeyBAK1) || Input.GetKeyUp(KeyFOR2) || Input.GetKeyUp(KeyBAK2))
             ToolMotion.Pitch(audioF, ToolMotion.RestPitch);
 
+        if (!_moved) return;
+        _moved = false;
+        _align = true;
         if (arm is not null) arm.localEulerAngles = armRot;
         if (plate is not null) plate.localEulerAngles = plateRot;
         if (Det is not null) Det.localEulerAngles = DetRot;
@@ -73,6 +79,8 @@ public sealed class FrontArrow : Behaviour
 
     protected override void LateUpdate()
     {
+        if (!_align) return;
+        _align = false;
         ToolMotion.Align(Pis1T, Pis2T);
         ToolMotion.Align(Pis1J, Pis2J);
         ToolMotion.Align(Pis1H, Pis2H);
@@ -84,6 +92,7 @@ public sealed class FrontArrow : Behaviour
     {
         if (!ToolMotion.TryStep(plateRot.X, s, minPlateAngle, maxPlateAngle, out float v)) return false;
         plateRot.X = v;
+        _moved = true;
         ToolMotion.Pitch(audioF, ToolMotion.MovingPitch);
         return true;
     }
@@ -94,6 +103,7 @@ public sealed class FrontArrow : Behaviour
         armRot.X = v;
         plateRot.X -= s;
         DetRot.X -= s;
+        _moved = true;
         ToolMotion.Pitch(audioF, ToolMotion.MovingPitch);
         return true;
     }

@@ -10,6 +10,7 @@ public sealed class FrontBucket : Behaviour
     public float speed;
     public float minValue, maxValue;
     Vector3 myRotation;
+    bool _moved = true;
     /// <summary>The rotating part.</summary>
     public Transform? target;
     public RotAxis myRotAxis;
@@ -29,13 +30,20 @@ public sealed class FrontBucket : Behaviour
         else if (Input.GetKeyUp(KeyBAK)) Pitch(ToolMotion.RestPitch);
     }
 
-    protected override void LateUpdate() => ToolMotion.Align(Pis1T, Pis2T);
+    protected override void LateUpdate()
+    {
+        // Aligned again only after the joint has turned (or on the first frame).
+        if (!_moved) return;
+        _moved = false;
+        ToolMotion.Align(Pis1T, Pis2T);
+    }
 
     public void Frontbucketfor() => Step(speed * Time.deltaTime);
     public void Frontbucketrea() => Step(-speed * Time.deltaTime);
 
     void Step(float s)
     {
+        _moved = true;
         myRotation = ToolMotion.RotaryStep(myRotation, (int)myRotAxis, s, minValue, maxValue);
         if (target is not null) target.localRotation = Quat.Euler(myRotation);
     }

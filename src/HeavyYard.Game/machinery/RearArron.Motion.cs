@@ -53,6 +53,9 @@ public sealed partial class RearArron
 
     protected override void LateUpdate()
     {
+        // Aligned again only after a part has moved (or on the first frame): nothing else changes the cylinders' pivots on the machine.
+        if (!_moved) return;
+        _moved = false;
         ToolMotion.Align(Piston1F, Piston2F);
         ToolMotion.Align(Piston1G, Piston2G);
         ToolMotion.Align(Piston1B, Piston2B);
@@ -86,13 +89,15 @@ public sealed partial class RearArron
     public void Arrow4up() => Turn(Arrow4, ref myRotation_Arrow4, (int)myRotAxis_Arrow4, speedRear_Arrow4, minValue_Arrow4, maxValue_Arrow4);
     public void Arrow4dowen() => Turn(Arrow4, ref myRotation_Arrow4, (int)myRotAxis_Arrow4, -speedRear_Arrow4, minValue_Arrow4, maxValue_Arrow4);
 
-    static void Slide(Transform? part, Vector3 end, float speed)
+    void Slide(Transform? part, Vector3 end, float speed)
     {
+        _moved = true;
         if (part is not null) part.localPosition = ToolMotion.Slide(part.localPosition, end, speed, Time.deltaTime);
     }
 
-    static void Turn(Transform? part, ref Vector3 angles, int axis, float speed, float min, float max)
+    void Turn(Transform? part, ref Vector3 angles, int axis, float speed, float min, float max)
     {
+        _moved = true;
         angles = ToolMotion.RotaryStep(angles, axis, speed * Time.deltaTime, min, max);
         if (part is not null) part.localRotation = Quat.Euler(angles);
     }

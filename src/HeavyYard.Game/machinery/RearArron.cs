@@ -68,6 +68,7 @@ public sealed partial class RearArron : Behaviour
 
     bool solkaldir, solindir, sagkaldir, sagindir, kepceac, kepcekapat, kepcesol, kepcesag;
     bool bombirileri, bombirgeri, bomikiileri, bomikigeri, bombac, bombkapat, arkakovaac, arkakovakapat;
+    bool _moved = true;
 
     /// <summary>Joint angles, for gauges and tests: digging bucket, first boom, second boom, rear bucket.</summary>
     public Vector3 BucketAngles => myRotation_Arrow1;

@@ -10,6 +10,7 @@ public sealed class Ticks : Behaviour
     public float speed;
     public float minValue, maxValue;
     Vector3 myRotation;
+    bool _moved = true;
     public Transform? target_Ticks;
     public RotAxis myRotAxis;
     public RearArron? soundR;
@@ -29,13 +30,20 @@ public sealed class Ticks : Behaviour
         else if (Input.GetKeyUp(KeyBAK)) Pitch(ToolMotion.RestPitch);
     }
 
-    protected override void LateUpdate() => ToolMotion.Align(Piston1A, Piston2A);
+    protected override void LateUpdate()
+    {
+        // Aligned again only after the joint has turned (or on the first frame).
+        if (!_moved) return;
+        _moved = false;
+        ToolMotion.Align(Piston1A, Piston2A);
+    }
 
     public void Ticksup() => Step(speed * Time.deltaTime);
     public void Ticksdowen() => Step(-speed * Time.deltaTime);
 
     void Step(float s)
     {
+        _moved = true;
         myRotation = ToolMotion.RotaryStep(myRotation, (int)myRotAxis, s, minValue, maxValue);
         if (target_Ticks is not null) target_Ticks.localRotation = Quat.Euler(myRotation);
     }
