@@ -230,10 +230,11 @@ public class LevelPanelTests
 
     [Theory]
     [InlineData(LevelSet.Forklift)]
+    [InlineData(LevelSet.Traktor)]
     [InlineData(LevelSet.Vinc)]
     public void Every_level_set_pauses_on_Escape_and_asks_before_leaving(LevelSet set)
     {
-        if (LevelCount(set) == 0) return;
+        if (LevelCount(set) == 0) return; // a set whose levels are not built yet
         using var h = Level(set, 0);
         Escape(h);
         Assert.True(Shown(h, "Pause Panel"));

@@ -38,7 +38,7 @@ public sealed class LevelPanels
     public static LevelPanels ForLevel<TScreen>(Transform level, LevelSet set, string finishTitle) where TScreen : ResultScreen, new()
     {
         var p = Overlay(level);
-        var fp = ResultPanel<TScreen>(p, "Finish Panel", finishTitle, won: true, out p.finishScreen);
+        var fp = ResultPanel<TScreen>(p, "Finish Panel", finishTitle, won: true, 520, out p.finishScreen);
         p.finish = fp.gameObject.transform.parent!.gameObject;
         var stars = UiKit.Group(fp, "Stars", UiRect.At(UiAnchor.Top, 0, -86, 360, 100));
         for (int i = 0; i < 3; i++)
@@ -50,9 +50,10 @@ public sealed class LevelPanels
         p.best = UiKit.Label(fp, "Best Time", "", UiRect.At(UiAnchor.Top, 0, -244, 600, 36), P.FontBody, TextAnchor.MiddleCenter);
         p.current = UiKit.Label(fp, "Current Time", "", UiRect.At(UiAnchor.Top, 0, -282, 600, 36), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
 
-        var xp = ResultPanel<TScreen>(p, "Failed Panel", "Mission failed", won: false, out p.failedScreen);
+        var xp = ResultPanel<TScreen>(p, "Failed Panel", "Mission failed", won: false, 400, out p.failedScreen);
         p.failed = xp.gameObject.transform.parent!.gameObject;
-        p.failedReason = UiKit.Label(xp, "Failed Reason", "", UiRect.At(UiAnchor.Top, 0, -150, 620, 80), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
+        p.failedReason = UiKit.Label(xp, "Failed Reason", "", UiRect.At(UiAnchor.Top, 0, -100, 620, 80), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
+        p.failedReason.wrap = true;
 
         PausePanel(p, LevelSets.SelectSceneName(set), "Leave the level?", "Back to the level select screen. This run is not kept.");
         p.pause.resultPanels = [p.finish, p.failed];
@@ -96,11 +97,11 @@ public sealed class LevelPanels
         return p;
     }
 
-    static Image ResultPanel<TScreen>(LevelPanels p, string name, string title, bool won, out ResultScreen? screen) where TScreen : ResultScreen, new()
+    static Image ResultPanel<TScreen>(LevelPanels p, string name, string title, bool won, float height, out ResultScreen? screen) where TScreen : ResultScreen, new()
     {
         var root = UiKit.Group(p.canvas, name, UiRect.Fill()).gameObject;
         UiKit.Backdrop(root.GetComponent<RectTransform>()!);
-        var dialog = UiKit.Dialog(root.GetComponent<RectTransform>()!, name.Replace(" Panel", "") + " Dialog", 720, 520, title);
+        var dialog = UiKit.Dialog(root.GetComponent<RectTransform>()!, name.Replace(" Panel", "") + " Dialog", 720, height, title);
         dialog.color = DialogColor;
         // The group carries the result screen; the dialog is its visible body.
         var s = root.AddComponent(new TScreen());
