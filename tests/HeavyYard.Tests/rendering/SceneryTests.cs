@@ -109,4 +109,35 @@ public class SceneryTests
         }
         static double Diff(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
     }
+
+    [Fact]
+    public void The_fence_picture_tiles_post_to_post_and_reads_as_a_half_seen_band_far_off()
+    {
+        var t = FenceTexture.Bay;
+        long alpha = 0;
+        for (int y = 0; y < t.height; y++)
+        {
+            // The post is split over both edges, so neighbouring bays join into one whole post.
+            Assert.Equal(t.GetPixel(0, y).a, t.GetPixel(t.width - 1, y).a);
+            for (int x = 0; x < t.width; x++) alpha += t.GetPixel(x, y).a;
+        }
+        // What the smallest mip level averages to: the band far off, neither gone nor solid.
+        float mean = alpha / (255f * t.width * t.height);
+        Assert.InRange(mean, 0.3f, 0.5f);
+        // See-through pixels keep the steel colour, so the mip levels do not darken toward the gaps.
+        var gap = t.GetPixel(t.width / 2, t.height / 2); // midway between two pales, between the rails
+        Assert.Equal(0, gap.a);
+        Assert.Equal(FenceTexture.Steel.g, gap.g);
+    }
+
+    [Fact]
+    public void A_fence_is_one_band_of_whole_bays_that_blocks_like_a_wall()
+    {
+        GameObject? fence = null;
+        using var h = TestScenes.Host(_ => fence = YardScenery.Fence(new Vector3(0, 0, 0), new Vector3(0, 0, 24f)));
+        var mesh = fence!.GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.Equal(4, mesh.vertexCount); // no pale thinner than a pixel far off
+        Assert.True(fence.GetComponent<MeshRenderer>()!.sharedMaterial!.transparent);
+        Assert.True(HeavyYard.Engine.Physics.Linecast(new Vector3(-3, 1, 12), new Vector3(3, 1, 12)), "the fence stops what runs into it");
+    }
 }

@@ -12,8 +12,11 @@ public sealed class SceneryMaterials
     public readonly Material props = new(Color.white) { name = "props", glossiness = 0.15f };
     /// <summary>Glossy white: painted metal and car bodies.</summary>
     public readonly Material paint = new(Color.white) { name = "paint", glossiness = 0.55f };
-    /// <summary>Painted steel seen from both sides (fence pales are single faces).</summary>
-    public readonly Material fence = new(Color.white) { name = "fence", glossiness = 0.45f, doubleSided = true };
+    /// <summary>The palisade fence picture on a band seen from both sides; see-through between the pales.</summary>
+    public readonly Material fence = new(Color.white)
+    {
+        name = "fence", glossiness = 0.3f, doubleSided = true, transparent = true, mainTexture = FenceTexture.Bay,
+    };
     public readonly Material foliage = new(Color.white) { name = "foliage", glossiness = 0.05f };
     /// <summary>Glass: slightly blue, darker than any body, see-through.</summary>
     public readonly Material glass = new(new Color(0.22f, 0.30f, 0.38f, 0.62f)) { name = "glass", transparent = true, glossiness = 0.9f };

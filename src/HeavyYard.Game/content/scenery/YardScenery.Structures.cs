@@ -12,8 +12,9 @@ public static partial class YardScenery
     };
 
     /// <summary>
-    /// A steel palisade fence, 2 m high, from one point to another: posts every 2.5 m, two rails and
-    /// close-set pales.
+    /// A steel palisade fence, 2.1 m high, from one point to another: posts every 2.5 m, two rails and
+    /// close-set pointed pales, drawn as one see-through band of the fence picture (see
+    /// <see cref="FenceTexture"/>), so a fence far off reads as an even band and does not shimmer.
     /// </summary>
     public static GameObject Fence(Vector3 from, Vector3 to, Transform? parent = null, bool solid = true)
     {
@@ -21,29 +22,15 @@ public static partial class YardScenery
         d.Y = 0;
         float len = d.Length();
         float yaw = len > 1e-4f ? MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg : 0f;
-        var fence = new Color32(70, 96, 78, 255);
+        // Whole bays only, so a post stands at both ends.
+        int bays = Math.Max(1, (int)MathF.Round(len / FenceTexture.BayLength));
+        float h = FenceTexture.FenceHeight, z = len * 0.5f;
         var b = new MeshBuilder();
-        int panels = Math.Max(1, (int)MathF.Ceiling(len / 2.5f));
-        float step = len / panels;
-        for (int p = 0; p <= panels; p++)
-            b.Box(new Vector3(0, 1.05f, -len * 0.5f + p * step), new Vector3(0.08f, 2.1f, 0.08f), fence);
-        b.Box(new Vector3(0.05f, 0.35f, 0), new Vector3(0.03f, 0.05f, len), fence);
-        b.Box(new Vector3(0.05f, 1.7f, 0), new Vector3(0.03f, 0.05f, len), fence);
-        // Each pale is a single face drawn from both sides: a long fence would otherwise be the
-        // heaviest mesh in the yard.
-        int pales = (int)(len / 0.26f);
-        for (int i = 0; i < pales; i++)
-        {
-            float z = -len * 0.5f + (i + 0.5f) * len / pales;
-            var lo = new Vector3(0.08f, 0f, z);
-            var hi = new Vector3(0.08f, 2.0f, z);
-            var half = new Vector3(0, 0, 0.04f);
-            b.Face(lo - half, hi - half, hi + half, lo + half, Vec3.right, fence);
-        }
+        b.Quad(new Vector3(0, 0, -z), new Vector3(0, h, -z), new Vector3(0, h, z), new Vector3(0, 0, z), Color32.white, new Vector2(bays, 1f));
         var go = SceneryObject.Make("Fence", b.ToMesh("fence"), SceneryMaterials.Current.fence, (from + to) * 0.5f, yaw, parent);
         // Thin stripes of shadow are not worth drawing the whole fence a second time.
         go.GetComponent<MeshRenderer>()!.castShadows = false;
-        if (solid && len > 0.01f) SceneryObject.Solid(go, new Vector3(0.03f, 1.05f, 0), new Vector3(0.2f, 2.1f, len));
+        if (solid && len > 0.01f) SceneryObject.Solid(go, new Vector3(0f, 1.05f, 0), new Vector3(0.2f, 2.1f, len));
         return go;
     }
 

@@ -92,7 +92,6 @@ public static partial class DozerScene
         // The yard's lanes: a main lane north and south through the middle, a cross lane east and west.
         Ground.DashedLine(new Vector3(-8f, 0, z0), new Vector3(-8f, 0, z1));
         Ground.DashedLine(new Vector3(x0, 0, -14f), new Vector3(x1, 0, -14f));
-        Ground.Surface(GroundKind.Concrete, new Vector3(-26f, 0, 30f), new Vector2(30f, 30f));
     }
 
     /// <summary>A kerbed patch of grass with a few trees.</summary>
