@@ -128,7 +128,7 @@ public sealed partial class CraneMission
             .AddInt(GameKeys.LevelXP, amount)
             .AddInt(GameKeys.TotalPassed, 1));
         print($"crane level won in {Elapsed:0.0} s with {CollisionCount} hits");
-        if (awardText is not null) awardText.text = "Awarded Coins : " + amount;
+        if (awardText is not null) awardText.text = ResultLines.Award(amount);
         alarm?.PlayOneShot(clipWon);
         End(FinishMenu);
     }
