@@ -35,6 +35,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
         {
             Gravity = new JVector(0f, -9.81f, 0f),
             SubstepCount = Substeps,
+            // The regular solver's order follows where contacts happen to lie in memory, which differs
+            // from one process to the next: the same scene and inputs could end differently.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         ShrinkPairTable(jw.DynamicTree);
         _triggerFilter = new TriggerFilter(this, jw.NarrowPhaseFilter);
