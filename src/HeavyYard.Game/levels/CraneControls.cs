@@ -17,6 +17,9 @@ public sealed class CraneControls : Behaviour
     public GameObject? pedals, leftStick, rightStick, outriggers, hookRelease, hookStow, releaseLoad;
     public Text? modeLabel;
     public TouchPedals? touchPedals;
+    /// <summary>The information panel's background and the captions and scales drawn with it.</summary>
+    public Graphic? panel;
+    public Graphic[] panelParts = Array.Empty<Graphic>();
     Rigidbody? _hook;
     int _shown = -1;
 
@@ -24,6 +27,8 @@ public sealed class CraneControls : Behaviour
 
     protected override void Update()
     {
+        if (panel is not null && panelParts.Length > 0 && panelParts[0].enabled != panel.enabled)
+            for (int i = 0; i < panelParts.Length; i++) panelParts[i].enabled = panel.enabled;
         bool running = engine is { CraneRunning: true };
         bool craneMode = crane is { onOffCrane_Bool: true };
         bool stowed = _hook is null || _hook.isKinematic;

@@ -50,8 +50,9 @@ public static partial class MobileCrane
         rig.pisB.LookAt(rig.pisA.position, Vec3.up);
 
         rig.winchPoint = Anchor(upper, "Cable Point 1A", new Vector3(0.45f, 1.42f, -1.6f));
-        var cam = Anchor(upper, "Cab Camera", new Vector3(-0.82f, 1.95f, 1.45f));
-        cam.localRotation = Quat.Euler(10f, 9f, 0f);
+        // From the operator's seat: the boom runs up on the right, the hook hangs ahead.
+        var cam = Anchor(upper, "Cab Camera", new Vector3(-0.9f, 1.95f, 1.8f));
+        cam.localRotation = Quat.Euler(12f, -3f, 0f);
         rig.cabCamera = cam.gameObject.AddComponent(new Camera { fieldOfView = 65f, nearClipPlane = 0.2f, farClipPlane = 600f, enabled = false });
         cam.gameObject.tag = "MainCamera";
     }

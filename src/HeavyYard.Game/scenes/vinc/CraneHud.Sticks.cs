@@ -13,7 +13,7 @@ public sealed partial class CraneHud
     public Button racksOut = null!, racksIn = null!, feetDown = null!, feetUp = null!;
     public Button gas = null!, brake = null!, steerLeft = null!, steerRight = null!;
 
-    const float Key = 96f, Step = 104f;
+    const float Key = 84f, Step = 92f;
 
     void Sticks()
     {

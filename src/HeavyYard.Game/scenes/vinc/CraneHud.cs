@@ -20,6 +20,8 @@ public sealed partial class CraneHud
     public Button engine = null!, mode = null!, hookRelease = null!, hookStow = null!, lights = null!, indicators = null!, camera = null!, releaseLoad = null!;
     public Image lightsIcon = null!, indicatorIcon = null!, hookIcon = null!, trailerIcon = null!, trailerFrame = null!;
     public Text modeLabel = null!;
+    /// <summary>The panel's captions and scales, shown and hidden with it.</summary>
+    public readonly List<Graphic> panelParts = new();
 
     /// <summary>Builds the HUD under <paramref name="level"/>; the result panels start hidden.</summary>
     public static CraneHud Build(Transform level, int index, string title, string hint, bool timeLimit, string limitText, Action? onLeave = null)

@@ -145,7 +145,7 @@ public static partial class CraneLevelBuilder
     static void KeyGuide(CraneHud hud, CraneLevelData data, KeyController keys)
     {
         if (data.keys.Count == 0) return;
-        var panel = UiKit.Panel(hud.canvas, "Key Guide", UiRect.At(UiAnchor.Left, 20, 60, 300, 18 + data.keys.Count * 30), new Color32(16, 20, 28, 170));
+        var panel = UiKit.Panel(hud.canvas, "Key Guide", UiRect.At(UiAnchor.TopLeft, 20, -264, 300, 18 + data.keys.Count * 30), new Color32(16, 20, 28, 170));
         for (int i = 0; i < data.keys.Count; i++)
         {
             var k = data.keys[i];
@@ -198,6 +198,7 @@ public static partial class CraneLevelBuilder
             pedals = hud.pedals.gameObject, leftStick = hud.leftStick.gameObject, rightStick = hud.rightStick.gameObject,
             outriggers = hud.outriggers.gameObject, hookRelease = hud.hookRelease.gameObject, hookStow = hud.hookStow.gameObject,
             releaseLoad = hud.releaseLoad.gameObject, modeLabel = hud.modeLabel,
+            panel = crane.InfoPanelCraneScript?.panelCraneIm, panelParts = hud.panelParts.ToArray(),
         });
         mission.Controller = hud.machine.gameObject;
     }

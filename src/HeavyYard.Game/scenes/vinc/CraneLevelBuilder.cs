@@ -60,19 +60,19 @@ public static partial class CraneLevelBuilder
         Centre(p.panelCraneRot);
         p.panelCraneRot.rectTransform.anchoredPosition = new Vector2(54, 70);
         p.textRotation = UiKit.Label(bg, "Slew Readout", "0", UiRect.At(UiAnchor.BottomLeft, 4, 4, 100, 26), P.FontSmall, TextAnchor.MiddleCenter, style: FontStyle.Bold);
-        UiKit.Panel(bg, "Length Scale", UiRect.At(UiAnchor.BottomLeft, 110, 37, 102, 6), P.Well, 3f);
+        hud.panelParts.Add(UiKit.Panel(bg, "Length Scale", UiRect.At(UiAnchor.BottomLeft, 110, 37, 102, 6), P.Well, 3f));
         p.panelArrowPos1 = UiKit.Icon(bg, "Boom Length Marker", UiIcons.ChevronDown, UiRect.At(UiAnchor.BottomLeft, 0, 0, 26, 26), new Color32(0, 255, 2, 255));
         Centre(p.panelArrowPos1);
         p.textPosition1 = UiKit.Label(bg, "Boom Length Readout", "0", UiRect.At(UiAnchor.BottomLeft, 110, 60, 102, 30), P.FontSmall, TextAnchor.MiddleCenter, style: FontStyle.Bold);
-        UiKit.Label(bg, "Length Caption", "LENGTH", UiRect.At(UiAnchor.BottomLeft, 110, 92, 102, 26), 18, TextAnchor.MiddleCenter, P.TextMuted);
-        UiKit.Panel(bg, "Angle Scale", UiRect.At(UiAnchor.BottomLeft, 282, 20, 6, 72), P.Well, 3f);
+        hud.panelParts.Add(UiKit.Label(bg, "Length Caption", "LENGTH", UiRect.At(UiAnchor.BottomLeft, 110, 92, 102, 26), 18, TextAnchor.MiddleCenter, P.TextMuted));
+        hud.panelParts.Add(UiKit.Panel(bg, "Angle Scale", UiRect.At(UiAnchor.BottomLeft, 282, 20, 6, 72), P.Well, 3f));
         p.panelArrowPos2 = UiKit.Icon(bg, "Boom Angle Marker", UiIcons.ChevronLeft, UiRect.At(UiAnchor.BottomLeft, 0, 0, 26, 26), new Color32(0, 255, 2, 255));
         Centre(p.panelArrowPos2);
         p.textPosition2 = UiKit.Label(bg, "Boom Angle Readout", "0", UiRect.At(UiAnchor.BottomLeft, 206, 60, 62, 30), P.FontSmall, TextAnchor.MiddleCenter, style: FontStyle.Bold);
-        UiKit.Label(bg, "Angle Caption", "ANGLE", UiRect.At(UiAnchor.BottomLeft, 206, 92, 62, 26), 18, TextAnchor.MiddleCenter, P.TextMuted);
+        hud.panelParts.Add(UiKit.Label(bg, "Angle Caption", "ANGLE", UiRect.At(UiAnchor.BottomLeft, 206, 92, 62, 26), 18, TextAnchor.MiddleCenter, P.TextMuted));
         p.textStartCrane = UiKit.Label(bg, "Mode Letter", "P", UiRect.At(UiAnchor.BottomLeft, 214, 14, 56, 44), P.FontHeading, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
-        p.panelCraneImage = UiKit.Icon(bg, "Panel Crane Icon", UiIcons.Load, UiRect.At(UiAnchor.TopRight, -4, 32, 40, 40), P.TextMuted);
-        p.panelCraneBot = UiKit.Icon(bg, "Panel Outrigger Icon", UiIcons.Outrigger, UiRect.At(UiAnchor.TopRight, -48, 32, 40, 40), P.TextMuted);
+        p.panelCraneImage = UiKit.Icon(bg, "Panel Crane Icon", UiIcons.Load, UiRect.At(UiAnchor.BottomLeft, 116, 6, 30, 30), P.TextMuted);
+        p.panelCraneBot = UiKit.Icon(bg, "Panel Outrigger Icon", UiIcons.Outrigger, UiRect.At(UiAnchor.BottomLeft, 152, 6, 30, 30), P.TextMuted);
         p.arrowPos1 = CraneRules.MinArrowPos1;
         p.arrowPos2 = CraneRules.MinArrowPos2;
         p.IndicatorCranePos1();
@@ -80,6 +80,7 @@ public static partial class CraneLevelBuilder
         // Shown by the first crane engine start.
         foreach (var g in new Graphic?[] { bg, p.panelCraneRot, p.panelArrowPos1, p.panelArrowPos2, p.textRotation, p.textPosition1, p.textPosition2, p.textStartCrane, p.panelCraneImage, p.panelCraneBot })
             if (g is not null) g.enabled = false;
+        foreach (var g in hud.panelParts) g.enabled = false;
         return p;
     }
 
