@@ -22,6 +22,8 @@ public sealed class LaunchArgs
     public int seed = 1;
     /// <summary>Bench only: also measure every scene in a window.</summary>
     public bool benchWindow;
+    /// <summary>Bench with the image effects (light shafts, bloom) on.</summary>
+    public bool benchEffects;
     public string? jsonFile;
     /// <summary>Bench only: limit to these scenes (all registered scenes when empty).</summary>
     public readonly List<string> onlyScenes = new();

@@ -9,5 +9,5 @@ public sealed class Bloom : Behaviour
     /// <summary>Brightness (0..1) above which a pixel glows.</summary>
     public float threshold = 0.8f;
     /// <summary>How strongly the glow is added back.</summary>
-    public float intensity = 0.6f;
+    public float intensity = 0.45f;
 }
