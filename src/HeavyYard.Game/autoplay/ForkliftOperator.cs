@@ -83,7 +83,8 @@ public sealed class ForkliftOperator : Behaviour
             yield return StartCoroutine(DriveTo(Approach(spotAt, spot.pose.yaw), false, 0f, stopShort: false));
             Phase = "setting down load " + (i + 1);
             while (load.heldBy is not null && Fork() > Forklift.LowY + 0.01f) { _forkTarget = Fork() - 0.1f; Hold(); yield return null; }
-            _forkTarget = MathF.Max(Forklift.LowY, spot.y + 0.06f);
+            // Tines midway in the pockets: clear of the surface below and of the deck above.
+            _forkTarget = MathF.Max(Forklift.LowY, spot.y + 0.035f);
             yield return StartCoroutine(Forks());
             yield return StartCoroutine(Back(2.8f));
             _forkTarget = 0.25f;

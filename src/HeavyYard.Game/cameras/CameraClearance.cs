@@ -27,6 +27,25 @@ public static class CameraClearance
     }
 
     /// <summary>
+    /// The lowest pitch (degrees, positive looking down) at which a camera <paramref name="distance"/>
+    /// behind the point it looks at stays <see cref="Margin"/> over the ground under that point: an
+    /// orbit pulled down to the asphalt stays out at its distance and looks across the ground instead
+    /// of sliding in under the vehicle. -90 where no ground lies within reach below.
+    /// </summary>
+    public static float GroundPitchFloor(Vector3 target, float distance)
+    {
+        if (!(distance > 0f)) return -90f;
+        var below = target - new Vector3(0f, distance + 1f, 0f);
+        return Physics.LinecastStatic(target, below, out var ground)
+            ? PitchFloor(target.Y, ground.point.Y, distance, Margin)
+            : -90f;
+    }
+
+    /// <summary>The pitch floor for a camera at a distance from a target this high over the ground.</summary>
+    public static float PitchFloor(float targetY, float groundY, float distance, float margin) =>
+        MathF.Asin(Mathf.Clamp((groundY + margin - targetY) / distance, -1f, 1f)) * Mathf.Rad2Deg;
+
+    /// <summary>
     /// The point on the line from <paramref name="pivot"/> to <paramref name="wanted"/> that keeps
     /// <paramref name="margin"/> short of an obstacle <paramref name="hitDistance"/> along it (never
     /// behind the pivot); <paramref name="wanted"/> itself when the obstacle lies beyond it.

@@ -57,6 +57,7 @@ public static class OrbitMath
             y -= Input.GetAxis("Mouse Y") * ySpeed * InputGain;
         }
         y = ClampAngle(y, yMin, yMax);
+        y = MathF.Max(y, CameraClearance.GroundPitchFloor(target, distance));
         var rot = frame * Quat.Euler(y, x, 0f);
         camera.rotation = rot;
         camera.position = CameraClearance.Resolve(target, target + Vector3.Transform(new Vector3(0f, 0f, -distance), rot));

@@ -7,6 +7,18 @@ namespace HeavyYard.Game.Garage;
 public sealed class ColorPicker : Behaviour
 {
     public Color[] Colors = Array.Empty<Color>();
+    /// <summary>One mark per colour button, shown on the colour the chosen vehicle is painted.</summary>
+    public GameObject?[] chosenMarks = Array.Empty<GameObject?>();
+
+    protected override void Start() => ShowChoice();
+
+    /// <summary>Marks the stored colour of the chosen vehicle (none for a truck never painted).</summary>
+    public void ShowChoice()
+    {
+        string key = GameKeys.TruckColor(StoredSettings.GetInt(GameKeys.TruckID));
+        int chosen = StoredSettings.HasKey(key) ? StoredSettings.GetInt(key) : -1;
+        for (int i = 0; i < chosenMarks.Length; i++) chosenMarks[i]?.SetActive(i == chosen);
+    }
 
     public void SetColor(int id)
     {
@@ -16,5 +28,6 @@ public sealed class ColorPicker : Behaviour
         var shown = GameObject.FindWithTag("Player")?.transform.root.gameObject;
         var loader = shown?.GetComponentInChildren<ColorLoader>();
         if (loader?.mat is not null) loader.mat.color = Colors[id];
+        ShowChoice();
     }
 }

@@ -11,6 +11,8 @@ namespace HeavyYard.Game.Garage;
 public abstract class PartSelection : Behaviour
 {
     protected T_Shop? tShop;
+    /// <summary>One mark per option card, shown on the option the vehicle has fitted.</summary>
+    public GameObject?[] chosenMarks = Array.Empty<GameObject?>();
 
     public abstract ItemType Kind { get; }
     /// <summary>The holder found last in the scene (on the displayed vehicle).</summary>
@@ -40,6 +42,14 @@ public abstract class PartSelection : Behaviour
             locks[i]?.SetActive(true);
             if (GameKeys.IsYes(GameKeys.Part(Holder.carID, Kind.Word(), i))) locks[i]?.SetActive(false);
         }
+        ShowChoice();
+    }
+
+    /// <summary>Marks the card of the option stored as the vehicle's choice.</summary>
+    public void ShowChoice()
+    {
+        int chosen = Holder?.StoredChoice ?? -1;
+        for (int i = 0; i < chosenMarks.Length; i++) chosenMarks[i]?.SetActive(i == chosen);
     }
 
     protected void Select(int id)
@@ -53,6 +63,7 @@ public abstract class PartSelection : Behaviour
         {
             StoredSettings.SetInt(GameKeys.PartID(car, Kind.Word()), id);
             tShop?.ShowWindow(false);
+            ShowChoice();
         }
         else tShop?.Offer(car, id, Kind);
     }

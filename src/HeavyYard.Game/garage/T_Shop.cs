@@ -84,6 +84,8 @@ public sealed class T_Shop : Behaviour
         tMoney.Pay(GarageChanges.Part(carID, kind, itemID, price, tMoney.totalMoneyKey));
         Log.Line(word + " " + itemID + " bought for vehicle " + carID + " for " + price);
         if (itemID < locks.Length) locks[itemID]?.SetActive(false);
+        var selections = FindObjectsOfType<PartSelection>();
+        for (int i = 0; i < selections.Length; i++) if (selections[i].Kind == kind) selections[i].ShowChoice();
         tMoney.PlayAudio(0);
         boxSound?.Play();
     }

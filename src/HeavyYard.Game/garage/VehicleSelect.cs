@@ -23,6 +23,8 @@ public sealed class VehicleSelect : Behaviour
     public Text? vehiclePriceText;
     public GameObject? Loading;
     public string levelName = "Day_Scene";
+    /// <summary>Coins of a first run that starts in the garage (as the entry screen gives).</summary>
+    public int startingScore = 1400;
     T_Money? tMoney;
     public GameObject? mainMenu;
     public GameObject? customizeMenu;
@@ -45,12 +47,11 @@ public sealed class VehicleSelect : Behaviour
     protected override void Start()
     {
         tMoney = FindObjectOfType<T_Money>();
-        if (StoredSettings.GetInt(GameKeys.FirstRun) != GameKeys.Yes)
-        {
-            StoredSettings.Apply(new StoreChanges("garage first run")
-                .SetInt(GameKeys.Truck(0), GameKeys.Yes)
-                .SetInt(GameKeys.FirstRun, GameKeys.Yes));
-        }
+        // The garage's own first-run step owns vehicle 0 and marks the first run done. It runs the
+        // whole first-run set-up: marking the run done alone would keep the entry screen from ever
+        // giving the starting coins and the stock parts.
+        var store = GameHost.Current!.Store;
+        if (FirstRunSetup.Needed(store)) FirstRunSetup.Apply(store, startingScore);
         ID = ClampIndex(StoredSettings.GetInt(GameKeys.TruckID));
         Show();
         tMoney?.UpdateDisplay();

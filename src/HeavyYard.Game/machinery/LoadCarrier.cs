@@ -28,6 +28,9 @@ public sealed class LoadCarrier : Behaviour
     /// <summary>The take window: how far above and below the floor a load's lift face may be when the floor takes it.</summary>
     public float takeAbove = CarryRules.TakeAbove, takeBelow = CarryRules.TakeBelow;
 
+    /// <summary>How far past the carry zone a load set down must be before it touches the tool again.</summary>
+    public const float ClearMargin = 0.75f;
+
     ToolLoad? _held, _released;
     Vector3 _local;
     Quaternion _localRot = Quaternion.Identity;
@@ -63,8 +66,12 @@ public sealed class LoadCarrier : Behaviour
             float face = local.Y + load.liftFace - floorY;
             if (ReferenceEquals(load, _released))
             {
-                // Set down or tipped out, it is taken again only once it has left the tool's reach.
-                if (!inZone) Forget(load);
+                // Set down or tipped out, it collides with the tool again (and may be taken again) only
+                // once it is clear of the whole tool, not merely of the zone: tines still in a pallet's
+                // pockets must not scrape its deck.
+                bool clear = MathF.Abs(local.X - zoneCentre.X) > zoneHalf.X + ClearMargin || MathF.Abs(local.Z - zoneCentre.Z) > zoneHalf.Z + ClearMargin
+                    || MathF.Abs(local.Y - zoneCentre.Y) > zoneHalf.Y + 1f;
+                if (clear) Forget(load);
                 continue;
             }
             if (inZone && CarryRules.Takes(face, takeAbove, takeBelow) && !CarryRules.TippedOut(transform.up.Y, maxTilt))

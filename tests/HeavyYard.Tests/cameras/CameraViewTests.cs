@@ -79,10 +79,10 @@ public class CameraViewTests
             r.H.Step();
         }
         var cam = r.Orbit.transform;
-        // Pitch -30° at 10 m would put the camera 2.2 m under the asphalt.
-        Assert.Equal(330f, cam.eulerAngles.X, 1);
-        Assert.InRange(cam.position.Y, CameraClearance.Margin - 0.01f, 1f);
-        // It slid along its line of sight: still looking at the target.
+        // Pitch -30° at 10 m would put the camera 2.2 m under the asphalt: it stops where it skims the
+        // ground, still 10 m out and looking at the target.
+        Assert.Equal(CameraClearance.Margin, cam.position.Y, 2);
+        Assert.Equal(10f, Vector3.Distance(cam.position, r.Target.position), 2);
         var toTarget = Vec3.Normalized(r.Target.position - cam.position);
         Assert.True(Vector3.Dot(toTarget, cam.forward) > 0.99f);
     }
@@ -136,6 +136,13 @@ public class CameraViewTests
             Assert.True(Vector3.Dot(cab!.transform.forward, truck.forward) > 0.999f, $"cab view at heading {yaw}");
         }
     }
+
+    [Theory]
+    [InlineData(2.8f, 0f, 10f, -14.18f)] // a truck's orbit point: the camera may look up at it a little
+    [InlineData(2.8f, 0f, 1f, -90f)]     // close in, any pitch stays above the ground
+    [InlineData(0.2f, 0f, 10f, 0.86f)]   // a point almost on the ground: the camera must look down
+    public void Ground_pitch_floor(float targetY, float groundY, float distance, float floor) =>
+        Assert.Equal(floor, CameraClearance.PitchFloor(targetY, groundY, distance, 0.35f), 2);
 
     [Theory]
     [InlineData(5f, 10f, 0.5f, 4.5f)] // an obstacle half way: keep the margin short of it

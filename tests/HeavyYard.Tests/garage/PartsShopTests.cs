@@ -44,6 +44,7 @@ public class PartsShopTests
             Assert.Equal(3, h.Store.GetInt("0Exhaust2"));
             Assert.Equal(2, h.Store.GetInt("0ExhaustID"));
             Assert.False(Shown(h, "Option Exhaust 2/Lock"));
+            Assert.True(Shown(h, "Option Exhaust 2/Chosen") && !Shown(h, "Option Exhaust 0/Chosen"), "the fitted option is marked");
             Assert.Equal("0 $", Text(h, "CoinText"));
         }
         else
@@ -64,6 +65,7 @@ public class PartsShopTests
         Assert.True(OptionShown(h, "Guard 2") && !OptionShown(h, "Guard 1"));
         Click(h, "CancelPart");
         Assert.Equal(1, h.Store.GetInt("0GuardID"));
+        Assert.True(Shown(h, "Option Guard 1/Chosen") && !Shown(h, "Option Guard 2/Chosen"), "a preview is not the choice");
         Assert.Equal(1000, h.Store.GetInt("Coins"));
 
         // Selecting an owned option fits it and closes a dialog left open.

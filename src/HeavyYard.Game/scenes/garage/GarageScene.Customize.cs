@@ -50,9 +50,11 @@ public static partial class GarageScene
             () => GameObject.FindWithTag("Player")?.transform.root.GetComponentInChildren<Cabin>()?.ToggleDoors(), ButtonStyle.Secondary);
 
         var upgrade = select.GetComponent<UpgradeSystem>();
+        var picker = paint.GetComponent<ColorPicker>();
         select.customizeOpened = () =>
         {
             upgrade?.LoadUpgrade();
+            picker?.ShowChoice();
             foreach (var s in select.GetComponents<PartSelection>()) s.UpdateLocks();
         };
         return panel.gameObject;
@@ -96,6 +98,7 @@ public static partial class GarageScene
         var picker = area.gameObject.AddComponent(new ColorPicker { Colors = Paint.Colors() });
         UiKit.Label(area, "Line", "Paint is free: tap a colour", UiRect.TopStrip(36), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
         const float s = 88, gap = 12;
+        picker.chosenMarks = new GameObject?[Paint.Palette.Length];
         for (int i = 0; i < Paint.Palette.Length; i++)
         {
             int id = i;
@@ -103,6 +106,12 @@ public static partial class GarageScene
             var b = UiKit.Button(area, "Color " + i, "", UiRect.At(UiAnchor.Top, x, y, s, s), () => picker.SetColor(id), ButtonStyle.Secondary);
             var swatch = UiKit.Panel(b, "Swatch", UiRect.Fill(9, 9, 9, 9), Paint.Palette[i], P.ControlRadius - 6);
             swatch.raycastTarget = false;
+            var chosen = UiKit.Panel(b, "Chosen", UiRect.Fill(), new Color32(0, 0, 0, 0), P.ControlRadius);
+            chosen.outline = 4f;
+            chosen.outlineColor = P.Accent;
+            chosen.raycastTarget = false;
+            chosen.gameObject.SetActive(false);
+            picker.chosenMarks[i] = chosen.gameObject;
         }
 
         // The number plate: the first picture of the plate folder, or the plain plate.

@@ -41,7 +41,9 @@ public static partial class GarageScene
             grids[k] = grid.gameObject;
             var locks = new GameObject?[names.Length];
             var texts = new Text?[names.Length];
-            var select1 = AddSelection(select.gameObject, kind);
+            var marks = new GameObject?[names.Length];
+            var (select1, selection) = AddSelection(select.gameObject, kind);
+            selection.chosenMarks = marks;
             for (int i = 0; i < names.Length; i++)
             {
                 int id = i;
@@ -54,6 +56,12 @@ public static partial class GarageScene
                 lockBadge.raycastTarget = false;
                 UiKit.Label(lockBadge, "Text", "LOCK", UiRect.Fill(), 16, TextAnchor.MiddleCenter, P.Warning, FontStyle.Bold);
                 locks[i] = lockBadge.gameObject;
+                var chosen = UiKit.Panel(card, "Chosen", UiRect.Fill(), new Color32(0, 0, 0, 0), P.ControlRadius);
+                chosen.outline = 4f;
+                chosen.outlineColor = P.Accent;
+                chosen.raycastTarget = false;
+                chosen.gameObject.SetActive(false);
+                marks[i] = chosen.gameObject;
             }
             if (kind == ItemType.Horn)
                 UiKit.HoldButton(grid, "TryHorn", "TRY HORN", UiRect.At(UiAnchor.TopLeft, 2 * (164 + 10), -(112 + 10), 164, 112),
@@ -74,15 +82,18 @@ public static partial class GarageScene
 
     static VehicleHorn? DisplayedHorn() => GameObject.FindWithTag("Player")?.transform.root.GetComponent<VehicleHorn>();
 
-    /// <summary>Adds the selection component of <paramref name="kind"/> and returns its select operation.</summary>
-    static Action<int> AddSelection(GameObject on, ItemType kind) => kind switch
+    /// <summary>Adds the selection component of <paramref name="kind"/>; returns its select operation and itself.</summary>
+    static (Action<int>, PartSelection) AddSelection(GameObject on, ItemType kind)
     {
-        ItemType.Ring => on.AddComponent<T_RingSelection>().SelectRing,
-        ItemType.Exhaust => on.AddComponent<T_ExhaustSelection>().SelectExhaust,
-        ItemType.Guard => on.AddComponent<T_GuardSelection>().SelectGuard,
-        ItemType.Horn => on.AddComponent<T_HornSelection>().SelectHorn,
-        _ => on.AddComponent<T_RoofSelection>().SelectRoof,
-    };
+        switch (kind)
+        {
+            case ItemType.Ring: { var s = on.AddComponent<T_RingSelection>(); return (s.SelectRing, s); }
+            case ItemType.Exhaust: { var s = on.AddComponent<T_ExhaustSelection>(); return (s.SelectExhaust, s); }
+            case ItemType.Guard: { var s = on.AddComponent<T_GuardSelection>(); return (s.SelectGuard, s); }
+            case ItemType.Horn: { var s = on.AddComponent<T_HornSelection>(); return (s.SelectHorn, s); }
+            default: { var s = on.AddComponent<T_RoofSelection>(); return (s.SelectRoof, s); }
+        }
+    }
 
     /// <summary>The purchase dialog sits to the right, so the previewed part stays in view.</summary>
     static GameObject PurchaseDialog(Canvas dialogs, T_Shop shop)
