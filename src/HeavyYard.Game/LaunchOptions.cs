@@ -1,4 +1,6 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Settings;
+using HeavyYard.Game.State;
 
 namespace HeavyYard.Game;
 
@@ -19,6 +21,9 @@ public sealed class LaunchOptions
     /// <summary>True when the game runs without a window (scripted runs, bench, monkey).</summary>
     public bool headless;
 
+    /// <summary>Full screen asked for on the command line: it stands over the stored window size.</summary>
+    public bool fullscreen;
+
     public static LaunchOptions Of(GameHost host) => host.GetService(static _ => new LaunchOptions());
 
     /// <summary>The options of the host running on this thread.</summary>
@@ -31,6 +36,12 @@ public sealed class LaunchOptions
         o.autoplay = autoplay;
         o.quality = quality;
         o.headless = headless;
+        o.fullscreen = fullscreen;
+        // The player's stored choices hold from the first frame; the command line stands over them.
+        StoredChoices.Repair(host.Store);
+        // A fresh install keeps the host's own level until the player picks one.
         if (quality >= 0) host.Quality.SetLevel(quality);
+        else if (host.Store.HasKey(GameKeys.Quality)) host.Quality.SetLevel(StoredChoices.Quality(host.Store));
+        if (!headless && !fullscreen) StoredChoices.ApplyWindow(host.Store, host.App);
     }
 }

@@ -14,6 +14,7 @@ public sealed class DesktopAppServices(string dataDir, bool headless, bool launc
     public (int w, int h, bool full)? PendingResolution { get; set; }
     // The size the window opened at counts as asked for already.
     (int w, int h) _lastAsked = (DesktopWindow.Width, DesktopWindow.Height);
+    bool _fullScreen = launchedFullScreen, _playerChose;
 
     public DateTime Now => DateTime.Now;
 
@@ -33,9 +34,23 @@ public sealed class DesktopAppServices(string dataDir, bool headless, bool launc
         // Scenes ask for a full-screen phone resolution every time they start. On the desktop the
         // window keeps the mode the player launched it in (a window, or --fullscreen), and a size that
         // was asked for before does not undo the player's own resizing of the window.
-        if ((width, height) == _lastAsked) return;
+        // Once the player has chosen a window size on the settings screen, that choice stands.
+        if (_playerChose || (width, height) == _lastAsked) return;
         _lastAsked = (width, height);
-        PendingResolution = (width, height, launchedFullScreen);
+        PendingResolution = (width, height, _fullScreen);
+    }
+
+    public void RequestWindowMode(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
+        {
+            Log.Line($"window size {width}x{height} ignored");
+            return;
+        }
+        _playerChose = true;
+        _fullScreen = fullScreen;
+        _lastAsked = (width, height);
+        PendingResolution = (width, height, fullScreen);
     }
 
     /// <summary>Opens http and https addresses in the desktop's browser; anything else is refused,

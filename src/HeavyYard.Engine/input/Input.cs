@@ -31,4 +31,6 @@ public static class Screen
     public static int height => GameHost.Current!.Input.Frame.screenHeight;
     /// <summary>Last resolution the game asked for (the desktop host applies it to the window).</summary>
     public static void SetResolution(int w, int h, bool fullScreen) => GameHost.Current!.App.RequestResolution(w, h, fullScreen);
+    /// <summary>Sizes the window as the player chose (a window of w × h, or full screen).</summary>
+    public static void SetWindowMode(int w, int h, bool fullScreen) => GameHost.Current!.App.RequestWindowMode(w, h, fullScreen);
 }

@@ -7,6 +7,9 @@ public interface IAppServices
     /// <summary>Opens a web address in the user's browser; only http and https are accepted.</summary>
     bool OpenURL(string url);
     void RequestResolution(int width, int height, bool fullScreen);
+    /// <summary>The player's own choice of window size and full screen: it stands over the sizes
+    /// scenes ask for with <see cref="RequestResolution"/>.</summary>
+    void RequestWindowMode(int width, int height, bool fullScreen);
     DateTime Now { get; }
     /// <summary>Folder of the game's data (store, log, shared-storage folders).</summary>
     string DataDir { get; }
@@ -30,6 +33,8 @@ public class HeadlessAppServices : IAppServices
     }
 
     public void RequestResolution(int width, int height, bool fullScreen) => LastResolution = (width, height, fullScreen);
+    public (int w, int h, bool full)? WindowMode { get; private set; }
+    public void RequestWindowMode(int width, int height, bool fullScreen) => WindowMode = (width, height, fullScreen);
     public DateTime Now => FixedNow ?? DateTime.Now;
 }
 

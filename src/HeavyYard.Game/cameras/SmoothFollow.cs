@@ -1,5 +1,6 @@
 using System.Collections;
 using HeavyYard.Engine;
+using HeavyYard.Game.Settings;
 using HeavyYard.Game.State;
 
 namespace HeavyYard.Game.Cameras;
@@ -23,6 +24,9 @@ public sealed class SmoothFollow : Behaviour
     public float withTrailerHeight = 7.25f;
     public float nonTrailerDistance = 10.76f;
     public float withTrailerDistance = 25.71f;
+    /// <summary>The player's follow-distance setting: distance and height both stretch by it, so the
+    /// camera looks down at the same angle.</summary>
+    public float distanceScale = 1f;
 
     protected override void Start() => StartCoroutine(Begin());
 
@@ -45,7 +49,7 @@ public sealed class SmoothFollow : Behaviour
 
     void ApplyResolution()
     {
-        var size = ScreenSizeFor(StoredSettings.GetInt(GameKeys.Resolution));
+        var size = SettingsRules.HeightOf(StoredSettings.GetInt(GameKeys.Resolution)) is { } h ? ScreenSizeFor(h) : null;
         if (size is not { } s) return;
         Screen.SetResolution(s.width, s.height, true);
         var cam = GetComponent<Camera>();
@@ -75,13 +79,13 @@ public sealed class SmoothFollow : Behaviour
         float dt = Time.deltaTime;
         float wantedYaw = target.eulerAngles.Y;
         var pivot = target.position + Vector3.Transform(offset, Quat.Euler(0f, wantedYaw, 0f));
-        float wantedHeight = pivot.Y + height;
+        float wantedHeight = pivot.Y + height * distanceScale;
         rotationDamping = OrbitMath.ChaseRotationDamping(CarRigidBody.velocity.Length());
 
         var here = transform.position;
         float yaw = Mathf.LerpAngle(transform.eulerAngles.Y, wantedYaw, rotationDamping * dt);
         float h = Mathf.Lerp(here.Y, wantedHeight, heightDamping * dt);
-        var pos = pivot - Vector3.Transform(Vec3.forward, Quat.Euler(0f, yaw, 0f)) * distance;
+        var pos = pivot - Vector3.Transform(Vec3.forward, Quat.Euler(0f, yaw, 0f)) * (distance * distanceScale);
         // Reversing toward a wall would put the camera inside it: keep it on the near side.
         transform.position = CameraClearance.Resolve(pivot, new Vector3(pos.X, h, pos.Z));
         transform.LookAt(pivot);

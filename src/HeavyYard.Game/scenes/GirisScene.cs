@@ -15,7 +15,7 @@ public static partial class GirisScene
 {
     /// <summary>The profile screen, which passes on to the garage once it has been filled in.</summary>
     public const string ProfileScene = ProfileScreenScene.Name;
-    public const string SettingsScene = PlaceholderScenes.Settings;
+    public const string SettingsScene = Settings.SettingsScene.Name;
 
     /// <summary>The machine types in card order: name on the card, what it does, its level select screen.</summary>
     static readonly (string id, string title, string line, string scene)[] Machines =

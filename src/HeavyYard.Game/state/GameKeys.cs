@@ -42,6 +42,14 @@ public static class GameKeys
     public const string amplifyColor = "amplifyColor";
     public const string Quality = "Quality";
     public const string Resolution = "Resolution";
+    /// <summary>Music volume, 0 to 1 (float; absent reads as full volume).</summary>
+    public const string MusicVolume = "MusicVolume";
+    /// <summary>3 = the window fills the screen.</summary>
+    public const string FullScreen = "FullScreen";
+    /// <summary>Follow distance of the chase camera, in the settings slider's units (float; absent = 8).</summary>
+    public const string CameraDistance = "CameraDistance";
+    /// <summary>Which of the three skies the scenes draw (0 clear day, 1 overcast, 2 evening).</summary>
+    public const string Sky = "Sky";
     public const string Loaded = "Loaded";
     public const string Controll = "Controll";
 

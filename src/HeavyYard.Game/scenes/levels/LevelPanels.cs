@@ -133,6 +133,8 @@ public sealed class LevelPanels
         var holder = new GameObject("Pause");
         holder.transform.SetParent(p.canvas.transform, false);
         var pause = p.pause = holder.AddComponent(new PauseMenu { leaveScene = leaveScene });
+        // Every level has its ambience, effects and sky as the player stored them.
+        Game.Settings.SettingsLoader.AddTo(holder.transform);
 
         var root = UiKit.Group(p.canvas, "Pause Panel", UiRect.Fill());
         UiKit.Backdrop(root);

@@ -51,6 +51,7 @@ public static class VehicleCameras
         var rear = rearObject.AddComponent(new HighRearCamera { height = s.rearHeight, distance = s.rearDistance });
 
         var rig = new GameObject("Cameras");
+        rig.AddComponent(new Game.Settings.kameraacisi { kamera = chase });
         rig.AddComponent(new VehicleCameraTargets
         {
             cab = cab, orbit = orbit, rear = rear, chase = chase, cabAnchor = s.cabAnchor, orbitAnchor = s.orbitAnchor,
