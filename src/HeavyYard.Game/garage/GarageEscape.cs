@@ -5,7 +5,7 @@ namespace HeavyYard.Game.Garage;
 
 /// <summary>
 /// Escape in the garage steps back one screen: an open dialog closes first, then the customisation
-/// menu, and on the paging screen it returns to the entry scene.
+/// menu, and on the paging screen it returns to the entry scene (from "Shop", to the garage).
 /// </summary>
 public sealed class GarageEscape : Behaviour
 {

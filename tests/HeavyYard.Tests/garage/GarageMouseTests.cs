@@ -73,6 +73,12 @@ public class GarageMouseTests
         Escape();
         Assert.False(Shown(h, "CustomizeMenu"));
         Assert.True(Shown(h, "MainMenu"));
+        Click(h, "GetCoinsButton");
+        Assert.True(h.StepUntil(() => h.World.SceneName == "Shop", 600));
+        h.Step(2);
+        Escape();
+        Assert.True(h.StepUntil(() => h.World.SceneName == "Garage" && h.World.FindByName("MainMenu") is not null, 600));
+        h.Step(2);
         Escape();
         Assert.True(h.StepUntil(() => h.World.SceneName == "giris", 600));
     }

@@ -45,5 +45,6 @@ public static class ShopScene
             UiKit.Button(row, "Go " + i, "Go", UiRect.At(UiAnchor.Right, -20, 0, 180, 80), () => menu.LoadLevel(scene));
         }
         menu.Loading = GirisScene.LoadingPanel(UiKit.Canvas("LoadingCanvas", sortingOrder: 20));
+        menu.gameObject.AddComponent(new GarageEscape { back = menu, backScene = GarageScene.Name });
     }
 }
