@@ -33,6 +33,8 @@ public sealed class InputState
         var f = Frame;
         Array.Copy(_held, _prev, _held.Length);
         Array.Copy(f.keys, _held, _held.Length);
+        for (int i = 0; i < _aliasCount; i++)
+            if (f.keys[(int)_aliasFrom[i]]) _held[(int)_aliasTo[i]] = true;
 
         _horizontal = Ease(_horizontal, KeyAxis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A), dt);
         _vertical = Ease(_vertical, KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S), dt);
@@ -99,6 +101,26 @@ public sealed class InputState
         _lastExtraCount = f.extraTouchCount;
         _touchCount = n;
     }
+
+    const int MaxAliases = 64;
+    readonly KeyCode[] _aliasFrom = new KeyCode[MaxAliases], _aliasTo = new KeyCode[MaxAliases];
+    int _aliasCount;
+
+    /// <summary>
+    /// While <paramref name="from"/> is held, <paramref name="to"/> reads as held too (a gamepad button
+    /// standing in for a key). At most 64 aliases; None on either side, or one more, is ignored.
+    /// </summary>
+    public void Alias(KeyCode from, KeyCode to)
+    {
+        if (from == KeyCode.None || to == KeyCode.None || from >= KeyCode.Count || to >= KeyCode.Count || _aliasCount == MaxAliases) return;
+        _aliasFrom[_aliasCount] = from;
+        _aliasTo[_aliasCount++] = to;
+    }
+
+    public void ClearAliases() => _aliasCount = 0;
+
+    /// <summary>Whether <paramref name="k"/> itself is down on the device this frame, aliases aside.</summary>
+    public bool GetRawKey(KeyCode k) => k != KeyCode.None && k < KeyCode.Count && Frame.keys[(int)k];
 
     public bool GetKey(KeyCode k) => k != KeyCode.None && _held[(int)k];
     public bool GetKeyDown(KeyCode k) => k != KeyCode.None && _held[(int)k] && !_prev[(int)k];

@@ -44,13 +44,22 @@ public sealed class KeyController : Behaviour
     public KeyCode joinTrailer;
     public KeyCode openTrailer;
 
+    /// <summary>The desktop layout with the player's own changes from the controls page on top, and
+    /// the player's gamepad buttons standing in for their keys.</summary>
+    public KeyController BindDesktopDefaults()
+    {
+        BindDefaultKeys();
+        Settings.ControlBindings.ApplyStored(this);
+        return this;
+    }
+
     /// <summary>
     /// The desktop layout (the README's Keyboard table). Driving keeps W A S D and the arrows (the
     /// "Horizontal" and "Vertical" axes); crane mode stops the carrier, so the crane reuses the arrows
     /// and W / S as the two directions of every chord. H, E and Escape are never bound: in the menu and
     /// the garage they wipe the store, add coins and open the exit dialog.
     /// </summary>
-    public KeyController BindDesktopDefaults()
+    public KeyController BindDefaultKeys()
     {
         // Cab and carrier.
         cameraOnMouse = KeyCode.LeftAlt;

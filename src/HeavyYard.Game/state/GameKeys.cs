@@ -50,6 +50,10 @@ public static class GameKeys
     public const string CameraDistance = "CameraDistance";
     /// <summary>Which of the three skies the scenes draw (0 clear day, 1 overcast, 2 evening).</summary>
     public const string Sky = "Sky";
+    /// <summary>The player's key changes from the default controls ("field=Key;...").</summary>
+    public const string KeyBindings = "KeyBindings";
+    /// <summary>The player's gamepad button changes from the default controls ("field=JoystickButtonN;...").</summary>
+    public const string PadBindings = "PadBindings";
     public const string Loaded = "Loaded";
     public const string Controll = "Controll";
 

@@ -113,5 +113,7 @@ public class LevelBoundsTests
         Assert.Equal(ok, l is not null);
         if (ok) Assert.Equal(name, l!.name);
         else Assert.Contains("longer than 60 characters", Assert.Single(problems).ToString(), StringComparison.Ordinal);
+        Assert.Null(LevelFile.Parse(Good.Replace("name Test", "name Red\u001B[31m"), "esc.level", problems));
+        Assert.EndsWith("'name' holds a control character", problems[^1].ToString(), StringComparison.Ordinal);
     }
 }

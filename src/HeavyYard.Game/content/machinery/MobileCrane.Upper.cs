@@ -75,8 +75,9 @@ public static partial class MobileCrane
         for (int i = 0; i < 4; i++)
             rig.hookPoints[i] = Anchor(hook.transform, "Hook Point " + (char)('A' + i), new Vector3(i < 2 ? -0.1f : 0.1f, 0.55f, i % 2 == 0 ? -0.08f : 0.08f));
 
+        // The strap that ties the stowed hook down hangs from its eye on the bumper.
         rig.lashing = Mesh(rig.root.transform, "Hook Lashing", LashingMesh.Value, Paint);
-        rig.lashing.transform.localPosition = new Vector3(MountAt.X, 1.5f, 7.95f);
+        rig.lashing.transform.localPosition = new Vector3(MountAt.X, 1.62f, 6.38f);
     }
 
     static void Cables(CraneRig rig)

@@ -100,7 +100,7 @@ public static class CraneLevelFile
         var f = typeof(Cameras.KeyController).GetField(parts[1], BindingFlags.Public | BindingFlags.Instance);
         if (f is null || f.FieldType != typeof(KeyCode)) { r.Problem($"unknown key name '{parts[1]}'"); return; }
         string t = r.Rest(2);
-        if (t.Length > 50) { r.Problem("'key' text is longer than 50 characters"); return; }
+        if (TextElements.Count(t) > 50) { r.Problem("'key' text is longer than 50 characters"); return; }
         level.keys.Add(new KeyHint(parts[1], t));
     }
 

@@ -40,6 +40,8 @@ public sealed partial class LevelReader
         if (rest.Length == 0) Problem($"'{Word}' needs a text");
         // Counted as a player reads it: an emoji or an accented letter is one character.
         else if (TextElements.Count(rest) > maxLength) Problem($"'{Word}' is longer than {maxLength} characters");
+        // Shown on screen and written to the log: no escape sequences or other control characters.
+        else if (rest.AsSpan().IndexOfAnyInRange('\0', '\u001F') >= 0 || rest.Contains('\u007F')) Problem($"'{Word}' holds a control character");
         else into = rest;
     }
 

@@ -149,7 +149,7 @@ public sealed class LevelPanels
         pause.panel = root.gameObject;
         root.gameObject.SetActive(false);
 
-        pause.settingsPanel = PauseSettings.Build(p.canvas);
+        pause.settingsPanel = PauseSettings.Build(p.canvas, pause);
         pause.settingsPanel.SetActive(false);
 
         var q = UiKit.Group(p.canvas, "Leave Question", UiRect.Fill());

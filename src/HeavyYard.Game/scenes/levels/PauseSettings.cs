@@ -10,10 +10,10 @@ namespace HeavyYard.Game.Scenes.Levels;
 /// </summary>
 public static class PauseSettings
 {
-    public static GameObject Build(Canvas canvas)
+    public static GameObject Build(Canvas canvas, Behaviour? escapeHandler = null)
     {
         GameObject? root = null;
-        root = SettingsPanel.Build(canvas, () => root!.SetActive(false), offerDelete: false);
+        root = SettingsPanel.Build(canvas, () => root!.SetActive(false), offerDelete: false, escapeHandler);
         return root;
     }
 }

@@ -15,7 +15,7 @@ public static class SettingsPanel
     const float ColumnX = 292f, ColumnW = 540f, Row = 60f;
 
     /// <summary>Builds the dialog on <paramref name="canvas"/>; <paramref name="back"/> is what Back does.</summary>
-    public static GameObject Build(Component canvas, Action back, bool offerDelete)
+    public static GameObject Build(Component canvas, Action back, bool offerDelete, Behaviour? escapeHandler = null)
     {
         var root = UiKit.Group(canvas, "Settings Panel", UiRect.Fill());
         UiKit.Backdrop(root);
@@ -53,10 +53,14 @@ public static class SettingsPanel
         for (int i = 0; i < sky.Length; i++)
             UiKit.Button(d, names[i], SettingsRules.SkyNames[i], UiRect.At(UiAnchor.Top, right - 180 + i * 180, y - 6.2f * Row, 170, 64), sky[i], ButtonStyle.Secondary, P.FontSmall);
 
+        var controls = ControlsPanel.Build(root, escapeHandler);
         var question = DeleteQuestion(root, sound);
+        float controlsX = offerDelete ? 0 : -ColumnX;
         if (offerDelete)
-            UiKit.Button(d, "DeleteAll", "Delete all", UiRect.At(UiAnchor.Bottom, -ColumnX, 24, 300, P.ButtonHeight), () => question.SetActive(true), ButtonStyle.Secondary);
-        UiKit.Button(d, "SettingsBack", "Back", UiRect.At(UiAnchor.Bottom, ColumnX, 24, 300, P.ButtonHeight), back);
+            UiKit.Button(d, "DeleteAll", "Delete all", UiRect.At(UiAnchor.Bottom, -ColumnX - 10, 24, 280, P.ButtonHeight), () => question.SetActive(true), ButtonStyle.Secondary);
+        UiKit.Button(d, "ControlsButton", "Controls", UiRect.At(UiAnchor.Bottom, controlsX, 24, 280, P.ButtonHeight),
+            () => controls.transform.parent!.gameObject.SetActive(true), ButtonStyle.Secondary);
+        UiKit.Button(d, "SettingsBack", "Back", UiRect.At(UiAnchor.Bottom, ColumnX + 10, 24, 280, P.ButtonHeight), back);
         return root.gameObject;
     }
 

@@ -19,10 +19,10 @@ public static class SettingsScene
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Icon(canvas, "Backdrop", MenuArt.Backdrop, UiRect.Fill()).preserveAspect = false;
         var loader = SettingsLoader.AddTo(null, withMusic: true, applySky: false);
-        var panel = SettingsPanel.Build(canvas, () => menu.LoadLevel("giris"), offerDelete: true);
+        var escape = new GameObject("Escape").AddComponent(new EscapeLoads { scene = "giris" });
+        var panel = SettingsPanel.Build(canvas, () => menu.LoadLevel("giris"), offerDelete: true, escape);
         var sound = panel.GetComponentInChildren<ayar>()!;
         sound.muzik = loader.music;
-        new GameObject("Escape").AddComponent(new EscapeLoads { scene = "giris" });
         menu.Loading = GirisScene.LoadingPanel(UiKit.Canvas("LoadingCanvas", sortingOrder: 20));
     }
 }

@@ -59,6 +59,17 @@ public sealed partial class CraneHud
         return h;
     }
 
+    /// <summary>Puts the result panels after everything built since, so they cover the whole HUD.</summary>
+    public void ResultPanelsOnTop()
+    {
+        foreach (var p in new[] { finish, failed })
+        {
+            var t = p.transform;
+            t.SetParent(null, false);
+            t.SetParent(canvas.transform, false);
+        }
+    }
+
     void MachineButtons()
     {
         // A row under the hit counter: the machine's switches, each a thumb-sized square.

@@ -41,6 +41,7 @@ public static partial class CraneLevelBuilder
         Obstacles(data, group.transform, mission);
         KeyGuide(hud, data, keys);
         Wire(hud, crane, engine, mission, group.transform);
+        hud.ResultPanelsOnTop();
         if (LaunchOptions.Current.autoplay)
         {
             var op = new GameObject("Automatic Operator");

@@ -1,0 +1,107 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
+using HeavyYard.Game.Levels;
+using HeavyYard.Game.Scenes;
+using HeavyYard.Game.Settings;
+
+namespace HeavyYard.Tests.Settings;
+
+/// <summary>The controls page with the mouse and the keys a player presses: rebinding, the warning
+/// for a taken key, defaults, and the next level's binding record.</summary>
+public class ControlsPageTests
+{
+    static void Tap(HeadlessHost h, KeyCode k)
+    {
+        h.Input.KeyDown(k);
+        h.Step();
+        h.Input.KeyUp(k);
+        h.Step();
+    }
+
+    static Text Status(HeadlessHost h) => h.Find("ControlsStatus")!.GetComponent<Text>()!;
+
+    /// <summary>The row of an action on the open page.</summary>
+    static string RowOf(HeadlessHost h, string label)
+    {
+        foreach (var row in h.Get<ControlsPage>()!.rows)
+            if (row.root.activeInHierarchy && row.label.text == label) return row.root.name;
+        throw new Xunit.Sdk.XunitException($"no row \"{label}\" on the open page");
+    }
+
+    static void StartLevel(HeadlessHost h)
+    {
+        h.Store.SetInt("Loaded", 3);
+        h.Store.SetInt(LevelSets.CountKey(LevelSet.Truck), 8);
+        h.Store.SetInt(LevelSets.ChosenKey(LevelSet.Truck), 1);
+        h.Load("dozer").Step(3);
+    }
+
+    [Fact]
+    public void Rebinding_warns_before_taking_over_and_holds_in_the_next_level()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Load("Settings").Step(2);
+        Pointer.Press(h, "ControlsButton");
+        Assert.Null(h.Find("BindCancel"));
+
+        Pointer.Press(h, "Key", RowOf(h, "Horn"));
+        Assert.NotNull(h.Find("BindCancel"));
+        Tap(h, KeyCode.H);
+        Assert.Contains("kept", Status(h).text);
+        Tap(h, KeyCode.L);
+        Assert.Equal("L is already Headlights. Press L again to take it over (Headlights is left without one), or another.", Status(h).text);
+        Assert.Equal("", h.Store.GetString("KeyBindings"));
+        Tap(h, KeyCode.L);
+        Assert.Equal("Horn is now L; Headlights has none.", Status(h).text);
+        Assert.Equal("beepSound=L;headlinghts=None", h.Store.GetString("KeyBindings"));
+
+        Pointer.Press(h, "Pad", RowOf(h, "Horn"));
+        Tap(h, KeyCode.N);
+        Assert.Equal("Press a gamepad button for this column.", Status(h).text);
+        Tap(h, KeyCode.JoystickButton6);
+        Assert.Equal("beepSound=JoystickButton6", h.Store.GetString("PadBindings"));
+
+        Pointer.Press(h, "TabCrane");
+        Pointer.Press(h, "Key", RowOf(h, "Attach or drop the load"));
+        Tap(h, KeyCode.Escape);
+        Assert.Equal("Settings", h.World.SceneName);
+        Assert.Equal("Nothing changed.", Status(h).text);
+        Pointer.Press(h, "ControlsBack");
+
+        StartLevel(h);
+        var keys = h.Get<KeyController>()!;
+        Assert.Equal((KeyCode.L, KeyCode.None, KeyCode.G), (keys.beepSound, keys.headlinghts, keys.cargoCapture));
+        h.Input.KeyDown(KeyCode.JoystickButton6);
+        h.Step();
+        Assert.True(Input.GetKey(keys.beepSound), "the gamepad button stands in for the horn's key");
+        h.Input.KeyUp(KeyCode.JoystickButton6);
+        h.Step();
+    }
+
+    [Fact]
+    public void In_a_paused_level_a_change_reaches_the_running_machine_and_defaults_come_back()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetString("KeyBindings", "beepSound=N");
+        StartLevel(h);
+        var keys = h.Get<KeyController>()!;
+        Assert.Equal(KeyCode.N, keys.beepSound);
+
+        Tap(h, KeyCode.Escape);
+        Pointer.Press(h, "PauseSettings");
+        Pointer.Press(h, "ControlsButton");
+        Pointer.Press(h, "Key", RowOf(h, "Hand brake (hold)"));
+        Tap(h, KeyCode.Escape); // cancels the wait; the pause panel stays
+        Assert.NotNull(h.Find("Controls Dialog"));
+        Pointer.Press(h, "Key", RowOf(h, "Hand brake (hold)"));
+        Tap(h, KeyCode.K);
+        Assert.Equal(KeyCode.K, keys.handBrake);
+
+        Pointer.Press(h, "ControlsReset");
+        Assert.Equal((KeyCode.Space, KeyCode.B), (keys.handBrake, keys.beepSound));
+        Assert.Equal(("", ""), (h.Store.GetString("KeyBindings"), h.Store.GetString("PadBindings")));
+        Tap(h, KeyCode.Escape); // not waiting: the pause panel takes Escape and closes the settings
+        Assert.Null(h.Find("Controls Dialog"));
+        Assert.NotNull(h.Find("Resume"));
+    }
+}
