@@ -23,6 +23,8 @@ public sealed class ReplayFile
     }
 
     public ReplayHeader Header { get; }
+    /// <summary>The file's size in bytes.</summary>
+    public int Length => _bytes.Length;
     public int Frames { get; private set; }
     public ulong StateHash { get; private set; }
     public string Outcome { get; private set; } = "";
@@ -71,7 +73,7 @@ public sealed class ReplayFile
             int next = state.Decode(_bytes, at, out end);
             if (next < 0)
             {
-                fault = at >= _bytes.Length ? $"is cut short after {frames} frames (the run did not finish writing it)"
+                fault = next == ReplayFrameState.Short ? $"is cut short after {frames} frames (the run did not finish writing it)"
                     : $"is damaged at frame {frames}";
                 return false;
             }

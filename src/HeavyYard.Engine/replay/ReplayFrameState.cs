@@ -10,10 +10,11 @@ namespace HeavyYard.Engine;
 public sealed partial class ReplayFrameState
 {
     // Tag bits; Extended means a second tag byte follows.
-    internal const byte Dt = 0x01, Keys = 0x02, Stick = 0x04, Triggers = 0x08, Pointer = 0x10,
-        PointerToggle = 0x20, Scroll = 0x40, Extended = 0x80;
-    // Second tag byte.
-    internal const byte Screen = 0x01, Typed = 0x02, Touches = 0x04, EndOfFrames = 0x80;
+    // The two stick axes have a bit each: a driver often steers at a steady throttle.
+    internal const byte Dt = 0x01, Keys = 0x02, StickH = 0x04, StickV = 0x08, Pointer = 0x10,
+        PointerToggle = 0x20, Extended = 0x80;
+    // Second tag byte: what changes seldom.
+    internal const byte Screen = 0x01, Typed = 0x02, Touches = 0x04, Triggers = 0x08, Scroll = 0x10, EndOfFrames = 0x80;
     internal const int KeyBytes = ((int)KeyCode.Count + 7) / 8;
     /// <summary>The most one frame can take: both tags, every value, a full typing buffer and all touches.</summary>
     public const int MaxFrameBytes = 2 + 4 + KeyBytes + 8 + 8 + 8 + 4 + 8 + 1 + 64 + 1 + 8 * (InputFrame.MaxTouches - 1);
@@ -49,23 +50,20 @@ public sealed partial class ReplayFrameState
                 o[n++] = (byte)v;
             }
         }
-        if (!Same(f.stickHorizontal, stickH) || !Same(f.stickVertical, stickV))
-        {
-            tag |= Stick; stickH = f.stickHorizontal; stickV = f.stickVertical;
-            n = PutFloat(o, n, stickH); n = PutFloat(o, n, stickV);
-        }
-        if (!Same(f.triggerThrottle, triggerT) || !Same(f.triggerBrake, triggerB))
-        {
-            tag |= Triggers; triggerT = f.triggerThrottle; triggerB = f.triggerBrake;
-            n = PutFloat(o, n, triggerT); n = PutFloat(o, n, triggerB);
-        }
+        if (!Same(f.stickHorizontal, stickH)) { tag |= StickH; stickH = f.stickHorizontal; n = PutFloat(o, n, stickH); }
+        if (!Same(f.stickVertical, stickV)) { tag |= StickV; stickV = f.stickVertical; n = PutFloat(o, n, stickV); }
         if (!Same(f.pointer.X, pointer.X) || !Same(f.pointer.Y, pointer.Y))
         {
             tag |= Pointer; pointer = f.pointer;
             n = PutFloat(o, n, pointer.X); n = PutFloat(o, n, pointer.Y);
         }
         if (f.pointerDown != pointerDown) { tag |= PointerToggle; pointerDown = f.pointerDown; }
-        if (!Same(f.scroll, scroll)) { tag |= Scroll; scroll = f.scroll; n = PutFloat(o, n, scroll); }
+        if (!Same(f.triggerThrottle, triggerT) || !Same(f.triggerBrake, triggerB))
+        {
+            ext |= Triggers; triggerT = f.triggerThrottle; triggerB = f.triggerBrake;
+            n = PutFloat(o, n, triggerT); n = PutFloat(o, n, triggerB);
+        }
+        if (!Same(f.scroll, scroll)) { ext |= Scroll; scroll = f.scroll; n = PutFloat(o, n, scroll); }
         if (f.screenWidth != screenW || f.screenHeight != screenH)
         {
             ext |= Screen; screenW = f.screenWidth; screenH = f.screenHeight;

@@ -9,9 +9,14 @@ namespace HeavyYard.Tests.Replays;
 
 public class ReplayTests(ITestOutputHelper output)
 {
-    public static IEnumerable<object[]> TruckLevels()
+    /// <summary>Every shipped level of every set: the index alone says how many there are.</summary>
+    public static IEnumerable<object[]> ShippedLevels()
     {
-        for (int i = 0; i < LevelLibrary.Load("dozer").Count; i++) yield return new object[] { "dozer", i };
+        foreach (var scene in new[] { "dozer", "forklift", "traktor", "vinc" })
+        {
+            int n = LevelLibrary.LoadFrom<string>(LevelLibrary.Folder(scene), static (text, _, _) => text).Count;
+            for (int i = 0; i < n; i++) yield return new object[] { scene, i };
+        }
     }
 
     /// <summary>Records one level run on a fresh host: autoplay or idle, until its outcome or the frame limit.</summary>
@@ -25,7 +30,8 @@ public class ReplayTests(ITestOutputHelper output)
         h.Store.SetInt(Game.Levels.LevelSets.ChosenKey(set), level);
         h.Store.SetInt(Game.Levels.LevelSets.CountKey(set), level + 1);
         h.Store.SetInt("Loaded", 3);
-        h.FrameTime = 1f / 30f;
+        // The crane operator is tuned to the window's frame rate; the drivers hold at half of it.
+        h.FrameTime = scene == "vinc" ? 1f / 60f : 1f / 30f;
         h.Load(scene);
         h.StepUntil(() => !recorder.Recording, maxFrames);
         if (recorder.Recording)
@@ -50,11 +56,11 @@ public class ReplayTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(TruckLevels))]
+    [MemberData(nameof(ShippedLevels))]
     public void A_won_run_replays_to_the_same_state(string scene, int level)
     {
-        var file = Record(scene, level, autoplay: true, 30 * 150, out _);
-        output.WriteLine($"{scene} {level}: {file.Frames} frames, {file.Seconds:0.0} s, outcome {file.Outcome}, {file.Header.store.Count} stored settings");
+        var file = Record(scene, level, autoplay: true, 60 * 240, out _);
+        output.WriteLine($"{scene} {level}: {file.Frames} frames, {file.Seconds:0.0} s, {file.Length} bytes ({file.Length * 120 / file.Seconds / 1024:0.0} KiB per two minutes), outcome {file.Outcome}");
         Assert.Equal(MissionState.Won, file.Outcome);
         Assert.Null(Play(file));
     }
@@ -203,5 +209,66 @@ public class ReplayRefusalTests
         var copy = ReplayFile.Parse(ms.ToArray(), out var fault);
         Assert.True(copy is not null, fault);
         return copy!;
+    }
+}
+
+public class ReplayCodingTests
+{
+    // Each step changes one thing the input source can feed a frame; the frame after it changes
+    // nothing, so a value that is not carried over shows too.
+    static readonly Action<InputFrame>[] Changes =
+    [
+        f => f.keys[(int)KeyCode.W] = true,
+        f => { f.keys[(int)KeyCode.W] = false; f.keys[(int)KeyCode.JoystickButton9] = true; },
+        f => f.stickHorizontal = -0.37f,
+        f => f.stickVertical = 1f,
+        f => f.stickHorizontal = float.NaN,
+        f => { f.triggerThrottle = 0.5f; f.triggerBrake = 0.25f; },
+        f => { f.pointer = new Vector2(640, 360); f.pointerDown = true; },
+        f => f.pointerDown = false,
+        f => f.scroll = 2f,
+        f => { f.screenWidth = 1920; f.screenHeight = 1080; },
+        f => { f.Type('ş'); f.Type('x'); },
+        f => { f.extraTouches[0] = new Vector2(10, 20); f.extraTouches[1] = new Vector2(30, 40); f.extraTouchCount = 2; },
+        f => f.extraTouchCount = 0,
+    ];
+
+    [Fact]
+    public void Every_input_a_frame_can_hold_comes_back_as_it_was_written()
+    {
+        var source = new InputFrame();
+        var written = new List<string>();
+        using var ms = new MemoryStream();
+        using (var w = new ReplayWriter(ms, new ReplayHeader { scene = "dozer" }))
+        {
+            for (int i = 0; i < Changes.Length * 2; i++)
+            {
+                source.ClearTransient();
+                if (i % 2 == 0) Changes[i / 2](source);
+                float dt = i < 5 ? 1f / 60f : 0.0173f;
+                w.Frame(source, dt);
+                written.Add(Describe(source, dt));
+            }
+            w.End(42, "left");
+        }
+        var file = ReplayFile.Parse(ms.ToArray(), out var fault);
+        Assert.True(file is not null, fault);
+        Assert.Equal((42UL, "left", written.Count), (file!.StateHash, file.Outcome, file.Frames));
+        var p = file.Play();
+        var back = new InputFrame();
+        for (int i = 0; p.Next(out float dt); i++)
+        {
+            back.ClearTransient();
+            p.Poll(back, 0f);
+            Assert.Equal(written[i], Describe(back, dt));
+        }
+    }
+
+    static string Describe(InputFrame f, float dt)
+    {
+        var keys = string.Join(",", Enumerable.Range(0, f.keys.Length).Where(i => f.keys[i]));
+        var touches = string.Join(",", f.extraTouches.Take(f.extraTouchCount));
+        return $"{dt:R} [{keys}] {f.stickHorizontal:R} {f.stickVertical:R} {f.triggerThrottle} {f.triggerBrake} {f.pointer} {f.pointerDown} "
+            + $"{f.scroll} {f.screenWidth}x{f.screenHeight} \"{new string(f.typed, 0, f.typedCount)}\" [{touches}]";
     }
 }
