@@ -26,15 +26,19 @@ public sealed partial class GameRun
             _lastFrame = limit > 0 && frame + 1 >= limit;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
+            bool replayOver = false;
             try
             {
-                host.Frame(dt);
+                // A replay steps with its recorded frame times, whatever the window's pace.
+                if (_replay is { } replay) replayOver = !replay.Step();
+                else host.Frame(dt);
             }
             catch (Exception e)
             {
                 // The host already isolates component errors; anything reaching here is an engine fault.
                 Log.Line($"frame {frame} failed: {e.GetType().Name}: {e.Message}");
             }
+            if (replayOver) break;
             _audio?.Sync(host.World);
             frame++;
 
