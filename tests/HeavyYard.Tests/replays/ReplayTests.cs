@@ -272,3 +272,38 @@ public class ReplayCodingTests
             + $"{f.scroll} {f.screenWidth}x{f.screenHeight} \"{new string(f.typed, 0, f.typedCount)}\" [{touches}]";
     }
 }
+
+public class ReplayRecordingCostTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Recording_a_steady_frame_allocates_nothing()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry(), rethrow: false);
+        var recorder = ReplayRecorder.Install(h.Host);
+        LaunchOptions.Of(h.Host).autoplay = true;
+        h.Store.SetInt("Loaded", 3);
+        h.FrameTime = 1f / 30f;
+        h.Load("dozer");
+        h.Step(60);
+        Assert.True(recorder.Recording);
+
+        // The recorder's own calls, over more frames than one flush, with input changing every frame.
+        var frame = new InputFrame();
+        const int Frames = ReplayWriter.FlushFrames * 10;
+        recorder.Recorded(frame, 1f / 30f);
+        recorder.FrameEnded(h.World);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int i = 0; i < Frames; i++)
+        {
+            frame.stickHorizontal = i * 0.001f;
+            frame.keys[(int)KeyCode.W] = i % 7 == 0;
+            recorder.Recorded(frame, 1f / 30f);
+            recorder.FrameEnded(h.World);
+        }
+        double perFrameUs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds / Frames;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine($"recording: {perFrameUs:0.00} µs a frame, {allocated} bytes allocated over {Frames} frames");
+        Assert.Equal(0, allocated);
+    }
+}
