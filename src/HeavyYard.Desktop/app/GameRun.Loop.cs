@@ -45,7 +45,8 @@ public sealed partial class GameRun
             long now = Stopwatch.GetTimestamp();
             double frameSeconds = Stopwatch.GetElapsedTime(_window ? last : start, now).TotalSeconds;
             _times.Add(frameSeconds, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
-            if (_window) dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            // Whole 10 µs ticks: the game cannot tell, and a replay stores each frame's time in two bytes.
+            if (_window) dt = ReplayFrameState.Quantize(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
             if (!ReferenceEquals(host.World, shownWorld))
             {

@@ -17,7 +17,7 @@ public sealed partial class ReplayFrameState
         int n = at;
         if (n >= d.Length) return Short;
         byte tag = d[n++], ext = 0;
-        if ((tag & 0x40) != 0) return -1;
+        if ((tag & (Dt | DtTicks)) == (Dt | DtTicks)) return -1;
         if ((tag & Extended) != 0)
         {
             if (n >= d.Length) return Short;
@@ -35,6 +35,20 @@ public sealed partial class ReplayFrameState
         {
             if (!Float(d, ref n, out dt)) return Short;
             if (!(dt >= 0f && dt <= 1f)) return -1;
+        }
+        if ((tag & DtTicks) != 0)
+        {
+            int t = 0;
+            for (int shift = 0; ; shift += 7)
+            {
+                if (n >= d.Length) return Short;
+                if (shift > 14) return -1;
+                byte b = d[n++];
+                t |= (b & 0x7f) << shift;
+                if (b < 0x80) break;
+            }
+            if (t >= MaxTicks) return -1;
+            dt = FromTicks(t);
         }
         if ((tag & Keys) != 0)
         {

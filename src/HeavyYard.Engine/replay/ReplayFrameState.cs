@@ -11,8 +11,12 @@ public sealed partial class ReplayFrameState
 {
     // Tag bits; Extended means a second tag byte follows.
     // The two stick axes have a bit each: a driver often steers at a steady throttle.
+    // DtTicks: the frame time is a whole number of ticks (the window's are), written as a varint.
     internal const byte Dt = 0x01, Keys = 0x02, StickH = 0x04, StickV = 0x08, Pointer = 0x10,
-        PointerToggle = 0x20, Extended = 0x80;
+        PointerToggle = 0x20, DtTicks = 0x40, Extended = 0x80;
+    /// <summary>Ticks a second of the window's frame times (see <see cref="Quantize"/>).</summary>
+    public const int TicksPerSecond = 100_000;
+    const int MaxTicks = 1 << 21;
     // Second tag byte: what changes seldom.
     internal const byte Screen = 0x01, Typed = 0x02, Touches = 0x04, Triggers = 0x08, Scroll = 0x10, EndOfFrames = 0x80;
     internal const int KeyBytes = ((int)KeyCode.Count + 7) / 8;
@@ -30,6 +34,16 @@ public sealed partial class ReplayFrameState
     public readonly Vector2[] touches = new Vector2[InputFrame.MaxTouches - 1];
     public int touchCount;
 
+    /// <summary>A measured frame time rounded to whole ticks (10 µs): far finer than any frame, and a
+    /// replay keeps it in two bytes instead of four.</summary>
+    public static float Quantize(double seconds)
+    {
+        if (!(seconds > 0)) return 0f;
+        return FromTicks((int)Math.Min(Math.Round(seconds * TicksPerSecond), MaxTicks - 1));
+    }
+
+    static float FromTicks(int ticks) => ticks / (float)TicksPerSecond;
+
     static bool Same(float a, float b) => BitConverter.SingleToUInt32Bits(a) == BitConverter.SingleToUInt32Bits(b);
 
     /// <summary>Writes <paramref name="f"/> as the change from this state into <paramref name="o"/>,
@@ -38,7 +52,21 @@ public sealed partial class ReplayFrameState
     {
         byte tag = 0, ext = 0;
         int n = 2;
-        if (!Same(frameDt, dt)) { tag |= Dt; dt = frameDt; n = PutFloat(o, n, dt); }
+        if (!Same(frameDt, dt))
+        {
+            dt = frameDt;
+            double t = Math.Round((double)dt * TicksPerSecond);
+            if (t >= 0 && t < MaxTicks && Same(FromTicks((int)t), dt))
+            {
+                tag |= DtTicks;
+                for (uint v = (uint)t; ; v >>= 7)
+                {
+                    if (v < 0x80) { o[n++] = (byte)v; break; }
+                    o[n++] = (byte)(v | 0x80);
+                }
+            }
+            else { tag |= Dt; n = PutFloat(o, n, dt); }
+        }
         if (!KeysSame(f.keys))
         {
             tag |= Keys;

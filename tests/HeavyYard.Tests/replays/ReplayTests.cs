@@ -245,7 +245,8 @@ public class ReplayCodingTests
             {
                 source.ClearTransient();
                 if (i % 2 == 0) Changes[i / 2](source);
-                float dt = i < 5 ? 1f / 60f : 0.0173f;
+                // An exact float, then window times in ticks, one of them past two varint bytes.
+                float dt = i < 5 ? 1f / 60f : ReplayFrameState.Quantize(i == 9 ? 0.3 : 0.0173 + i * 1e-5);
                 w.Frame(source, dt);
                 written.Add(Describe(source, dt));
             }
