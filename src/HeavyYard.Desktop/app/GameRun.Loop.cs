@@ -26,22 +26,27 @@ public sealed partial class GameRun
             _lastFrame = limit > 0 && frame + 1 >= limit;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
+            bool replayOver = false;
             try
             {
-                host.Frame(dt);
+                // A replay steps with its recorded frame times, whatever the window's pace.
+                if (_replay is { } replay) replayOver = !replay.Step();
+                else host.Frame(dt);
             }
             catch (Exception e)
             {
                 // The host already isolates component errors; anything reaching here is an engine fault.
                 Log.Line($"frame {frame} failed: {e.GetType().Name}: {e.Message}");
             }
+            if (replayOver) break;
             _audio?.Sync(host.World);
             frame++;
 
             long now = Stopwatch.GetTimestamp();
             double frameSeconds = Stopwatch.GetElapsedTime(_window ? last : start, now).TotalSeconds;
             _times.Add(frameSeconds, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
-            if (_window) dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            // Whole 10 µs ticks: the game cannot tell, and a replay stores each frame's time in two bytes.
+            if (_window) dt = ReplayFrameState.Quantize(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
             if (!ReferenceEquals(host.World, shownWorld))
             {

@@ -4,6 +4,7 @@ using HeavyYard.Desktop.Rendering;
 using HeavyYard.Desktop.Ui;
 using HeavyYard.Engine;
 using HeavyYard.Game;
+using HeavyYard.Game.Replays;
 using HeavyYard.Game.Scenes;
 
 namespace HeavyYard.Desktop.App;
@@ -24,6 +25,8 @@ public sealed partial class GameRun
     readonly Stopwatch _wall = new();
     readonly SaveNotice _saveNotice = new();
     GameHost? _host;
+    ReplayRun? _replay;
+    ReplayRecorder? _recorder;
     SceneRenderer? _scene;
     UiRenderer? _ui;
     RaylibAudio? _audio;
@@ -41,6 +44,8 @@ public sealed partial class GameRun
         _launch = launchTimestamp;
         InputTimeline? timeline = null;
         if (_args.inputFile is { } file && !TryReadTimeline(file, out timeline)) return 2;
+        ReplayFile? replay = null;
+        if (_args.replayFile is { } replayPath && !TryReadReplay(replayPath, out replay)) return 2;
 
         // The entry screen's pictures are painted on a worker while the store and window open.
         if (_args.scene == EntryScene) HeavyYard.Game.Content.Menu.MenuArt.Prepare();
@@ -64,6 +69,12 @@ public sealed partial class GameRun
             beforeFailure: () => opening.Wait());
         var (store, dataDir, instanceLock) = opening.Result;
         _instanceLock = instanceLock;
+        if (replay is not null)
+        {
+            // A replay runs on the settings its run started with and never touches the player's.
+            store.Dispose();
+            store = ReplayRun.StoreFor(replay);
+        }
         if (!windowOpen)
         {
             store.Dispose();
@@ -89,8 +100,18 @@ public sealed partial class GameRun
                 _ui = new UiRenderer();
                 host.Render = Draw;
             }
-            LoadFirstScene(host);
+            if (replay is not null)
+            {
+                _facts.startScene = replay.Header.scene;
+                _replay = ReplayRun.Begin(host, replay);
+            }
+            else
+            {
+                _recorder = ReplayRecorder.Install(host);
+                LoadFirstScene(host);
+            }
             code = Loop(host, app, input, launchTimestamp);
+            if (replay is not null) code = ReplayVerdict(replay);
         }
         finally
         {
@@ -104,6 +125,36 @@ public sealed partial class GameRun
         timeline = InputTimeline.Load(file, out var error);
         if (timeline is null) Console.Error.WriteLine(error);
         return timeline is not null;
+    }
+
+    bool TryReadReplay(string file, out ReplayFile? replay)
+    {
+        replay = ReplayFile.Load(file, out var fault);
+        string? why = replay is null ? fault : ReplayRun.Refusal(replay, GameScenes.CreateRegistry());
+        if (why is null) return true;
+        Console.Error.WriteLine($"replay {file} {why}; not played");
+        replay = null;
+        return false;
+    }
+
+    /// <summary>Exit code of a replay run: 0 when it ended on its recorded state, 2 when it drifted.</summary>
+    int ReplayVerdict(ReplayFile replay)
+    {
+        string file = _args.replayFile!;
+        if (_replay is not { Done: true } run)
+        {
+            Console.Error.WriteLine($"replay {file}: stopped before its end ({replay.Frames} frames recorded)");
+            return 0;
+        }
+        if (run.Mismatch() is { } why)
+        {
+            Log.Line($"replay {file} {why}");
+            Console.Error.WriteLine($"replay {file} {why}");
+            AddError("replay " + why);
+            return 2;
+        }
+        Console.Error.WriteLine($"replay {file}: ended on its recorded state ({replay.Frames} frames, {replay.Seconds:0.0} s, {replay.Outcome})");
+        return 0;
     }
 
     void LoadFirstScene(GameHost host)
@@ -147,6 +198,7 @@ public sealed partial class GameRun
             Log.Line($"no screenshot written: {why}");
             AddError("no screenshot: " + why);
         }
+        _recorder?.Stop();
         // What still waits for a busy store file is written (or given up, as an error) before the report.
         host.Store.Flush();
         if (_args.reportFile is { } report)

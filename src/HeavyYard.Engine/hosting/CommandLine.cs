@@ -21,6 +21,9 @@ public static class CommandLine
                                 <seconds> pointer-down|pointer-move|pointer-up <x> <y>   (1280x720, top left)
                                 <seconds> press|release|click <object name>
                               '#' starts a comment
+          --replay FILE       play a recorded level run (the data folder's "replays" hold them) and
+                              check it ends on its recorded state; exit code 2 when it is refused
+                              (other game version, damaged or cut short, level gone) or drifts
           --report FILE       write a JSON report at exit (frame times, allocations, objects, store, log)
           --data-dir DIR      keep the store and log in DIR instead of the user's data folder
           --headless          run the same loop without a window (frame time 1/60 s)
@@ -86,6 +89,7 @@ public static class CommandLine
                 case "--screenshot": a.screenshot = Next(); break;
                 case "--input": a.inputFile = Next(); break;
                 case "--report": a.reportFile = Next(); break;
+                case "--replay": a.replayFile = Next(); break;
                 case "--data-dir": a.dataDir = Next(); break;
                 case "--headless": a.headless = true; break;
                 case "--fullscreen": a.fullscreen = true; break;
@@ -105,6 +109,8 @@ public static class CommandLine
         }
         if (a.screenshot is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             errors.Add($"--screenshot writes a PNG: the path must end in .png, not \"{shot}\"");
+        if (a.replayFile is not null && a.inputFile is not null)
+            errors.Add("--replay plays its own recorded input: it cannot be combined with --input");
         if (a.mode == LaunchArgs.Mode.Bench && framesGiven) a.benchFrames = a.frames;
         if (a.mode == LaunchArgs.Mode.Monkey && !sceneGiven) a.scene = "";
         if (a.mode != LaunchArgs.Mode.Bench && (a.benchWindow || a.benchEffects || a.jsonFile is not null))

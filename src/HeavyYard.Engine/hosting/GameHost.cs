@@ -43,6 +43,12 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Called once per frame after input is sampled and before physics (the UI's pointer events).</summary>
     public Action<World>? AfterInput { get; set; }
 
+    /// <summary>Sees each frame's input and end (the replay recorder); null when nothing records.</summary>
+    public IFrameRecorder? Recorder { get; set; }
+
+    /// <summary>True when a scene load has been asked for and happens at the end of this frame or later.</summary>
+    public bool LoadRequested => _pendingLoad is not null || _async is not null;
+
     /// <summary>Receives every log line written while this host runs on its thread.</summary>
     public Action<string>? LogSink { get; set; }
 
@@ -135,6 +141,7 @@ public sealed partial class GameHost : IDisposable
         Input.Frame.ClearTransient();
         // Scripted input keeps the player's clock: a pause stops the game, not the hand on the mouse.
         InputSource?.Poll(Input.Frame, c.unscaledTime);
+        Recorder?.Recorded(Input.Frame, dt);
         Input.Advance(c.deltaTime);
         AfterInput?.Invoke(World);
         World.ProcessInputSystems();
@@ -156,6 +163,7 @@ public sealed partial class GameHost : IDisposable
         World.LateUpdate();
         Render?.Invoke(World);
         World.EndOfFrame();
+        Recorder?.FrameEnded(World);
 
         if (_async is not null) StepAsync();
         if (_pendingLoad is { } name)

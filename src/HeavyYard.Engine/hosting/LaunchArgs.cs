@@ -11,6 +11,8 @@ public sealed class LaunchArgs
     public int frames;
     public string? screenshot;
     public string? inputFile;
+    /// <summary>A replay to play and check instead of a normal start.</summary>
+    public string? replayFile;
     public string? reportFile;
     public string? dataDir;
     public bool headless;

@@ -168,4 +168,17 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
         _disposed = true;
         jw.Dispose();
     }
+
+    internal void AddBodiesTo(ref StateHash hash)
+    {
+        hash.Add(_bodies.Count);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            hash.Add(b.position);
+            hash.Add(b.rotation);
+            hash.Add(b.velocity);
+            hash.Add(b.angularVelocity);
+        }
+    }
 }

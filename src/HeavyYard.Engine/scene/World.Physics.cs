@@ -7,6 +7,10 @@ public sealed partial class World
 {
     internal void HierarchyChanged(Transform t) => TryGetService<PhysicsWorld>()?.HierarchyChanged(t);
 
+    /// <summary>Adds every rigid body's pose and velocities, in the order the bodies joined the scene,
+    /// to a state hash (replays end on the state they recorded).</summary>
+    public void AddBodiesTo(ref StateHash hash) => TryGetService<PhysicsWorld>()?.AddBodiesTo(ref hash);
+
     /// <summary>
     /// Raises a trigger callback on the behaviours of an object. Collision and trigger messages also
     /// reach disabled behaviours (a disabled component still hears what touches it), but never

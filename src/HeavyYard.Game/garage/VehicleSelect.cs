@@ -44,14 +44,20 @@ public sealed class VehicleSelect : Behaviour
 
     bool Owned => GameKeys.IsYes(GameKeys.Truck(ID));
 
-    protected override void Start()
+    // Runs as the scene is built, before any component starts, so the coin display reads the
+    // first-run balance.
+    protected override void Awake()
     {
-        tMoney = FindObjectOfType<T_Money>();
         // The garage's own first-run step owns vehicle 0 and marks the first run done. It runs the
         // whole first-run set-up: marking the run done alone would keep the entry screen from ever
         // giving the starting coins and the stock parts.
         var store = GameHost.Current!.Store;
         if (FirstRunSetup.Needed(store)) FirstRunSetup.Apply(store, startingScore);
+    }
+
+    protected override void Start()
+    {
+        tMoney = FindObjectOfType<T_Money>();
         ID = ClampIndex(StoredSettings.GetInt(GameKeys.TruckID));
         Show();
         tMoney?.UpdateDisplay();

@@ -7,7 +7,8 @@ namespace HeavyYard.Game.Levels;
 /// <summary>
 /// Shows the on-screen controls that fit what the crane is doing: the pedals while the carrier may
 /// drive, the two joystick areas and the outrigger buttons in crane mode, the hook button that does
-/// the next thing, and the release button while a load hangs.
+/// the next thing, and the release button while a load hangs. The hook icon and the attach button
+/// stand over the load the hook can reach, clear of the joystick areas.
 /// </summary>
 public sealed class CraneControls : Behaviour
 {
@@ -20,10 +21,43 @@ public sealed class CraneControls : Behaviour
     /// <summary>The information panel's background and the captions and scales drawn with it.</summary>
     public Graphic? panel;
     public Graphic[] panelParts = Array.Empty<Graphic>();
+    /// <summary>The hook icon and attach buttons, anchored at the bottom centre of the canvas.</summary>
+    public RectTransform? loadButtons;
     Rigidbody? _hook;
     int _shown = -1;
 
     protected override void Start() => _hook = crane?.hook?.GetComponent<Rigidbody>();
+
+    protected override void LateUpdate() => PlaceLoadButtons();
+
+    void PlaceLoadButtons()
+    {
+        var loads = mission?.loads;
+        if (loadButtons is null || loads is null) return;
+        Props? reach = null;
+        for (int i = 0; i < loads.Length && reach is null; i++)
+            if (loads[i] is { HookInReach: true, cargoCapture_Bool: true } l) reach = l;
+        var at = DefaultSpot;
+        var cam = Camera.main;
+        if (reach is not null && cam is not null)
+        {
+            var screen = cam.WorldToScreenPoint(reach.transform.position + new Vector3(0f, 4f, 0f));
+            var size = CanvasScaler.CurrentScreen;
+            float k = CanvasScaler.ScaleFactor(size.X, size.Y);
+            var canvas = CanvasScaler.CanvasSize(size.X, size.Y);
+            if (screen.Z > 0f && k > 0f)
+            {
+                float x = screen.X / k - canvas.X * 0.5f, y = screen.Y / k;
+                y = Math.Clamp(y, 150f, canvas.Y - 330f);
+                // Low on the screen the joystick areas take the sides.
+                float side = canvas.X * 0.5f - (y < 360f ? 440f : 130f);
+                at = new Vector2(Math.Clamp(x, -side, side), y);
+            }
+        }
+        if (loadButtons.anchoredPosition != at) loadButtons.anchoredPosition = at;
+    }
+
+    static readonly Vector2 DefaultSpot = new(0f, 150f);
 
     protected override void Update()
     {

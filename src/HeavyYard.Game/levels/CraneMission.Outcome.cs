@@ -5,6 +5,8 @@ namespace HeavyYard.Game.Levels;
 
 public sealed partial class CraneMission
 {
+    const string NeedEngine = "Start the crane's engine with the key button";
+    const string NeedMode = "Switch to crane mode to work the crane";
     const string NeedSpot = "Drive the crane onto the marked working spot";
     const string NeedOutriggers = "Put the outriggers down before you lift";
 
@@ -43,7 +45,9 @@ public sealed partial class CraneMission
     {
         bool onSpot = !hasWorkSpot || carrier is null || CraneMissionRules.OnSpot(workSpot, workSpotYaw, carrier.position, carrier.eulerAngles.Y);
         bool feetDown = !outriggersRequired || SupportsDown();
-        ShowStatus(!onSpot ? NeedSpot : !feetDown ? NeedOutriggers : "");
+        bool running = engine is null || engine.CraneRunning;
+        bool working = crane is null || crane.onOffCrane_Bool;
+        ShowStatus(!running ? NeedEngine : !onSpot ? NeedSpot : !working ? NeedMode : !feetDown ? NeedOutriggers : "");
         if (workSpotMark?.sharedMaterial is { } spot) spot.color = onSpot ? filledColor : Color.white;
         for (int i = 0; i < loads.Length; i++)
         {
@@ -69,7 +73,9 @@ public sealed partial class CraneMission
     {
         if (ReferenceEquals(text, _status)) return;
         _status = text;
-        if (status is not null) status.text = text;
+        if (status is null) return;
+        status.text = text;
+        status.transform.parent?.gameObject.SetActive(text.Length > 0);
     }
 
     /// <summary>Counts the pads holding a load at rest; false while any load still hangs on the hook.</summary>

@@ -17,6 +17,8 @@ public sealed partial class CraneMission : Behaviour
     public float[] padYaws = Array.Empty<float>(), padWidths = Array.Empty<float>(), padDepths = Array.Empty<float>(), padHeights = Array.Empty<float>();
     public MeshRenderer?[] padMarks = Array.Empty<MeshRenderer?>();
     public CraneController? crane;
+    /// <summary>The ignition panel: the status line asks for the engine until it runs.</summary>
+    public Vehicles.ONOFFTruckCrane? engine;
     public Transform? carrier;
     public bool outriggersRequired;
     public bool hasWorkSpot;

@@ -66,7 +66,8 @@ public static class DriveHud
         readout.drive = truck.GetComponent<VehicleController2017>();
         readout.speedText = UiKit.Label(dial, "Speed", "0", UiRect.Center(0, -44, 120, 44), 36, TextAnchor.MiddleCenter, P.Text, FontStyle.Bold);
         UiKit.Label(dial, "Unit", "mph", UiRect.Center(0, -76, 80, 22), 18, TextAnchor.MiddleCenter, P.TextMuted);
-        readout.gearText = UiKit.Label(dial, "Gear", "G1", UiRect.Center(0, 44, 80, 30), 22, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
+        // A machine without a gearbox (forklift, tractor) shows no gear.
+        readout.gearText = UiKit.Label(dial, "Gear", readout.drive is null ? "" : "G1", UiRect.Center(0, 44, 80, 30), 22, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
 
         var needle = UiKit.Group(dial, "Needle", UiRect.Center(0, 0, 0, 0));
         needle.gameObject.AddComponent<UISpeedTractor>();

@@ -30,6 +30,7 @@ public class VehicleSelectTests
             Assert.Equal(3, h.Store.GetInt("Truck0"));
             // Started in the garage, the first run still gives the starting coins and the stock parts.
             Assert.Equal(1400, h.Store.GetInt("Coins"));
+            Assert.Equal("1,400 $", Text(h, "CoinText"));
             Assert.Equal(3, h.Store.GetInt("0Exhaust0"));
             Assert.False(Shown(h, "Lock"));
             Assert.True(Shown(h, "DriveButton"));

@@ -51,8 +51,10 @@ public class SceneryTests
         MeshRenderer[]? bays = null;
         using var h = TestScenes.Host(_ => bays = Ground.BayRow(Vector3.Zero, 0, 2));
         var b = bays![0].bounds;
-        Assert.Equal(3.5f, b.size.X, 3);
-        Assert.Equal(12f, b.size.Z, 3);
+        // The paint strips carry a see-through margin either side of the line (its soft edge).
+        float margin = Ground.LineWidth * (PaintTexture.Spread - 1f) * 0.5f;
+        Assert.Equal(3.5f + 2 * margin, b.size.X, 3);
+        Assert.Equal(12f + margin, b.size.Z, 3);
         bays[0].material!.color = Color.green;
         Assert.NotEqual(Color.green, bays[1].sharedMaterial!.color);
         Assert.Equal(3.5f, bays[1].transform.position.X - bays[0].transform.position.X, 3);

@@ -122,14 +122,19 @@ public static class Ground
         return result;
     }
 
-    /// <summary>A flat quad strip of paint between two points, lifted just above the ground.</summary>
+    /// <summary>
+    /// A flat strip of paint between two points, lifted just above the ground. The strip is three
+    /// times the line's width and carries the paint picture (see <see cref="PaintTexture"/>), a soft
+    /// band in its middle third: near, the line's edges are smooth; far off, where the line is thinner
+    /// than a pixel, the picture's mip levels fade it to an even faint line instead of broken dashes.
+    /// </summary>
     static void Strip(MeshBuilder b, Vector3 from, Vector3 to, float width, Color32 color)
     {
         var d = to - from;
         d.Y = 0;
         if (d.LengthSquared() < 1e-8f) return;
-        var side = Vector3.Normalize(Vector3.Cross(Vec3.up, d)) * (width * 0.5f);
+        var side = Vector3.Normalize(Vector3.Cross(Vec3.up, d)) * (width * PaintTexture.Spread * 0.5f);
         var lift = new Vector3(0, PaintLift, 0);
-        b.Face(from - side + lift, to - side + lift, to + side + lift, from + side + lift, Vec3.up, color, new Vector2(width, d.Length()));
+        b.Face(from - side + lift, to - side + lift, to + side + lift, from + side + lift, Vec3.up, color, new Vector2(1f, 1f));
     }
 }

@@ -25,13 +25,17 @@ public sealed class SceneryMaterials
     public readonly Material grass = Textured("grass", GroundTextures.Grass);
     public readonly Material gravel = Textured("gravel", GroundTextures.Gravel);
     /// <summary>Road paint; unlit-free, slightly glossy so it catches the sun.</summary>
-    public readonly Material paintWhite = new(new Color(0.92f, 0.92f, 0.88f)) { name = "line white", glossiness = 0.3f };
-    public readonly Material paintYellow = new(new Color(0.95f, 0.76f, 0.12f)) { name = "line yellow", glossiness = 0.3f };
+    public readonly Material paintWhite = Paint("line white", new Color(0.92f, 0.92f, 0.88f));
+    public readonly Material paintYellow = Paint("line yellow", new Color(0.95f, 0.76f, 0.12f));
     /// <summary>Warm glow of lamp heads at night and dusk.</summary>
     public readonly Material lampGlow = Emissive("lamp glow", new Color(1f, 0.93f, 0.75f), new Color(0.9f, 0.82f, 0.6f));
 
     /// <summary>The materials of the current scene.</summary>
     public static SceneryMaterials Current => World.Current.GetService(static _ => new SceneryMaterials());
+
+    /// <summary>Line paint: the soft band of the paint picture, blended onto the ground.</summary>
+    static Material Paint(string name, Color color) =>
+        new(color) { name = name, glossiness = 0.3f, transparent = true, mainTexture = PaintTexture.Band };
 
     static Material Textured(string name, Texture2D tex) => new(Color.white) { name = name, mainTexture = tex, glossiness = 0.08f };
 

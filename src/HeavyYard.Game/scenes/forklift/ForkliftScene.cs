@@ -23,12 +23,12 @@ public static class ForkliftScene
         DaylightSky.Apply(40f, 46f);
         Yard();
         yield return 0.2f;
-        WorkCameras.Build(8f, 3.4f);
+        var cameras = WorkCameras.Build(WorkCameras.Forklift);
         var kind = new ForkliftMachine();
         var groups = new GameObject?[entries.Count];
         for (int i = 0; i < entries.Count; i++)
         {
-            var g = WorkLevelBuilder.Build(entries[i], i, kind);
+            var g = WorkLevelBuilder.Build(entries[i], i, kind, cameras);
             g.SetActive(false);
             groups[i] = g;
             yield return 0.2f + 0.75f * (i + 1) / entries.Count;

@@ -112,6 +112,9 @@ public static partial class GarageScene
         var plate = SceneryObject.Make("Turntable", top.ToMesh("turntable", isStatic: false), new Material(Color.white) { name = "turntable", glossiness = 0.55f, metallic = 0.4f }, Vector3.Zero);
         var ring = new MeshBuilder().Torus(new Vector3(0f, 0.02f, 0f), Vector3.UnitY, 6.45f, 0.08f, new Color32(255, 170, 40, 255), 64, 6).ToMesh("turntable ring");
         SceneryObject.Make("Turntable Ring", ring, SceneryMaterials.Emissive("turntable ring", Color.white, new Color(1f, 0.62f, 0.1f) * 0.8f), Vector3.Zero);
+        // A flat disc's shadow only falls on the floor under it; as a moving caster it would cost a
+        // shadow pass every frame for nothing.
+        plate.GetComponent<MeshRenderer>()!.castShadows = false;
         var solid = plate.AddComponent<BoxCollider>();
         solid.center = new Vector3(0f, 0.125f, 0f);
         solid.size = new Vector3(9f, 0.25f, 9f);

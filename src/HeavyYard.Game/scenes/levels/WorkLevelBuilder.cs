@@ -15,7 +15,7 @@ namespace HeavyYard.Game.Scenes.Levels;
 /// </summary>
 public static class WorkLevelBuilder
 {
-    public static GameObject Build(LevelEntry<ToolLevelData> entry, int index, WorkMachine kind)
+    public static GameObject Build(LevelEntry<ToolLevelData> entry, int index, WorkMachine kind, Cameras.CameraManager? cameras = null)
     {
         var group = new GameObject("Level " + index);
         if (entry.level is not { } data) return kind.Broken(group, entry.problems, index);
@@ -36,7 +36,7 @@ public static class WorkLevelBuilder
         var panels = kind.Panels(group.transform);
         var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
             TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), panels.pause.AskLeave);
-        panels.AddPauseButton(UiRect.At(UiAnchor.TopRight, -20, -128, 200, 64));
+        panels.AddPauseButton();
         var manager = LevelParts.Manager(group.transform, hud, panels, data.timeLimit, data.limitMinutes, data.limitSeconds, data.award);
         panels.failed!.AddComponent(new FailReason
         {
@@ -51,7 +51,7 @@ public static class WorkLevelBuilder
 
         var controls = new GameObject("Driving Controls");
         controls.transform.SetParent(group.transform, false);
-        controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller });
+        controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller, cameras = cameras });
         var tools = UiKit.Canvas("Tool Controls", 11);
         tools.transform.SetParent(group.transform, false);
         kind.Controls(machine, tools);

@@ -22,12 +22,12 @@ public static class TraktorScene
         DaylightSky.Apply(25f, 40f);
         Yard();
         yield return 0.2f;
-        WorkCameras.Build(11f, 4.6f);
+        var cameras = WorkCameras.Build(WorkCameras.Tractor);
         var kind = new TraktorMachine();
         var groups = new GameObject?[entries.Count];
         for (int i = 0; i < entries.Count; i++)
         {
-            var g = WorkLevelBuilder.Build(entries[i], i, kind);
+            var g = WorkLevelBuilder.Build(entries[i], i, kind, cameras);
             g.SetActive(false);
             groups[i] = g;
             yield return 0.2f + 0.75f * (i + 1) / entries.Count;

@@ -47,7 +47,10 @@ public sealed partial class CraneHud
         h.limitPanel = lp.gameObject;
         h.limitPanel.SetActive(timeLimit);
 
-        h.status = UiKit.Label(h.canvas, "Status", "", UiRect.At(UiAnchor.Top, 0, -300, 720, 40), P.FontBody, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
+        // What to do next, on a dark strip under the buttons; hidden while there is nothing to say.
+        var strip = UiKit.Panel(h.canvas, "Status Strip", UiRect.At(UiAnchor.Top, -40, -222, 600, 48), P.Panel, 12f);
+        h.status = UiKit.Label(strip, "Status", "", UiRect.Fill(12, 2, 12, 2), P.FontSmall, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
+        strip.gameObject.SetActive(false);
 
         h.MachineButtons();
         h.Sticks();

@@ -198,7 +198,7 @@ public static partial class CraneLevelBuilder
             pedals = hud.pedals.gameObject, leftStick = hud.leftStick.gameObject, rightStick = hud.rightStick.gameObject,
             outriggers = hud.outriggers.gameObject, hookRelease = hud.hookRelease.gameObject, hookStow = hud.hookStow.gameObject,
             releaseLoad = hud.releaseLoad.gameObject, modeLabel = hud.modeLabel,
-            panel = crane.InfoPanelCraneScript?.panelCraneIm, panelParts = hud.panelParts.ToArray(),
+            panel = crane.InfoPanelCraneScript?.panelCraneIm, panelParts = hud.panelParts.ToArray(), loadButtons = hud.loadButtons,
         });
         mission.Controller = hud.machine.gameObject;
     }

@@ -37,6 +37,7 @@ public static partial class CraneLevelBuilder
         crane.oNOFFTruckCraneScripr = engine;
 
         var mission = Mission(group.transform, data, hud, rig, crane);
+        mission.engine = engine;
         Loads(data, group.transform, keys, rig, hud, mission);
         Obstacles(data, group.transform, mission);
         KeyGuide(hud, data, keys);
