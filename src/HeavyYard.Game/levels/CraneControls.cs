@@ -48,9 +48,10 @@ public sealed class CraneControls : Behaviour
             if (screen.Z > 0f && k > 0f)
             {
                 float x = screen.X / k - canvas.X * 0.5f, y = screen.Y / k;
-                y = Math.Clamp(y, 150f, canvas.Y - 330f);
-                // Low on the screen the joystick areas take the sides.
-                float side = canvas.X * 0.5f - (y < 360f ? 440f : 130f);
+                // The middle column only: the joystick areas take the sides low on the screen, the
+                // information panel and key guide the upper left, the machine buttons the top row.
+                y = Math.Clamp(y, 150f, canvas.Y - 400f);
+                float side = canvas.X * 0.5f - 440f;
                 at = new Vector2(Math.Clamp(x, -side, side), y);
             }
         }
