@@ -1,8 +1,6 @@
 using HeavyYard.Engine;
-using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Levels;
-using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Scenes.Levels;
 
 namespace HeavyYard.Game.Scenes.Forklift;
@@ -17,38 +15,22 @@ public static class ForkliftScene
     const float Half = 45f;
 
     [Scene(Name)]
-    static IEnumerable<float> Build(World w)
+    static IEnumerable<float> Build(World w) => WorkLevelScene.Build<LevelLoaderForklift, successforklift>(new WorkLevelSet
     {
-        var entries = LevelLibrary.LoadFrom(LevelLibrary.Folder(Name), ToolLevelFile.Parse);
-        DaylightSky.Apply(40f, 46f);
-        Yard();
-        yield return 0.2f;
-        var cameras = WorkCameras.Build(WorkCameras.Forklift);
-        var kind = new ForkliftMachine();
-        var groups = new GameObject?[entries.Count];
-        for (int i = 0; i < entries.Count; i++)
-        {
-            var g = WorkLevelBuilder.Build(entries[i], i, kind, cameras);
-            g.SetActive(false);
-            groups[i] = g;
-            yield return 0.2f + 0.75f * (i + 1) / entries.Count;
-        }
-        new GameObject("Level Activator").AddComponent(new LevelLoaderForklift
-        {
-            Levels = groups,
-            missingLevel = AllLevelsDone.Build<successforklift>(entries.Count, "forklift", LevelSet.Forklift),
-        });
-        yield return 1f;
-    }
+        folder = Name,
+        sunHeading = 40f, sunElevation = 46f,
+        yard = Yard,
+        cameras = WorkCameras.Forklift,
+        machine = new ForkliftMachine(),
+        machineName = "forklift",
+        set = LevelSet.Forklift,
+    });
 
     /// <summary>A concrete yard between warehouse sheds, fenced, with lamp posts and a container stack.</summary>
     static void Yard()
     {
         Ground.Yard(Vector3.Zero, new Vector2(Half * 2, Half * 2), GroundKind.Concrete);
-        YardScenery.Fence(new Vector3(-Half, 0, Half), new Vector3(Half, 0, Half));
-        YardScenery.Fence(new Vector3(-Half, 0, -Half), new Vector3(Half, 0, -Half));
-        YardScenery.Fence(new Vector3(Half, 0, -Half), new Vector3(Half, 0, Half));
-        YardScenery.Fence(new Vector3(-Half, 0, -Half), new Vector3(-Half, 0, Half));
+        WorkLevelScene.FenceAround(Half);
         var wall = new Color32(196, 200, 206, 255);
         YardScenery.Depot(new Vector3(-20, 0, 38), 180f, new Vector3(26, 9, 10), wall);
         YardScenery.Depot(new Vector3(16, 0, 38), 180f, new Vector3(22, 8, 10), new Color32(170, 186, 204, 255));

@@ -1,7 +1,6 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Levels;
-using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Scenes.Levels;
 
 namespace HeavyYard.Game.Scenes.Traktor;
@@ -16,38 +15,22 @@ public static class TraktorScene
     const float Half = 50f;
 
     [Scene(Name)]
-    static IEnumerable<float> Build(World w)
+    static IEnumerable<float> Build(World w) => WorkLevelScene.Build<LevelLoaderTraktor, SuccessTraktor>(new WorkLevelSet
     {
-        var entries = LevelLibrary.LoadFrom(LevelLibrary.Folder(Name), ToolLevelFile.Parse);
-        DaylightSky.Apply(25f, 40f);
-        Yard();
-        yield return 0.2f;
-        var cameras = WorkCameras.Build(WorkCameras.Tractor);
-        var kind = new TraktorMachine();
-        var groups = new GameObject?[entries.Count];
-        for (int i = 0; i < entries.Count; i++)
-        {
-            var g = WorkLevelBuilder.Build(entries[i], i, kind, cameras);
-            g.SetActive(false);
-            groups[i] = g;
-            yield return 0.2f + 0.75f * (i + 1) / entries.Count;
-        }
-        new GameObject("Level Activator").AddComponent(new LevelLoaderTraktor
-        {
-            Levels = groups,
-            missingLevel = AllLevelsDone.Build<SuccessTraktor>(entries.Count, "tractor", LevelSet.Traktor),
-        });
-        yield return 1f;
-    }
+        folder = Name,
+        sunHeading = 25f, sunElevation = 40f,
+        yard = Yard,
+        cameras = WorkCameras.Tractor,
+        machine = new TraktorMachine(),
+        machineName = "tractor",
+        set = LevelSet.Traktor,
+    });
 
     /// <summary>A gravel farmyard on grass, fenced, with barns, trees and a track.</summary>
     static void Yard()
     {
         Ground.Yard(Vector3.Zero, new Vector2(Half * 2, Half * 2), GroundKind.Gravel);
-        YardScenery.Fence(new Vector3(-Half, 0, Half), new Vector3(Half, 0, Half));
-        YardScenery.Fence(new Vector3(-Half, 0, -Half), new Vector3(Half, 0, -Half));
-        YardScenery.Fence(new Vector3(Half, 0, -Half), new Vector3(Half, 0, Half));
-        YardScenery.Fence(new Vector3(-Half, 0, -Half), new Vector3(-Half, 0, Half));
+        WorkLevelScene.FenceAround(Half);
         YardScenery.Depot(new Vector3(-24, 0, 40), 180f, new Vector3(20, 8, 12), new Color32(150, 48, 40, 255));
         YardScenery.Depot(new Vector3(22, 0, 41), 180f, new Vector3(16, 7, 10), new Color32(170, 160, 140, 255));
         YardScenery.Depot(new Vector3(42, 0, -10), 270f, new Vector3(18, 7, 9), new Color32(150, 48, 40, 255));
