@@ -27,13 +27,13 @@ public static class DriveHud
         UiKit.HoldButton(canvas, "Brake", "BRAKE", UiRect.At(UiAnchor.BottomRight, -196, 36, 140, 140), pedals.Brake, pedals.Brakedur);
         if (input is not null)
         {
-            UiKit.HoldButton(canvas, "HandBrake", "P", UiRect.At(UiAnchor.BottomRight, -196, 196, 140, 70), input.HandBrake, input.HandBrakedur, ButtonStyle.Ghost);
+            UiKit.HoldButton(canvas, "HandBrake", "P", UiRect.At(UiAnchor.BottomRight, -196, 196, 140, 70), input.HandBrake, input.HandBrakedur, ButtonStyle.Secondary);
             // The bought horn sounds while the button is held and lets the air brake out on release.
             var horn = truck.GetComponent<VehicleHorn>();
             if (horn is not null)
-                UiKit.HoldButton(canvas, "Horn", "HORN", UiRect.At(UiAnchor.BottomRight, -36, 266, 140, 70), horn.HornOn, horn.HornOff, ButtonStyle.Ghost);
+                UiKit.HoldButton(canvas, "Horn", "HORN", UiRect.At(UiAnchor.BottomRight, -36, 266, 140, 70), horn.HornOn, horn.HornOff, ButtonStyle.Secondary);
             else
-                UiKit.Button(canvas, "Horn", "HORN", UiRect.At(UiAnchor.BottomRight, -36, 266, 140, 70), input.Horn, ButtonStyle.Ghost);
+                UiKit.Button(canvas, "Horn", "HORN", UiRect.At(UiAnchor.BottomRight, -36, 266, 140, 70), input.Horn, ButtonStyle.Secondary);
         }
         if (nextCamera is not null)
             UiKit.Button(canvas, "CameraButton", "CAMERA", cameraButton ?? UiRect.At(UiAnchor.TopRight, -24, -24, 170, 64), nextCamera, ButtonStyle.Secondary);

@@ -39,7 +39,7 @@ public sealed partial class CraneHud
         h.hits = UiKit.Label(hitPanel, "Hits", "0", UiRect.At(UiAnchor.Right, -60, 0, 60, 70), P.FontTitle, TextAnchor.MiddleRight, style: FontStyle.Bold);
         UiKit.Label(hitPanel, "Hits Max", "/4", UiRect.At(UiAnchor.Right, -14, -6, 46, 40), P.FontSmall, color: P.TextMuted);
         UiKit.Button(h.canvas, "LeaveButton", "Levels", UiRect.At(UiAnchor.TopRight, -240, -32, 150, 72),
-            onLeave ?? (() => SceneManager.LoadScene(LevelSets.SelectSceneName(LevelSet.Vinc))), ButtonStyle.Ghost, P.FontBody);
+            onLeave ?? (() => SceneManager.LoadScene(LevelSets.SelectSceneName(LevelSet.Vinc))), ButtonStyle.Secondary, P.FontBody);
 
         var lp = UiKit.Panel(h.canvas, "Time Limit", UiRect.At(UiAnchor.Top, 140, -20, 200, 96));
         UiKit.Label(lp, "Time Caption", "Time left", UiRect.At(UiAnchor.Top, 0, -6, 180, 30), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
