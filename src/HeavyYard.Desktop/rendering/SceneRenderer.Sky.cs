@@ -39,7 +39,7 @@ public sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Line renderers as strips facing the camera, their width in world units.</summary>
+    /// <summary>Line renderers as strips facing the camera or lying flat, their width in world units.</summary>
     void DrawLines(in Matrix4x4 view)
     {
         var lines = _scene!.Lines;
@@ -63,7 +63,8 @@ public sealed partial class SceneRenderer
                 var p = lr.WorldPoint(i);
                 float t0 = (i - 1) / (float)(n - 1), t1 = i / (float)(n - 1);
                 var seg = p - prev;
-                var side = Vector3.Cross(seg, eye - (prev + p) * 0.5f);
+                var facing = lr.alignment == LineAlignment.Flat ? Vec3.up : eye - (prev + p) * 0.5f;
+                var side = Vector3.Cross(seg, facing);
                 side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vec3.right;
                 var s0 = side * (Mathf.Lerp(lr.startWidth, lr.endWidth, t0) * lr.widthMultiplier * 0.5f);
                 var s1 = side * (Mathf.Lerp(lr.startWidth, lr.endWidth, t1) * lr.widthMultiplier * 0.5f);

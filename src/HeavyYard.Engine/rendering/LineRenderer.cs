@@ -1,7 +1,17 @@
 namespace HeavyYard.Engine;
 
+/// <summary>How a line's strip is turned.</summary>
+public enum LineAlignment
+{
+    /// <summary>Towards the camera, so a rope or cable reads as round from every side.</summary>
+    View,
+    /// <summary>Lying flat, facing up: a mark painted on the ground.</summary>
+    Flat,
+}
+
 /// <summary>
-/// A polyline of world or local points drawn as a camera-facing strip (ropes, cables, skid trails).
+/// A polyline of world or local points drawn as a strip that faces the camera (ropes, cables) or lies
+/// flat (skid trails).
 /// Widths are in world units and run from <see cref="startWidth"/> at the first point to
 /// <see cref="endWidth"/> at the last.
 /// </summary>
@@ -9,6 +19,7 @@ public sealed class LineRenderer : Component
 {
     public bool enabled = true;
     public bool useWorldSpace = true;
+    public LineAlignment alignment = LineAlignment.View;
     public float startWidth = 0.05f, endWidth = 0.05f;
     /// <summary>Scales both widths.</summary>
     public float widthMultiplier = 1f;

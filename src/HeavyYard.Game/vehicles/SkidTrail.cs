@@ -23,6 +23,7 @@ public sealed class SkidTrail : Behaviour
         _line = GetComponent<LineRenderer>();
         if (_line is null) return;
         _line.useWorldSpace = true;
+        _line.alignment = LineAlignment.Flat;
         _line.positionCount = maxPoints;
         _line.positionCount = 0;
     }
