@@ -20,6 +20,7 @@ public sealed class VehicleLoader : Behaviour
         if (GameObject.FindWithTag("Player") is not null) return;
         int id = StoredSettings.GetInt(GameKeys.TruckID);
         var template = id >= 0 && id < Vehicle.Length ? Vehicle[id] : null;
+        bool chosen = template is not null;
         if (template is null)
         {
             print("vehicle " + id + " has no template in this level; using vehicle 0");
@@ -27,5 +28,17 @@ public sealed class VehicleLoader : Behaviour
             if (template is null) return;
         }
         Created = Instantiate(template, transform.position, transform.rotation);
+        if (chosen) WearChoicesOf(Created, id);
+    }
+
+    /// <summary>
+    /// A level may stand another body in for the chosen vehicle (an open bed to show the cargo); the
+    /// stand-in still wears the chosen vehicle's paint and parts. Both are read at the first step.
+    /// </summary>
+    static void WearChoicesOf(GameObject vehicle, int id)
+    {
+        foreach (var holder in vehicle.GetComponentsInChildren<PartHolder>(true)) holder.carID = id;
+        foreach (var paint in vehicle.GetComponentsInChildren<ColorLoader>(true))
+            paint.CarID = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

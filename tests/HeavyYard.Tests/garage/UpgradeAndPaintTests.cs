@@ -96,4 +96,23 @@ public class UpgradeAndPaintTests
         Assert.Equal(loader.brakeUpgrade[0], drive.brakePower);
         Assert.Equal(TruckLook.All[5].Drive.Brakes, drive.brakePower);
     }
+    [Fact]
+    public void The_open_bed_that_stands_in_on_the_cargo_run_wears_the_chosen_trucks_paint_and_parts()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Loaded", 3);
+        h.Store.SetInt("TruckID", 0); // the box truck
+        h.Store.SetInt("TruckColor0", 6);
+        h.Store.SetInt("0ExhaustID", 2);
+        h.Store.SetInt("TruckLevelID", 7); // the cargo run
+        h.Load("dozer");
+        h.Step(2);
+        var player = h.World.FindByTag("Player")!;
+        var paint = player.GetComponentInParent<ColorLoader>()!;
+        Assert.Equal("Truck1", paint.name); // the flatbed stands in for the box truck
+        Assert.Equal((Color)Paint.Palette[6], paint.mat!.color);
+        var exhaust = paint.GetComponent<T_Exhaust>()!;
+        Assert.Equal(0, exhaust.carID);
+        Assert.Equal(2, exhaust.StoredChoice);
+    }
 }
