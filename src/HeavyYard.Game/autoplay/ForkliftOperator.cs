@@ -12,10 +12,8 @@ namespace HeavyYard.Game.Autoplay;
 /// load over it, runs in, lowers until the load is set down, and backs away; then it parks where the
 /// level says. It works only the player's controls: the steering and throttle axes and the fork keys.
 /// </summary>
-public sealed class ForkliftOperator : Behaviour
+public sealed class ForkliftOperator : WorkOperator
 {
-    public ToolLevelData? level;
-    public ToolLoad[] loads = Array.Empty<ToolLoad>();
     /// <summary>Where the pallet's middle sits when the tines are fully in, ahead of the machine's origin.</summary>
     public float reach = 1.55f;
     public float cruise = 2.6f, turnRadius = 3.2f, runIn = 4.5f;
@@ -26,33 +24,10 @@ public sealed class ForkliftOperator : Behaviour
         wheelbase = ForkliftMeshes.FrontAxleZ - ForkliftMeshes.RearAxleZ,
         maxSteer = Forklift.MaxSteer,
     };
-    ScriptedInput? _input;
-    IInputSource? _previous;
-    Rigidbody? _body;
     Transform? _carriage;
     float _forkTarget = 0.25f;
 
-    /// <summary>What the operator is doing, for tests and logs.</summary>
-    public string Phase { get; private set; } = "starting";
-    public bool Done { get; private set; }
-
-    protected override void Start()
-    {
-        var host = GameHost.Current;
-        if (host is null || level is null) return;
-        _previous = host.InputSource;
-        _input = new ScriptedInput(_previous);
-        host.InputSource = _input;
-        StartCoroutine(Run());
-    }
-
-    protected override void OnDestroy()
-    {
-        var host = GameHost.Current;
-        if (host is not null && _input is not null && ReferenceEquals(host.InputSource, _input)) host.InputSource = _previous;
-    }
-
-    IEnumerator Run()
+    protected override IEnumerator Run()
     {
         yield return null;
         var player = GameObject.FindWithTag("Player");

@@ -14,10 +14,8 @@ namespace HeavyYard.Game.Autoplay;
 /// drives to its spot, tips it out and backs away; where the level asks, it folds the backhoe and
 /// parks. It works only the player's controls: the steering and throttle axes and the tool keys.
 /// </summary>
-public sealed class TractorOperator : Behaviour
+public sealed class TractorOperator : WorkOperator
 {
-    public ToolLevelData? level;
-    public ToolLoad[] loads = Array.Empty<ToolLoad>();
     public float cruise = 3.2f, turnRadius = 4.2f, runIn = 5f;
     /// <summary>Arm angles: carrying low, and high enough to tip over a trailer's sides.</summary>
     public float carryArm = -18f, highArm = -48f;
@@ -29,33 +27,11 @@ public sealed class TractorOperator : Behaviour
         maxSteer = Tractor.MaxSteer,
         lookAhead = 2.6f,
     };
-    ScriptedInput? _input;
-    IInputSource? _previous;
-    Rigidbody? _body;
     FrontArrow? _loader;
     RearArron? _rear;
     LoadCarrier? _bucket;
 
-    public string Phase { get; private set; } = "starting";
-    public bool Done { get; private set; }
-
-    protected override void Start()
-    {
-        var host = GameHost.Current;
-        if (host is null || level is null) return;
-        _previous = host.InputSource;
-        _input = new ScriptedInput(_previous);
-        host.InputSource = _input;
-        StartCoroutine(Run());
-    }
-
-    protected override void OnDestroy()
-    {
-        var host = GameHost.Current;
-        if (host is not null && _input is not null && ReferenceEquals(host.InputSource, _input)) host.InputSource = _previous;
-    }
-
-    IEnumerator Run()
+    protected override IEnumerator Run()
     {
         yield return null;
         _body = GameObject.FindWithTag("Player")?.GetComponentInParent<Rigidbody>();

@@ -20,31 +20,35 @@ public class WorkLevelAutoplayTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(ForkliftLevels))]
-    public void The_automatic_operator_wins_every_forklift_level(int level)
+    public void The_automatic_operator_wins_every_forklift_level(int level) =>
+        WinsWithoutHits(output, "forklift", "forklift", level, 240);
+
+    /// <summary>
+    /// Plays level <paramref name="level"/> of a work scene with its automatic operator until it is won
+    /// or failed (at most <paramref name="seconds"/> of game time) and asks for a win without a hit.
+    /// </summary>
+    internal static void WinsWithoutHits(ITestOutputHelper output, string scene, string keySuffix, int level, int seconds)
     {
         var watch = Stopwatch.StartNew();
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        LaunchOptions.Of(h.Host).autoplay = true;
+        h.Store.SetInt("TruckLevelID" + keySuffix, level);
+        h.Store.SetInt("TruckLevelNum" + keySuffix, level + 1);
+        h.Store.SetInt("Loaded", 3);
+        h.FrameTime = 1f / 30f;
+        h.Load(scene);
+        string last = "";
+        bool won = h.StepUntil(() =>
         {
-            using var h = new HeadlessHost(GameScenes.CreateRegistry());
-            LaunchOptions.Of(h.Host).autoplay = true;
-            h.Store.SetInt("TruckLevelIDforklift", level);
-            h.Store.SetInt("TruckLevelNumforklift", level + 1);
-            h.Store.SetInt("Loaded", 3);
-            h.FrameTime = 1f / 30f;
-            h.Load("forklift");
-            var op = h.World.FindObjectOfType<ForkliftOperator>();
-            string last = "";
-            bool won = h.StepUntil(() =>
-            {
-                var o = h.World.FindObjectOfType<ForkliftOperator>();
-                if (o is not null && o.Phase != last) { last = o.Phase; output.WriteLine($"{h.Host.Clock.time,6:0.0} s {last}  at {h.World.FindByTag("Player")?.transform.position}"); }
-                return h.World.FindObjectOfType<ParkingManager>() is { IsWon: true } || h.World.FindByName("Failed Panel") is not null;
-            }, 30 * 240);
-            var m = h.World.FindObjectOfType<ParkingManager>();
-            var loads = h.World.FindObjectsOfType<ToolLoad>();
-            foreach (var l in loads) output.WriteLine($"load {l.name} at {l.Base} held {l.heldBy is not null}");
-            output.WriteLine($"level {level}: {h.Host.Clock.time:0.0} s simulated in {watch.ElapsedMilliseconds} ms, hits {m?.CollisionCount}");
-            Assert.True(won && m is { IsWon: true }, $"forklift level {level} not won after {h.Host.Clock.time:0} s (operator: {last}, hits {m?.CollisionCount})");
-            Assert.Equal(0, m!.CollisionCount);
-        }
+            var o = h.World.FindObjectOfType<WorkOperator>();
+            if (o is not null && o.Phase != last) { last = o.Phase; output.WriteLine($"{h.Host.Clock.time,6:0.0} s {last}  at {h.World.FindByTag("Player")?.transform.position}"); }
+            return h.World.FindObjectOfType<ParkingManager>() is { IsWon: true } || h.World.FindByName("Failed Panel") is not null;
+        }, 30 * seconds);
+        var m = h.World.FindObjectOfType<ParkingManager>();
+        foreach (var l in h.World.FindObjectsOfType<ToolLoad>()) output.WriteLine($"load {l.name} at {l.Base}, middle {l.Centre}, lowest {l.Bottom:0.00}, resting {l.Resting}, held {l.heldBy is not null}");
+        foreach (var s in h.World.FindObjectsOfType<LoadSpot>()) output.WriteLine($"{s.name} at {s.transform.position} holds {s.Holding?.name ?? "nothing"}");
+        output.WriteLine($"{scene} level {level}: {h.Host.Clock.time:0.0} s simulated in {watch.ElapsedMilliseconds} ms, hits {m?.CollisionCount}");
+        Assert.True(won && m is { IsWon: true }, $"{scene} level {level} not won after {h.Host.Clock.time:0} s (operator: {last}, hits {m?.CollisionCount})");
+        Assert.Equal(0, m!.CollisionCount);
     }
 }

@@ -1,0 +1,43 @@
+using System.Collections;
+using HeavyYard.Engine;
+using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Machinery;
+
+namespace HeavyYard.Game.Autoplay;
+
+/// <summary>
+/// What the forklift and tractor operators share: their level and loads, and a scripted input put in
+/// front of the host's own for the length of their run, so they work only a player's controls.
+/// </summary>
+public abstract class WorkOperator : Behaviour
+{
+    public ToolLevelData? level;
+    public ToolLoad[] loads = Array.Empty<ToolLoad>();
+
+    protected ScriptedInput? _input;
+    protected Rigidbody? _body;
+    IInputSource? _previous;
+
+    /// <summary>What the operator is doing, for tests and logs.</summary>
+    public string Phase { get; protected set; } = "starting";
+    public bool Done { get; protected set; }
+
+    protected override void Start()
+    {
+        var host = GameHost.Current;
+        if (host is null || level is null) return;
+        _previous = host.InputSource;
+        _input = new ScriptedInput(_previous);
+        host.InputSource = _input;
+        StartCoroutine(Run());
+    }
+
+    protected override void OnDestroy()
+    {
+        var host = GameHost.Current;
+        if (host is not null && _input is not null && ReferenceEquals(host.InputSource, _input)) host.InputSource = _previous;
+    }
+
+    /// <summary>The operator's whole run, a step a frame.</summary>
+    protected abstract IEnumerator Run();
+}
