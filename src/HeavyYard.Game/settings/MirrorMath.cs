@@ -41,7 +41,7 @@ public static class MirrorMath
     }
 
     /// <summary>
-    /// The rectangle (x0, y0, x1, y1 in −1..1 of the view) a box covers on screen, with a small margin,
+    /// The rectangle (x0, y0, x1, y1 in −1..1 of the view) a box covers on screen, clamped to the view,
     /// or the whole view when part of the box lies behind the camera. False when it is off screen.
     /// </summary>
     public static bool ScreenRect(in Bounds box, in Matrix4x4 viewProjection, out Vector4 rect)
@@ -62,8 +62,7 @@ public static class MirrorMath
             x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
             y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
         }
-        const float margin = 0.02f;
-        rect = new Vector4(MathF.Max(x0 - margin, -1f), MathF.Max(y0 - margin, -1f), MathF.Min(x1 + margin, 1f), MathF.Min(y1 + margin, 1f));
+        rect = new Vector4(MathF.Max(x0, -1f), MathF.Max(y0, -1f), MathF.Min(x1, 1f), MathF.Min(y1, 1f));
         return rect.Z > rect.X && rect.W > rect.Y && float.IsFinite(rect.X + rect.Y + rect.Z + rect.W);
     }
 

@@ -23,6 +23,11 @@ public sealed partial class MirrorReflection : Behaviour
     public float m_ClipPlaneOffset = 0.07f;
     /// <summary>Layers drawn in the reflection.</summary>
     public int m_ReflectLayers = -1;
+    /// <summary>
+    /// A mirror narrower or lower than this many pixels on screen keeps its last reflection instead of
+    /// drawing a new one (a side mirror seen from the chase view is a few pixels across).
+    /// </summary>
+    public int m_MinScreenSize = 24;
 
     Dictionary<Camera, Camera> m_ReflectionCameras = new();
     RenderTexture? m_ReflectionTexture;
@@ -64,6 +69,7 @@ public sealed partial class MirrorReflection : Behaviour
         // Seen from behind, the mirror shows its back: nothing to reflect.
         if (!cam.orthographic && Vector3.Dot(camToWorld.Translation - pos, normal) <= 0f) return;
         if (!MirrorMath.ScreenRect(rend.bounds, view * cam.projectionMatrix, out var rect)) return;
+        if (TooSmall(cam, rect)) return;
 
         s_InsideRendering = true;
         int oldPixelLightCount = QualitySettings.pixelLightCount;
@@ -107,6 +113,12 @@ public sealed partial class MirrorReflection : Behaviour
         reflectionCamera.Render();
         reflectionCamera.transform.position = oldPos;
         GL.invertCulling = false;
+    }
+
+    bool TooSmall(Camera cam, Vector4 rect)
+    {
+        float w = cam.targetTexture?.width ?? Screen.width, h = cam.targetTexture?.height ?? Screen.height;
+        return (rect.Z - rect.X) * 0.5f * w * cam.rect.Z < m_MinScreenSize || (rect.W - rect.Y) * 0.5f * h * cam.rect.W < m_MinScreenSize;
     }
 
     /// <summary>Hands the texture to every material of the renderer that takes a reflection.</summary>
