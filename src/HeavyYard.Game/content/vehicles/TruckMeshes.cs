@@ -96,9 +96,8 @@ public static partial class TruckMeshes
             b.Box(new(s * (CabHalfWidth - 0.35f), G(1.25f + 0.95f), seatZ - 0.25f), new(0.55f, 0.8f, 0.12f), new Color32(60, 50, 44, 255));
             b.Box(new(s * 1.08f, G(0.98f), doorMid), new(0.3f, 0.06f, 0.55f), TruckLook.Steel);
             b.Box(new(s * 1.08f, G(0.62f), doorMid), new(0.3f, 0.05f, 0.5f), TruckLook.Steel);
-            // Mirror arm and head.
-            float mz = c.GlassZ - 0.23f;
-            b.Box(new(s * 1.34f, G(c.MirrorY + 0.15f), mz), new(0.26f, 0.05f, 0.05f), look.Trim);
+            // Mirror arm and head; the arm meets the head's top, clear of the glass the driver looks into.
+            b.Box(new(s * 1.34f, G(c.MirrorY + 0.26f), c.GlassZ - 0.2f), new(0.26f, 0.05f, 0.05f), look.Trim);
             MirrorHousing(b, c, s, look.Trim);
             // Front mudguard over the steered wheel.
             b.Box(new(s * FrontTrackX, G(1.13f), FrontAxleZ), new(0.42f, 0.05f, 1.2f), look.Trim);
