@@ -41,12 +41,37 @@ public static class ControlsPanel
             for (int r = 0; r < RowsPerColumn; r++) page.rows.Add(Row(d, page, page.rows.Count, left, RowTop - r * RowStep));
         }
 
+        page.pageExtras = new GameObject?[pages.Length];
+        page.pageExtras[Array.IndexOf(pages, "On foot")] = WalkSchemeChoice(d);
+
         page.status = UiKit.Label(d, "ControlsStatus", "", UiRect.At(UiAnchor.Bottom, 0, 112, 1140, 44), P.FontSmall, TextAnchor.MiddleCenter, P.Accent);
         page.cancelButton = UiKit.Button(d, "BindCancel", "Cancel", UiRect.At(UiAnchor.Bottom, 0, 24, 280, P.ButtonHeight), page.Cancel, ButtonStyle.Secondary).gameObject;
         UiKit.Button(d, "ControlsReset", "Defaults", UiRect.At(UiAnchor.Bottom, -440, 24, 280, P.ButtonHeight), page.ResetDefaults, ButtonStyle.Secondary);
         UiKit.Button(d, "ControlsBack", "Back", UiRect.At(UiAnchor.Bottom, 440, 24, 280, P.ButtonHeight), () => root.gameObject.SetActive(false));
         root.gameObject.SetActive(false);
         return page;
+    }
+
+    /// <summary>The walking scheme's two buttons in the free right-hand column of the on-foot page.</summary>
+    static GameObject WalkSchemeChoice(Image d)
+    {
+        var group = UiKit.Group(d, "Walk Scheme", UiRect.At(UiAnchor.Top, 300, -186, 580, 300));
+        var selection = group.gameObject.AddComponent<Cameras.ControllSelection>();
+        UiKit.Label(group, "SchemeCaption", "Walking with", UiRect.At(UiAnchor.Top, 0, 0, 580, 46), P.FontBody, TextAnchor.MiddleLeft, P.Accent, FontStyle.Bold);
+        var now = group.gameObject.AddComponent<WalkSchemeLabel>();
+        now.label = UiKit.Label(group, "SchemeNow", "", UiRect.At(UiAnchor.Top, 0, -160, 580, 80), P.FontSmall, TextAnchor.UpperLeft, P.TextMuted);
+        now.label.wrap = true;
+        for (int i = 0; i < Cameras.WalkScheme.Names.Length; i++)
+        {
+            int id = i;
+            UiKit.Button(group, "Scheme" + i, Cameras.WalkScheme.Names[i], UiRect.At(UiAnchor.Top, -145 + i * 290, -70, 280, P.ButtonHeight), () =>
+            {
+                selection.SelectControl(id);
+                now.Refresh();
+            }, ButtonStyle.Secondary, P.FontSmall);
+        }
+        group.gameObject.SetActive(false);
+        return group.gameObject;
     }
 
     static ControlsPage.Row Row(Image d, ControlsPage page, int index, float left, float y)
