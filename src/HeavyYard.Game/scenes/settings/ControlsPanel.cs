@@ -55,7 +55,10 @@ public static class ControlsPanel
     /// <summary>The walking scheme's two buttons in the free right-hand column of the on-foot page.</summary>
     static GameObject WalkSchemeChoice(Image d)
     {
-        var group = UiKit.Group(d, "Walk Scheme", UiRect.At(UiAnchor.Top, 300, -186, 580, 300));
+        // Drawn over the right column's headings, which this page has no rows for.
+        var back = UiKit.Panel(d, "Walk Scheme", UiRect.At(UiAnchor.Top, 300, -136, 600, 360), Opaque(SettingsPanel.DialogColor), 0f);
+        back.outline = 0f;
+        var group = UiKit.Group(back, "Walk Scheme Choice", UiRect.At(UiAnchor.Top, 0, -10, 580, 300));
         var selection = group.gameObject.AddComponent<Cameras.ControllSelection>();
         UiKit.Label(group, "SchemeCaption", "Walking with", UiRect.At(UiAnchor.Top, 0, 0, 580, 46), P.FontBody, TextAnchor.MiddleLeft, P.Accent, FontStyle.Bold);
         var now = group.gameObject.AddComponent<WalkSchemeLabel>();
@@ -70,9 +73,11 @@ public static class ControlsPanel
                 now.Refresh();
             }, ButtonStyle.Secondary, P.FontSmall);
         }
-        group.gameObject.SetActive(false);
-        return group.gameObject;
+        back.gameObject.SetActive(false);
+        return back.gameObject;
     }
+
+    static Color32 Opaque(Color32 c) => new(c.r, c.g, c.b, 255);
 
     static ControlsPage.Row Row(Image d, ControlsPage page, int index, float left, float y)
     {
