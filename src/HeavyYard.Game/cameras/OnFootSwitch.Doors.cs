@@ -9,8 +9,17 @@ public sealed partial class OnFootSwitch
     /// <summary>How far out from the door the walker stands on getting out (its radius and a little room).</summary>
     public float stepOut = 0.75f;
 
-    /// <summary>The doors' distance along the truck from its root, from the cab anchor "Cabin".</summary>
-    float DoorZ => truck?.transform.Find("Cabin") is { } cab ? cab.localPosition.Z : 0f;
+    float _doorZ = float.NaN;
+
+    /// <summary>The doors' distance along the truck from its root, from the cab anchor "Cabin" (looked up once).</summary>
+    float DoorZ
+    {
+        get
+        {
+            if (float.IsNaN(_doorZ)) _doorZ = truck?.transform.Find("Cabin") is { } cab ? cab.localPosition.Z : 0f;
+            return _doorZ;
+        }
+    }
 
     /// <summary>True when the walker stands within <see cref="reach"/> of either door.</summary>
     public bool NearDoor()

@@ -146,16 +146,25 @@ public sealed partial class OnFootSwitch : Behaviour
         _shownHint = -1;
     }
 
-    /// <summary>Writes the hint only when what it says changes (0 walk to a door, 1 get in).</summary>
+    /// <summary>Writes the hint only when what it says changes (0 walk to a door, 1 get in); both
+    /// lines are made once per scheme, so walking to and fro past a door costs nothing.</summary>
     void ShowHint(int which)
     {
         if (hint is null || which == _shownHint) return;
+        if (_shownHint < 0 || _hintWalk is null) MakeHints();
         _shownHint = which;
+        hint.text = which == 1 ? _hintIn! : _hintWalk!;
+    }
+
+    string? _hintWalk, _hintIn;
+
+    void MakeHints()
+    {
         var k = keyControllerScript;
-        string inKey = k is null ? "" : KeyNames.Of(k.getInOut);
+        _hintIn = k is null ? "Get in" : $"{KeyNames.Of(k.getInOut)}: get in";
         bool sticksOn = _keysControl is null || !_keysControl.enabled;
         string how = sticksOn ? "Drag on the left to walk, on the right to look"
-            : k is null ? "" : $"W A S D to walk, {KeyNames.Of(k.walkRun)} to run, {KeyNames.Of(k.walkPointer)} frees the mouse";
-        hint.text = which == 1 ? $"{inKey}: get in" : $"{how}. Walk to a cab door to get in.";
+            : k is null ? "W A S D to walk" : $"W A S D to walk, {KeyNames.Of(k.walkRun)} to run, {KeyNames.Of(k.walkPointer)} frees the mouse";
+        _hintWalk = $"{how}. Walk to a cab door to get in.";
     }
 }

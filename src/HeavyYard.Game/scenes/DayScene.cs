@@ -32,7 +32,8 @@ public static partial class DayScene
         var truck = Trucks.Create(StoredSettings.GetInt(GameKeys.TruckID), Start, 0f);
         var manager = VehicleCameras.Build(keys, VehicleCameraSettings.Truck, truck);
         var hud = DriveHud.Build(truck, manager.NextCam);
-        BuildOnFoot(keys, truck, manager, hud.gameObject);
+        var onFoot = BuildOnFoot(keys, truck, manager, hud.gameObject);
+        if (LaunchOptions.Current.autoplay) new GameObject("Walk Operator").AddComponent(new Autoplay.WalkOperator { onFoot = onFoot });
         // Leaving the free drive goes back to the garage it was entered from.
         LevelPanels.ForFreeDrive(null, "Garage", "Back to the garage.")
             .AddPauseButton(UiRect.At(UiAnchor.TopRight, -24, -100, 170, 64));
