@@ -67,6 +67,7 @@ public sealed partial class OnFootSwitch : Behaviour
         if (!_walking) return;
         // The truck waits on its brakes, whatever its drive last heard.
         _drive?.Move(0f, 0f, true);
+        FollowEffects();
         bool near = NearDoor();
         getInButton?.SetActive(near);
         ShowHint(near ? 1 : 0);
@@ -114,6 +115,25 @@ public sealed partial class OnFootSwitch : Behaviour
         SetTruckInput(true);
         ShowDriving(true);
         Log.Line("on foot: back in the truck");
+    }
+
+    /// <summary>The yard's image effects (bloom, light shafts) sit on the chase camera, where the
+    /// settings switch them; the walker's view follows them, also when they change while walking.</summary>
+    void FollowEffects()
+    {
+        if (_view is null || cameras is null || cameras.Cams.Length == 0 || cameras.Cams[0] is not { } main) return;
+        Follow<Bloom>(main, _view);
+        Follow<SunShafts>(main, _view);
+    }
+
+    static void Follow<T>(Camera from, Camera to) where T : Behaviour, new()
+    {
+        var source = from.GetComponent<T>();
+        var copy = to.GetComponent<T>();
+        if (source is null) { if (copy is not null) copy.enabled = false; return; }
+        copy ??= to.gameObject.AddComponent<T>();
+        if (copy.enabled != source.enabled) copy.enabled = source.enabled;
+        if (source is Bloom b && copy is Bloom c) (c.threshold, c.intensity) = (b.threshold, b.intensity);
     }
 
     /// <summary>Walks with the stored scheme: the keys and the pointer, or the touch sticks.</summary>

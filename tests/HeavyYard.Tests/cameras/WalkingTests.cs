@@ -168,6 +168,13 @@ public class WalkingTests
         Assert.Equal(-53.33f, Pitch(), 1);
         Press(h, KeyCode.Tab);
         Assert.True(h.Host.Input.CursorLocked);
+
+        // The pause panel always has the pointer free, and play takes it back.
+        Press(h, KeyCode.Escape);
+        Assert.False(h.Host.Input.CursorLocked);
+        Press(h, KeyCode.Escape);
+        h.Step();
+        Assert.True(h.Host.Input.CursorLocked);
     }
 
     [Fact]
