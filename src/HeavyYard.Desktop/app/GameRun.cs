@@ -26,6 +26,7 @@ public sealed partial class GameRun
     readonly SaveNotice _saveNotice = new();
     GameHost? _host;
     ReplayRun? _replay;
+    ReplayViewer? _viewer;
     ReplayRecorder? _recorder;
     SceneRenderer? _scene;
     UiRenderer? _ui;
@@ -198,6 +199,7 @@ public sealed partial class GameRun
             Log.Line($"no screenshot written: {why}");
             AddError("no screenshot: " + why);
         }
+        _viewer?.Dispose();
         _recorder?.Stop();
         // What still waits for a busy store file is written (or given up, as an error) before the report.
         host.Store.Flush();

@@ -29,6 +29,11 @@ public static class BenchCommand
         int frames = args.benchFrames;
         int warmup = frames == 600 ? 120 : Math.Max(1, frames / 5);
         var rows = new List<BenchRow>();
+        // The runtime first runs code unoptimised and compiles what stays hot again, optimised, only after
+        // it has run for a while: an unmeasured first pass lets the measured one see the code a long
+        // session runs. --cold measures the first pass instead (a level's first seconds after launch).
+        if (!args.benchCold)
+            foreach (var n in names) BenchRun.Headless(scenes, n, warmup, frames);
         foreach (var n in names)
         {
             var row = BenchRun.Headless(scenes, n, warmup, frames);
@@ -42,6 +47,17 @@ public static class BenchCommand
             else Console.Error.WriteLine("bench: no window could be opened; window rows left out");
         }
         BenchTable.Print(Console.Out, rows, warmup, frames);
+        if (args.benchBreakdown)
+        {
+            // A run of its own: the timers cost a little, and the table above stays free of them.
+            foreach (var n in names)
+            {
+                if (n == BenchRun.BaselineScene) continue;
+                var profile = new FrameProfile();
+                BenchRun.Headless(scenes, n, warmup, frames, profile);
+                BenchTable.PrintBreakdown(Console.Out, n, profile);
+            }
+        }
         if (args.jsonFile is { } json && !WriteJson(json, rows, warmup, frames)) return 1;
         foreach (var r in rows) if (r.error is not null) return 1;
         return 0;

@@ -19,5 +19,27 @@ public static class BenchTable
         }
     }
 
+    /// <summary>Where one scene's headless frame went, in milliseconds per frame.</summary>
+    public static void PrintBreakdown(TextWriter o, string scene, FrameProfile p)
+    {
+        o.WriteLine($"breakdown {scene}: {p.Frames} frames, {p.PhysicsSteps} physics steps (ms per frame)");
+        var line = new System.Text.StringBuilder("  frame:");
+        double total = 0;
+        for (var s = (FrameProfile.Stage)0; s < FrameProfile.Stage.Count; s++)
+        {
+            double ms = p.MsPerFrame(s);
+            total += ms;
+            line.Append($" {s} {ms:0.0000}");
+        }
+        o.WriteLine(line.Append($" = {total:0.0000}"));
+        line.Clear().Append("  physics engine:");
+        for (int i = 0; i < FrameProfile.PhysicsStageNames.Length; i++)
+            line.Append($" {FrameProfile.PhysicsStageNames[i]} {(p.Frames == 0 ? 0 : p.PhysicsStages[i] / p.Frames):0.0000}");
+        o.WriteLine(line);
+        line.Clear().Append("  behaviours:");
+        foreach (var (type, ms) in p.TopBehaviours(12)) line.Append($" {type} {ms:0.0000}");
+        o.WriteLine(line);
+    }
+
     static string Trim(string s, int n) => s.Length <= n ? s : s[..(n - 1)] + "…";
 }

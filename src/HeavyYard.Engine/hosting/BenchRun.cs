@@ -27,7 +27,8 @@ public static class BenchRun
     public const float Step = 1f / 60f;
     public const string BaselineScene = "empty";
 
-    public static BenchRow Headless(SceneRegistry scenes, string scene, int warmup, int frames)
+    /// <summary>One scene headless; with a profile, its measured frames are also timed stage by stage into it.</summary>
+    public static BenchRow Headless(SceneRegistry scenes, string scene, int warmup, int frames, FrameProfile? profile = null)
     {
         var row = new BenchRow { scene = scene, mode = "headless", baseline = scene == BaselineScene };
         var times = new FrameTimes(frames);
@@ -36,6 +37,7 @@ public static class BenchRun
         {
             h.Load(scene);
             h.Step(warmup);
+            h.Host.Profile = profile;
             for (int i = 0; i < frames; i++)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread();

@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: heavyyard [options]            play (a window opens on "giris")
-               heavyyard bench [--window] [--effects] [--json FILE] [--scene NAME]... [--frames N] [--autoplay]
+               heavyyard bench [--window] [--effects] [--breakdown] [--cold] [--json FILE] [--scene NAME]... [--frames N] [--autoplay]
                heavyyard --monkey N [--seed S] [--scene NAME]
 
         options:
@@ -40,6 +40,11 @@ public static class CommandLine
 
         bench:
           --window            also measure every scene in a window (FPS, uncapped)
+          --effects           measure with the image effects (light shafts, bloom) on
+          --breakdown         run each scene once more headless with timers on and show where its
+                              frame went (frame stages, physics stages, the costliest behaviours)
+          --cold              measure each scene on its first run after launch, before the runtime has
+                              optimised the code that runs hot (by default an unmeasured pass comes first)
           --json FILE         write the figures as JSON
           --scene NAME        only this scene (repeatable)
           --frames N          measured frames per scene (default 600; warm-up is 120 at the default)
@@ -111,6 +116,8 @@ public static class CommandLine
                 case "--seed": if (Int(int.MinValue, int.MaxValue) is { } s) a.seed = s; break;
                 case "--window": a.benchWindow = true; break;
                 case "--effects": a.benchEffects = true; break;
+                case "--breakdown": a.benchBreakdown = true; break;
+                case "--cold": a.benchCold = true; break;
                 case "--json": a.jsonFile = Next(); break;
                 default:
                     errors.Add(opt.StartsWith('-') ? $"unknown option \"{opt}\"" : $"unexpected argument \"{opt}\"");
@@ -123,8 +130,8 @@ public static class CommandLine
             errors.Add("--replay plays its own recorded input: it cannot be combined with --input");
         if (a.mode == LaunchArgs.Mode.Bench && framesGiven) a.benchFrames = a.frames;
         if (a.mode == LaunchArgs.Mode.Monkey && !sceneGiven) a.scene = "";
-        if (a.mode != LaunchArgs.Mode.Bench && (a.benchWindow || a.benchEffects || a.jsonFile is not null))
-            errors.Add("--window, --effects and --json belong to \"heavyyard bench\"");
+        if (a.mode != LaunchArgs.Mode.Bench && (a.benchWindow || a.benchEffects || a.benchBreakdown || a.benchCold || a.jsonFile is not null))
+            errors.Add("--window, --effects, --breakdown, --cold and --json belong to \"heavyyard bench\"");
         return a;
     }
 }

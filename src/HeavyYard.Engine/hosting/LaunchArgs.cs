@@ -28,6 +28,10 @@ public sealed class LaunchArgs
     public bool benchWindow;
     /// <summary>Bench with the image effects (light shafts, bloom) on.</summary>
     public bool benchEffects;
+    /// <summary>Bench only: a second, timed headless run of each scene showing where its frame went.</summary>
+    public bool benchBreakdown;
+    /// <summary>Bench only: no unmeasured first pass; the figures of code the runtime has not optimised yet.</summary>
+    public bool benchCold;
     public string? jsonFile;
     /// <summary>Bench only: limit to these scenes (all registered scenes when empty).</summary>
     public readonly List<string> onlyScenes = new();

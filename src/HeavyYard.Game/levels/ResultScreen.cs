@@ -53,6 +53,20 @@ public abstract class ResultScreen : Behaviour
 
     public void Exit() => SceneManager.LoadScene("giris");
 
+    /// <summary>Plays the run that just ended again (the window takes the request after this frame).</summary>
+    public void WatchReplay()
+    {
+        if (GameHost.Current is not { } host) return;
+        if (host.Recorder is Replays.ReplayRecorder { Finished: { } path })
+            Replays.ReplayWatch.Of(host).Ask(path, Tell);
+        else Tell("This run was not recorded, so it cannot be watched.");
+    }
+
+    void Tell(string line)
+    {
+        if (LoadingTXT is not null) LoadingTXT.text = line;
+    }
+
     public void ActiveHelper()
     {
         var helper = EngineObject.Alive(manager) ? manager!.Helper : _helper;

@@ -32,6 +32,9 @@ public sealed class ReplayRecorder : IFrameRecorder
     /// <summary>The replay of the run being recorded (or last recorded), for tests and the result panel.</summary>
     public string LastPath => _lastPath;
     public bool Recording => _writer is not null;
+    /// <summary>The replay of the level run that ended last in this scene, whole on disk; null while a
+    /// run is recorded, after a run that could not be written, and outside levels.</summary>
+    public string? Finished { get; private set; }
 
     public static string PathFor(string dataDir, string scene, int level, string kind) =>
         Path.Combine(dataDir, Folder, $"{scene}-{level + 1}-{kind}.replay");
@@ -40,6 +43,7 @@ public sealed class ReplayRecorder : IFrameRecorder
     {
         // A load the recorder did not see coming (a test's LoadNow) still closes the run before.
         Close(MissionState.Left, 0);
+        Finished = null;
         if (ReplayLevel.SetOf(world.SceneName) is not { } set) return;
         int level = _host.Store.GetInt(LevelSets.ChosenKey(set));
         var header = new ReplayHeader
@@ -96,6 +100,7 @@ public sealed class ReplayRecorder : IFrameRecorder
             w.Dispose();
         }
         catch (IOException e) { Log.Line($"replay {_lastPath} cut short: {e.Message}"); return; }
+        Finished = _lastPath;
         if (outcome == MissionState.Won) KeepIfBest();
     }
 

@@ -39,6 +39,8 @@ public class CommandLineTests
     [InlineData("giris", "unexpected argument \"giris\"")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--json out.json", "belong to \"heavyyard bench\"")]
+    [InlineData("--breakdown", "belong to \"heavyyard bench\"")]
+    [InlineData("--cold --headless", "belong to \"heavyyard bench\"")]
     [InlineData("--monkey -5", "--monkey takes a whole number")]
     public void Bad_input_is_named(string line, string expected)
     {
@@ -49,10 +51,10 @@ public class CommandLineTests
     [Fact]
     public void Bench_and_monkey_modes()
     {
-        var b = Parse("bench --window --json b.json --scene dozer --scene giris --frames 300", out var e1);
+        var b = Parse("bench --window --json b.json --scene dozer --scene giris --frames 300 --breakdown --cold", out var e1);
         Assert.Empty(e1);
         Assert.Equal(LaunchArgs.Mode.Bench, b.mode);
-        Assert.True(b.benchWindow);
+        Assert.True(b.benchWindow && b.benchBreakdown && b.benchCold);
         Assert.Equal(["dozer", "giris"], b.onlyScenes);
         Assert.Equal(300, b.benchFrames);
 
@@ -66,7 +68,7 @@ public class CommandLineTests
     {
         Assert.Equal(LaunchArgs.Mode.Help, Parse("--help", out _).mode);
         foreach (var opt in new[] { "--scene", "--frames", "--screenshot", "--input", "--report", "--data-dir", "--headless",
-                     "--fullscreen", "--quality", "--autoplay", "--monkey", "--seed", "--help", "bench", "--window", "--json" })
+                     "--fullscreen", "--quality", "--autoplay", "--monkey", "--seed", "--help", "bench", "--window", "--json", "--effects", "--breakdown", "--cold" })
             Assert.Contains(opt, CommandLine.Usage);
     }
 }
