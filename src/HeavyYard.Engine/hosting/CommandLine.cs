@@ -32,6 +32,9 @@ public static class CommandLine
           --autoplay          levels drive themselves
           --camera N          start a driving scene in its N-th view (0 chase, 1 cab, 2 orbit, 3 high rear)
           --no-mirrors        mirrors and polished floors show no reflection (to measure their cost)
+          --ads player|finish|skip|fail
+                              how the local ad service ends its videos: the player decides, every
+                              video plays to its end, is skipped, or fails to show
           --monkey N          random input for N frames in every scene (or the --scene ones); fails on
                               errors, NaN in transforms or bodies, or an object count that keeps growing
           --seed S            seed for --monkey (default 1)
@@ -104,6 +107,13 @@ public static class CommandLine
                 case "--autoplay": a.autoplay = true; break;
                 case "--no-mirrors": a.noMirrors = true; break;
                 case "--camera": if (Int(0, 9) is { } cam) a.camera = cam; break;
+                case "--ads":
+                    if (Next() is { } adv)
+                    {
+                        if (AdSettings.TryScript(adv, out var script)) a.ads = script;
+                        else errors.Add($"--ads takes player, finish, skip or fail, not \"{adv}\"");
+                    }
+                    break;
                 case "--monkey":
                     if (Int(1, int.MaxValue) is { } m) { a.monkeyFrames = m; if (a.mode == LaunchArgs.Mode.Play) a.mode = LaunchArgs.Mode.Monkey; }
                     break;

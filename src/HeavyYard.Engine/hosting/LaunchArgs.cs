@@ -24,6 +24,8 @@ public sealed class LaunchArgs
     public bool noMirrors;
     /// <summary>The view a driving scene starts in (index into its camera list); -1 for its own first.</summary>
     public int camera = -1;
+    /// <summary>How the local ad service ends its videos (--ads); null keeps the ad settings' own.</summary>
+    public AdScript? ads;
     public int monkeyFrames;
     public int seed = 1;
     /// <summary>Bench only: also measure every scene in a window.</summary>
