@@ -1,6 +1,5 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Machinery;
-using K = HeavyYard.Game.Content.Machinery.TractorKeys;
 
 namespace HeavyYard.Game.Content.Machinery;
 
@@ -43,8 +42,6 @@ public static partial class Tractor
 
         var loader = arm.gameObject.AddComponent(new FrontArrow
         {
-            KeyFOR1 = K.Down, KeyAB1 = K.LoaderArm, KeyBAK1 = K.Up,
-            KeyFOR2 = K.Down, KeyAB2 = K.LoaderBucket, KeyBAK2 = K.Up,
             Det = link, arm = arm, plate = bucket,
             armSpeed = 22f, plateSpeed = 40f,
             minArmAngle = ArmHigh, maxArmAngle = ArmLow,
@@ -58,7 +55,6 @@ public static partial class Tractor
 
         var clampJoint = root.gameObject.AddComponent(new FrontBucket
         {
-            KeyFOR = K.Down, KeyAB = K.BaleClamp, KeyBAK = K.Up,
             speed = 45f, minValue = 0f, maxValue = 75f,
             target = clamp, myRotAxis = RotAxis.XAxis, soundT = rear,
         });
@@ -72,8 +68,8 @@ public static partial class Tractor
         root.gameObject.AddComponent(new FrontLift
         {
             targetA_L = liftL, targetB_R = liftR, speed = 0.3f,
-            KeyFOR_L = K.Up, KeyAB_L = K.FrontLiftLeft, KeyBAK_L = K.Down, forwardPos_L = lowL + up, rearPos_L = lowL,
-            KeyFOR_R = K.Up, KeyAB_R = K.FrontLiftRight, KeyBAK_R = K.Down, forwardPos_R = lowR + up, rearPos_R = lowR,
+            forwardPos_L = lowL + up, rearPos_L = lowL,
+            forwardPos_R = lowR + up, rearPos_R = lowR,
             soundG = rear,
         });
     }
