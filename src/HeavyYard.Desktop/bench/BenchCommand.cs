@@ -34,11 +34,14 @@ public static class BenchCommand
         // it has run for a while: an unmeasured first pass lets the measured one see the code a long
         // session runs. --cold measures the first pass instead (a level's first seconds after launch).
         if (!args.benchCold)
+        {
             foreach (var n in names)
             {
                 BenchRun.Headless(scenes, n, warmup, frames);
                 if (ReplayBench.Records(n)) BenchRun.Paired(scenes, n, warmup, frames, h => ReplayBench.Setup(h, n));
             }
+            Thread.Sleep(500); // the optimising compiler works behind, on its own thread
+        }
         foreach (var n in names)
         {
             var row = BenchRun.Headless(scenes, n, warmup, frames);
