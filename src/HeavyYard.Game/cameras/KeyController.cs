@@ -44,6 +44,12 @@ public sealed class KeyController : Behaviour
     public KeyCode supportsLiftBR_A, supportsLiftBR_B, supportsLiftBR_AB;
     public KeyCode joinTrailer;
     public KeyCode openTrailer;
+    /// <summary>In Day_Scene: get out of the truck, and back in beside a door.</summary>
+    public KeyCode getInOut;
+    /// <summary>Held while walking on foot: run.</summary>
+    public KeyCode walkRun;
+    /// <summary>While walking with the keys and the mouse: free the captured pointer, or take it again.</summary>
+    public KeyCode walkPointer;
     // The forklift's and tractor's tools: a tool's key is held with tool up or tool down (the forks
     // answer tool up and down alone).
     public KeyCode toolUp, toolDown;
@@ -79,6 +85,11 @@ public sealed class KeyController : Behaviour
         joinTrailer = KeyCode.J;
         openTrailer = KeyCode.O;
         onOffCrane = KeyCode.M;
+
+        // On foot (W A S D or the arrows walk).
+        getInOut = KeyCode.Return;
+        walkRun = KeyCode.LeftShift;
+        walkPointer = KeyCode.Tab;
 
         // Crane, worked in crane mode.
         rotationCraneLeft = KeyCode.LeftArrow;

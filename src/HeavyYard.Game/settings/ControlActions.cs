@@ -20,7 +20,7 @@ public sealed record ControlAction(string Name, string Label, string Page)
 /// <summary>Every action of the binding record, by page, in the order the controls page lists them.</summary>
 public static class ControlActions
 {
-    public static readonly string[] Pages = { "Driving", "Crane", "Racks", "Supports", "Tools", "Backhoe" };
+    public static readonly string[] Pages = { "Driving", "Crane", "Racks", "Supports", "Tools", "Backhoe", "On foot" };
 
     public static readonly ControlAction[] All = Build();
 
@@ -86,6 +86,9 @@ public static class ControlActions
             new("rearBucket", "Rear bucket: hold with", "Backhoe"),
             new("boomExtension", "Extension: hold with", "Backhoe"),
         });
+        list.Add(new("getInOut", "Get out or back in", "On foot"));
+        list.Add(new("walkRun", "Run (hold)", "On foot"));
+        list.Add(new("walkPointer", "Free or take the mouse", "On foot"));
         return list.ToArray();
     }
 

@@ -31,13 +31,14 @@ public class KeyControllerTests
     public void Every_action_gets_a_desktop_key_and_none_collide()
     {
         var keys = Defaults();
-        // 49 for driving and the crane, 16 for the forklift's and tractor's tools.
-        Assert.Equal(65, keys.Count);
+        // 52 for driving, the crane and walking, 16 for the forklift's and tractor's tools.
+        Assert.Equal(68, keys.Count);
         Assert.DoesNotContain(keys, kv => kv.Value == KeyCode.None);
         // H wipes the store and E adds coins in the menu and garage; Escape is the exit dialog.
         Assert.DoesNotContain(keys, kv => kv.Value is KeyCode.H or KeyCode.E or KeyCode.Escape);
-        // Keys fixed in code elsewhere: left Shift (a hand brake, running on foot), right Shift (orbit freeze).
-        Assert.DoesNotContain(keys, kv => kv.Value is KeyCode.LeftShift or KeyCode.RightShift);
+        // Keys fixed in code elsewhere: left Shift (the hand brake of the plain car and the tractor),
+        // right Shift (orbit freeze). Running on foot takes left Shift: nothing drives while walking.
+        Assert.DoesNotContain(keys, kv => kv.Value is KeyCode.LeftShift or KeyCode.RightShift && kv.Key != "walkRun");
 
         // A key that acts on its own (or enables a chord) must belong to one action only, and must not
         // be a chord's direction key, or one press would do two things.
