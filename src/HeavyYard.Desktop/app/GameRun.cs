@@ -35,6 +35,7 @@ public sealed partial class GameRun
     bool _window, _lastFrame, _shotTaken, _sceneReady;
     int _drawErrors;
     int _appliedFps = Application.targetFrameRate;
+    bool _pointerCaptured;
     long _launch;
 
     public GameRun(LaunchArgs args) => _args = args;
