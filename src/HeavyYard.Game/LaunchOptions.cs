@@ -27,6 +27,9 @@ public sealed class LaunchOptions
     /// <summary>Full screen asked for on the command line: it stands over the stored window size.</summary>
     public bool fullscreen;
 
+    /// <summary>How the local ad service ends its videos for this run (--ads); null keeps the ad settings' own.</summary>
+    public AdScript? ads;
+
     public static LaunchOptions Of(GameHost host) => host.GetService(static _ => new LaunchOptions());
 
     /// <summary>The options of the host running on this thread.</summary>
@@ -41,6 +44,10 @@ public sealed class LaunchOptions
         o.headless = headless;
         o.fullscreen = fullscreen;
         o.effects = effects;
+        o.ads = ads;
+        // Levels that drive themselves close their ads themselves too, unless --ads says otherwise.
+        AdScript? adScript = ads ?? (autoplay ? AdScript.Finish : null);
+        if (adScript is { } script) LocalAds.Of(host).Script = script;
         if (effects) host.Store.Apply(new StoreChanges("effects on").SetInt(GameKeys.Shaft, GameKeys.Yes).SetInt(GameKeys.amplifyColor, GameKeys.Yes));
         // The player's stored choices hold from the first frame; the command line stands over them.
         StoredChoices.Repair(host.Store);

@@ -79,6 +79,13 @@ public sealed partial class GameRun
                 _appliedFps = Application.targetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, _appliedFps));
             }
+            if (_window && host.Input.CursorLocked != _pointerCaptured)
+            {
+                // Mouse look: the pointer is hidden and held in the window, and reports movement only.
+                _pointerCaptured = host.Input.CursorLocked;
+                if (_pointerCaptured) Raylib.DisableCursor();
+                else Raylib.EnableCursor();
+            }
             if (app.PendingResolution is { } r && _window)
             {
                 app.PendingResolution = null;

@@ -30,6 +30,9 @@ public static class CommandLine
           --fullscreen        open full screen
           --quality 0|1|2     graphics quality for this run (low, medium, high)
           --autoplay          levels drive themselves
+          --ads player|finish|skip|fail
+                              how the local ad service ends its videos: the player decides, every
+                              video plays to its end, is skipped, or fails to show
           --monkey N          random input for N frames in every scene (or the --scene ones); fails on
                               errors, NaN in transforms or bodies, or an object count that keeps growing
           --seed S            seed for --monkey (default 1)
@@ -100,6 +103,13 @@ public static class CommandLine
                 case "--fullscreen": a.fullscreen = true; break;
                 case "--quality": if (Int(0, 2) is { } q) a.quality = q; break;
                 case "--autoplay": a.autoplay = true; break;
+                case "--ads":
+                    if (Next() is { } adv)
+                    {
+                        if (AdSettings.TryScript(adv, out var script)) a.ads = script;
+                        else errors.Add($"--ads takes player, finish, skip or fail, not \"{adv}\"");
+                    }
+                    break;
                 case "--monkey":
                     if (Int(1, int.MaxValue) is { } m) { a.monkeyFrames = m; if (a.mode == LaunchArgs.Mode.Play) a.mode = LaunchArgs.Mode.Monkey; }
                     break;

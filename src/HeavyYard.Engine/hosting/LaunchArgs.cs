@@ -20,6 +20,8 @@ public sealed class LaunchArgs
     /// <summary>0, 1 or 2; -1 when not given (the stored graphics setting applies).</summary>
     public int quality = -1;
     public bool autoplay;
+    /// <summary>How the local ad service ends its videos (--ads); null keeps the ad settings' own.</summary>
+    public AdScript? ads;
     public int monkeyFrames;
     public int seed = 1;
     /// <summary>Bench only: also measure every scene in a window.</summary>

@@ -186,6 +186,9 @@ public sealed partial class World
         _systems.Clear();
         _frameSystems.Clear();
         _inputSystems.Clear();
+        // A captured pointer belongs to the scene that captured it.
+        Host.Input.CursorLocked = false;
+        Host.Input.CursorVisible = true;
     }
 
     /// <summary>Number of live behaviours (for reports and leak checks).</summary>

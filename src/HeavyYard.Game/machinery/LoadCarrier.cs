@@ -28,6 +28,9 @@ public sealed class LoadCarrier : Behaviour
     /// <summary>The take window: how far above and below the floor a load's lift face may be when the floor takes it.</summary>
     public float takeAbove = CarryRules.TakeAbove, takeBelow = CarryRules.TakeBelow;
 
+    /// <summary>A digging bucket: a heap of soil puts its scoops straight into it.</summary>
+    public bool digs;
+
     /// <summary>How far past the carry zone a load set down must be before it touches the tool again.</summary>
     public const float ClearMargin = 0.75f;
 
@@ -53,6 +56,15 @@ public sealed class LoadCarrier : Behaviour
     {
         // Shown where the tool is drawn this frame; the next physics step moves the body there anyway.
         if (_held is not null && EngineObject.Alive(_held)) _held.transform.SetPositionAndRotation(transform.TransformPoint(_local), transform.rotation * _localRot);
+    }
+
+    /// <summary>Puts <paramref name="load"/> straight onto the middle of the floor (a scoop from a heap), showing it if hidden.</summary>
+    public void Hold(ToolLoad load)
+    {
+        if (_held is not null || load.heldBy is not null) return;
+        load.transform.SetPositionAndRotation(transform.TransformPoint(new Vector3(zoneCentre.X, floorY - load.liftFace + CarryRules.Gap, zoneCentre.Z)), transform.rotation);
+        if (!load.gameObject.activeSelf) load.gameObject.SetActive(true);
+        Take(load, new Vector3(zoneCentre.X, floorY - load.liftFace, zoneCentre.Z));
     }
 
     void TryTake()

@@ -54,6 +54,8 @@ public static class LevelBuilder
         foreach (var p in data.props) YardProps.Place(p, props.transform);
         if (data.checkpoints.Count > 0) CourseBuilder.Build(data, group.transform);
         if (data.trailer is null) manager.Helper = GuideArrows.Build(route, group.transform);
+        if (manager.Helper is { } helper) LevelVideos.RouteOnHud(hud.canvas, helper);
+        LevelVideos.SkipOnFailed(panels);
         if (LaunchOptions.Current.autoplay && data.trailer is null)
         {
             if (!clear) Log.Line($"automatic driver: no clear route in {data.file}; driving the best one found");

@@ -16,6 +16,7 @@ public static partial class GarageScene
     static void Screen(VehicleSelect select, T_Money money)
     {
         var menu = select.gameObject.AddComponent<MainMenu>();
+        select.gameObject.AddComponent<Ads.banner>();
         var canvas = UiKit.Canvas("Canvas");
         var dialogs = UiKit.Canvas("Dialogs", sortingOrder: 10);
         var loading = GirisScene.LoadingPanel(UiKit.Canvas("LoadingCanvas", sortingOrder: 20));
@@ -75,10 +76,15 @@ public static partial class GarageScene
     {
         var root = UiKit.Group(dialogs, "NotEnoughCoins", UiRect.Fill());
         UiKit.Backdrop(root);
-        var box = UiKit.Dialog(root, "Dialog", 640, 330, "Not enough coins");
-        UiKit.Label(box, "Line", "Win truck levels to earn more coins.", UiRect.Center(0, 20, 560, 44), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
-        UiKit.Button(box, "GetCoins", "Get coins", UiRect.At(UiAnchor.Bottom, -140, 32, 250, P.ButtonHeight), select.buyFromShop);
-        UiKit.Button(box, "CloseNotEnough", "OK", UiRect.At(UiAnchor.Bottom, 140, 32, 250, P.ButtonHeight), () => root.gameObject.SetActive(false), ButtonStyle.Secondary);
+        var box = UiKit.Dialog(root, "Dialog", 760, 420, "Not enough coins");
+        UiKit.Label(box, "Line", "Win truck levels to earn more coins, or watch a video.", UiRect.At(UiAnchor.Top, 0, -96, 680, 44), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
+        var video = root.gameObject.AddComponent<Ads.VeltoAdsIntegration>();
+        video.AwardText = UiKit.Label(box, "AwardText", "", UiRect.At(UiAnchor.Top, 0, -148, 680, 40), P.FontBody, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
+        video.StatusText = UiKit.Label(box, "StatusText", "", UiRect.At(UiAnchor.Top, 0, -190, 680, 32), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
+        var watch = UiKit.Button(box, "WatchVideo", $"Video: +{video.AwardedCoins} coins", UiRect.At(UiAnchor.Bottom, 0, 124, 480, P.ButtonHeight), () => video.ShowAd(false));
+        if (!Ads.AdChoice.AdsOff) UiKit.Icon(watch, "Video Mark", UiIcons.Play, UiRect.At(UiAnchor.Right, -14, 0, 34, 34), P.OnAccent).raycastTarget = false;
+        UiKit.Button(box, "GetCoins", "Get coins", UiRect.At(UiAnchor.Bottom, -140, 28, 250, P.ButtonHeight), select.buyFromShop, ButtonStyle.Secondary);
+        UiKit.Button(box, "CloseNotEnough", "OK", UiRect.At(UiAnchor.Bottom, 140, 28, 250, P.ButtonHeight), () => root.gameObject.SetActive(false), ButtonStyle.Secondary);
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
