@@ -146,6 +146,7 @@ public sealed partial class GameHost : IDisposable
         Input.Frame.ClearTransient();
         // Scripted input keeps the player's clock: a pause stops the game, not the hand on the mouse.
         InputSource?.Poll(Input.Frame, c.unscaledTime);
+        Input.Frame.QuantizeAxes();
         Recorder?.Recorded(Input.Frame, dt);
         Input.Advance(c.deltaTime);
         AfterInput?.Invoke(World);
