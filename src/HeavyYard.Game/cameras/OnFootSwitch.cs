@@ -39,6 +39,8 @@ public sealed partial class OnFootSwitch : Behaviour
     MobileControl? _sticksControl;
     Camera? _view;
     readonly List<Camera> _hidden = new();
+    AudioSource? _doorSound;
+    AudioClip? _doorClip;
 
     /// <summary>True while the player is on foot.</summary>
     public bool IsWalking => _walking;
@@ -51,6 +53,11 @@ public sealed partial class OnFootSwitch : Behaviour
         _keysControl = walker?.GetComponent<CharacterControl>();
         _sticksControl = sticks?.GetComponent<MobileControl>();
         _view = walker?.transform.Find("Camera")?.gameObject.GetComponent<Camera>();
+        if (truck?.GetComponentInChildren<Cabin>() is { } cab)
+        {
+            _doorSound = cab.GetComponent<AudioSource>();
+            _doorClip = cab.doorS;
+        }
         if (truck is null || walker is null || _view is null) Log.Line($"{name}: no truck or walker with a camera; getting out is off");
         ShowDriving(true);
     }
@@ -99,6 +106,7 @@ public sealed partial class OnFootSwitch : Behaviour
         _view.enabled = true;
         ApplyScheme();
         ShowDriving(false);
+        DoorSound();
         Log.Line("on foot: out of the truck");
     }
 
@@ -114,6 +122,7 @@ public sealed partial class OnFootSwitch : Behaviour
         _hidden.Clear();
         SetTruckInput(true);
         ShowDriving(true);
+        DoorSound();
         Log.Line("on foot: back in the truck");
     }
 
@@ -143,6 +152,12 @@ public sealed partial class OnFootSwitch : Behaviour
         if (_keysControl is not null) _keysControl.enabled = _walking && !sticksOn;
         sticks?.SetActive(_walking && sticksOn);
         _shownHint = -1;
+    }
+
+    /// <summary>The cab door's sound as the player climbs out or in.</summary>
+    void DoorSound()
+    {
+        if (_doorSound is not null && _doorClip is not null) _doorSound.PlayOneShot(_doorClip, 0.7f);
     }
 
     void SetTruckInput(bool on)

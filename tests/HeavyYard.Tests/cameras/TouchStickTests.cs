@@ -136,6 +136,38 @@ public class TouchStickTests
     }
 
     [Fact]
+    public void The_mouse_alone_gets_out_walks_and_gets_back_in()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Controll", WalkScheme.Sticks);
+        h.Load(DayScene.Name);
+        h.Run(0.5f);
+        var sw = h.Get<OnFootSwitch>()!;
+        void Click(string button)
+        {
+            var c = Centre(h, button);
+            Drag(h, c.X, c.Y, c.X, c.Y);
+            Lift(h, c.X, c.Y);
+        }
+        Click("GetOut");
+        Assert.True(sw.IsWalking);
+        Assert.False(h.Host.Input.CursorLocked, "the touch sticks leave the pointer free");
+        // Away from the truck and back again with the move stick, then in with the button.
+        var walker = h.Find("Walker")!.transform;
+        Drag(h, 300, 400, 90, 400);
+        h.Run(1.5f);
+        Lift(h, 90, 400);
+        Assert.Null(h.Find("GetIn"));
+        Drag(h, 300, 400, 510, 400);
+        h.StepUntil(() => h.Find("GetIn") is not null, 300);
+        Lift(h, 510, 400);
+        Click("GetIn");
+        Assert.False(sw.IsWalking);
+        Assert.False(walker.gameObject.activeSelf);
+        Assert.True(h.Find("GetOut") is not null);
+    }
+
+    [Fact]
     public void An_unknown_stored_scheme_walks_with_the_keys()
     {
         using var h = new HeadlessHost(GameScenes.CreateRegistry());

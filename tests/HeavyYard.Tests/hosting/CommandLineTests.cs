@@ -13,12 +13,13 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var a = Parse("--scene Garage --frames 120 --screenshot /tmp/s.png --input in.txt --report r.json --data-dir d --headless --fullscreen --quality 2 --autoplay", out var errors);
+        var a = Parse("--scene Garage --frames 120 --screenshot /tmp/s.png --input in.txt --report r.json --data-dir d --headless --fullscreen --quality 2 --autoplay --ads Skip", out var errors);
         Assert.Empty(errors);
         Assert.Equal(LaunchArgs.Mode.Play, a.mode);
         Assert.Equal(("Garage", 120, "/tmp/s.png", "in.txt", "r.json", "d"), (a.scene, a.frames, a.screenshot, a.inputFile, a.reportFile, a.dataDir));
         Assert.True(a.headless && a.fullscreen && a.autoplay);
         Assert.Equal(2, a.quality);
+        Assert.Equal(AdScript.Skip, a.ads);
     }
 
     [Fact]
@@ -42,6 +43,7 @@ public class CommandLineTests
     [InlineData("--breakdown", "belong to \"heavyyard bench\"")]
     [InlineData("--cold --headless", "belong to \"heavyyard bench\"")]
     [InlineData("--monkey -5", "--monkey takes a whole number")]
+    [InlineData("--ads sometimes", "--ads takes player, finish, skip or fail")]
     public void Bad_input_is_named(string line, string expected)
     {
         Parse(line, out var errors);
@@ -68,7 +70,7 @@ public class CommandLineTests
     {
         Assert.Equal(LaunchArgs.Mode.Help, Parse("--help", out _).mode);
         foreach (var opt in new[] { "--scene", "--frames", "--screenshot", "--input", "--report", "--data-dir", "--headless",
-                     "--fullscreen", "--quality", "--autoplay", "--monkey", "--seed", "--help", "bench", "--window", "--json", "--effects", "--breakdown", "--cold" })
+                     "--fullscreen", "--quality", "--autoplay", "--ads", "--monkey", "--seed", "--help", "bench", "--window", "--json", "--effects", "--breakdown", "--cold" })
             Assert.Contains(opt, CommandLine.Usage);
     }
 }
