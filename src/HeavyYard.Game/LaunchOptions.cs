@@ -21,8 +21,10 @@ public sealed class LaunchOptions
     /// <summary>True when the game runs without a window (scripted runs, bench, monkey).</summary>
     public bool headless;
 
-    /// <summary>Light shafts and bloom switched on for this run (the bench's --effects), whatever is stored.</summary>
-    public bool effects;
+    /// <summary>Bloom switched on for this run (the bench's --bloom or --effects), whatever is stored.</summary>
+    public bool bloom;
+    /// <summary>Light shafts switched on for this run (the bench's --shafts or --effects), whatever is stored.</summary>
+    public bool shafts;
 
     /// <summary>Full screen asked for on the command line: it stands over the stored window size.</summary>
     public bool fullscreen;
@@ -40,8 +42,15 @@ public sealed class LaunchOptions
         o.quality = quality;
         o.headless = headless;
         o.fullscreen = fullscreen;
-        o.effects = effects;
-        if (effects) host.Store.Apply(new StoreChanges("effects on").SetInt(GameKeys.Shaft, GameKeys.Yes).SetInt(GameKeys.amplifyColor, GameKeys.Yes));
+        o.bloom = bloom;
+        o.shafts = shafts;
+        if (bloom || shafts)
+        {
+            var on = new StoreChanges("effects on");
+            if (shafts) on.SetInt(GameKeys.Shaft, GameKeys.Yes);
+            if (bloom) on.SetInt(GameKeys.amplifyColor, GameKeys.Yes);
+            host.Store.Apply(on);
+        }
         // The player's stored choices hold from the first frame; the command line stands over them.
         StoredChoices.Repair(host.Store);
         // A fresh install keeps the host's own level until the player picks one.

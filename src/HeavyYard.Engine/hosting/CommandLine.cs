@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: heavyyard [options]            play (a window opens on "giris")
-               heavyyard bench [--window] [--effects] [--json FILE] [--scene NAME]... [--frames N] [--autoplay]
+               heavyyard bench [--window] [--effects|--bloom|--shafts] [--json FILE] [--scene NAME]... [--frames N] [--autoplay]
                heavyyard --monkey N [--seed S] [--scene NAME]
 
         options:
@@ -100,7 +100,9 @@ public static class CommandLine
                     break;
                 case "--seed": if (Int(int.MinValue, int.MaxValue) is { } s) a.seed = s; break;
                 case "--window": a.benchWindow = true; break;
-                case "--effects": a.benchEffects = true; break;
+                case "--effects": a.benchBloom = a.benchShafts = true; break;
+                case "--bloom": a.benchBloom = true; break;
+                case "--shafts": a.benchShafts = true; break;
                 case "--json": a.jsonFile = Next(); break;
                 default:
                     errors.Add(opt.StartsWith('-') ? $"unknown option \"{opt}\"" : $"unexpected argument \"{opt}\"");
@@ -113,8 +115,8 @@ public static class CommandLine
             errors.Add("--replay plays its own recorded input: it cannot be combined with --input");
         if (a.mode == LaunchArgs.Mode.Bench && framesGiven) a.benchFrames = a.frames;
         if (a.mode == LaunchArgs.Mode.Monkey && !sceneGiven) a.scene = "";
-        if (a.mode != LaunchArgs.Mode.Bench && (a.benchWindow || a.benchEffects || a.jsonFile is not null))
-            errors.Add("--window, --effects and --json belong to \"heavyyard bench\"");
+        if (a.mode != LaunchArgs.Mode.Bench && (a.benchWindow || a.benchBloom || a.benchShafts || a.jsonFile is not null))
+            errors.Add("--window, --effects, --bloom, --shafts and --json belong to \"heavyyard bench\"");
         return a;
     }
 }

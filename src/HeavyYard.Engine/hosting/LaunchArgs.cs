@@ -24,8 +24,10 @@ public sealed class LaunchArgs
     public int seed = 1;
     /// <summary>Bench only: also measure every scene in a window.</summary>
     public bool benchWindow;
-    /// <summary>Bench with the image effects (light shafts, bloom) on.</summary>
-    public bool benchEffects;
+    /// <summary>Bench with bloom on (--bloom, or --effects for both image effects).</summary>
+    public bool benchBloom;
+    /// <summary>Bench with light shafts on (--shafts, or --effects for both image effects).</summary>
+    public bool benchShafts;
     public string? jsonFile;
     /// <summary>Bench only: limit to these scenes (all registered scenes when empty).</summary>
     public readonly List<string> onlyScenes = new();
