@@ -29,6 +29,9 @@ public sealed class LaunchOptions
     /// <summary>Full screen asked for on the command line: it stands over the stored window size.</summary>
     public bool fullscreen;
 
+    /// <summary>How the local ad service ends its videos for this run (--ads); null keeps the ad settings' own.</summary>
+    public AdScript? ads;
+
     public static LaunchOptions Of(GameHost host) => host.GetService(static _ => new LaunchOptions());
 
     /// <summary>The options of the host running on this thread.</summary>
@@ -44,6 +47,10 @@ public sealed class LaunchOptions
         o.fullscreen = fullscreen;
         o.bloom = bloom;
         o.shafts = shafts;
+        o.ads = ads;
+        // Levels that drive themselves close their ads themselves too, unless --ads says otherwise.
+        AdScript? adScript = ads ?? (autoplay ? AdScript.Finish : null);
+        if (adScript is { } script) LocalAds.Of(host).Script = script;
         if (bloom || shafts)
         {
             var on = new StoreChanges("effects on");

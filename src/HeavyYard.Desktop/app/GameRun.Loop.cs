@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using HeavyYard.Desktop.Devices;
 using HeavyYard.Engine;
+using HeavyYard.Game.Replays;
 using Raylib_cs;
 
 namespace HeavyYard.Desktop.App;
@@ -26,12 +27,18 @@ public sealed partial class GameRun
             _lastFrame = limit > 0 && frame + 1 >= limit;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            bool replayOver = false;
+            bool replayOver = false, viewerOpened = false;
             try
             {
                 // A replay steps with its recorded frame times, whatever the window's pace.
                 if (_replay is { } replay) replayOver = !replay.Step();
-                else host.Frame(dt);
+                else if (_viewer is not null) WatchFrame(dt);
+                else
+                {
+                    host.Frame(dt);
+                    _viewer = ReplayViewer.OpenAsked(host, input);
+                    viewerOpened = _viewer is not null;
+                }
             }
             catch (Exception e)
             {
@@ -39,7 +46,7 @@ public sealed partial class GameRun
                 Log.Line($"frame {frame} failed: {e.GetType().Name}: {e.Message}");
             }
             if (replayOver) break;
-            _audio?.Sync(host.World);
+            _audio?.Sync(_viewer?.Replay.World ?? host.World);
             frame++;
 
             long now = Stopwatch.GetTimestamp();
@@ -48,7 +55,7 @@ public sealed partial class GameRun
             // Whole 10 µs ticks: the game cannot tell, and a replay stores each frame's time in two bytes.
             if (_window) dt = ReplayFrameState.Quantize(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
-            if (!ReferenceEquals(host.World, shownWorld))
+            if (!ReferenceEquals(host.World, shownWorld) || viewerOpened)
             {
                 // The time spent building a new scene is not game time: its first frame is an ordinary one.
                 shownWorld = host.World;
@@ -71,6 +78,13 @@ public sealed partial class GameRun
             {
                 _appliedFps = Application.targetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, _appliedFps));
+            }
+            if (_window && host.Input.CursorLocked != _pointerCaptured)
+            {
+                // Mouse look: the pointer is hidden and held in the window, and reports movement only.
+                _pointerCaptured = host.Input.CursorLocked;
+                if (_pointerCaptured) Raylib.DisableCursor();
+                else Raylib.EnableCursor();
             }
             if (app.PendingResolution is { } r && _window)
             {
@@ -103,7 +117,22 @@ public sealed partial class GameRun
         }
     }
 
-    void Draw(World world)
+    /// <summary>One frame of a replay being watched: its controls and frames, both worlds drawn, and
+    /// back to the player's own world once its controls say so.</summary>
+    void WatchFrame(float dt)
+    {
+        var viewer = _viewer!;
+        viewer.Frame(dt);
+        if (_window) Draw(viewer.Replay.World, viewer.Controls.World);
+        if (!viewer.Closed) return;
+        _viewer = null;
+        viewer.Dispose();
+    }
+
+    void Draw(World world) => Draw(world, null);
+
+    /// <summary>Draws a world, and the interface of <paramref name="over"/> above it (a replay's controls).</summary>
+    void Draw(World world, World? over)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -112,6 +141,7 @@ public sealed partial class GameRun
             Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
             _scene!.Draw(world, w, h);
             _ui!.Draw(world, w, h);
+            if (over is not null) _ui.Draw(over, w, h);
             if (world.SceneName.Length == 0 && _host!.IsLoading) BootSplash.Draw(w, h);
             _saveNotice.Draw(_host!.Store.NotSaving, w, h, _ui.Fonts);
             if (_lastFrame && _args.screenshot is { } path && !_shotTaken)

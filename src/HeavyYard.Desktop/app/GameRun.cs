@@ -26,6 +26,7 @@ public sealed partial class GameRun
     readonly SaveNotice _saveNotice = new();
     GameHost? _host;
     ReplayRun? _replay;
+    ReplayViewer? _viewer;
     ReplayRecorder? _recorder;
     SceneRenderer? _scene;
     UiRenderer? _ui;
@@ -34,6 +35,7 @@ public sealed partial class GameRun
     bool _window, _lastFrame, _shotTaken, _sceneReady;
     int _drawErrors;
     int _appliedFps = Application.targetFrameRate;
+    bool _pointerCaptured;
     long _launch;
 
     public GameRun(LaunchArgs args) => _args = args;
@@ -88,7 +90,7 @@ public sealed partial class GameRun
         var input = new ScriptedInput(_window ? new RaylibInput() : null);
         if (timeline is not null) input.Play(timeline);
         var scenes = GameScenes.CreateRegistry();
-        scenes.hostSetup = new LaunchOptions { autoplay = _args.autoplay, quality = _args.quality, headless = _args.headless, fullscreen = _args.fullscreen }.ApplyTo;
+        scenes.hostSetup = new LaunchOptions { autoplay = _args.autoplay, quality = _args.quality, headless = _args.headless, fullscreen = _args.fullscreen, ads = _args.ads }.ApplyTo;
         var host = _host = new GameHost(scenes, store, app, input);
         host.LogSink = OnLogLine;
         int code;
@@ -198,6 +200,7 @@ public sealed partial class GameRun
             Log.Line($"no screenshot written: {why}");
             AddError("no screenshot: " + why);
         }
+        _viewer?.Dispose();
         _recorder?.Stop();
         // What still waits for a busy store file is written (or given up, as an error) before the report.
         host.Store.Flush();

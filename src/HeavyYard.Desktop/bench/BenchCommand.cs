@@ -1,6 +1,7 @@
 using System.Text.Json;
 using HeavyYard.Engine;
 using HeavyYard.Game;
+using HeavyYard.Game.Replays;
 using HeavyYard.Game.Scenes;
 
 namespace HeavyYard.Desktop.Bench;
@@ -29,9 +30,28 @@ public static class BenchCommand
         int frames = args.benchFrames;
         int warmup = frames == 600 ? 120 : Math.Max(1, frames / 5);
         var rows = new List<BenchRow>();
+        // The runtime first runs code unoptimised and compiles what stays hot again, optimised, only after
+        // it has run for a while: an unmeasured first pass lets the measured one see the code a long
+        // session runs. --cold measures the first pass instead (a level's first seconds after launch).
+        if (!args.benchCold)
+        {
+            foreach (var n in names)
+            {
+                BenchRun.Headless(scenes, n, warmup, frames);
+                if (ReplayBench.Records(n)) BenchRun.Paired(scenes, n, warmup, frames, h => ReplayBench.Setup(h, n));
+            }
+            Thread.Sleep(500); // the optimising compiler works behind, on its own thread
+        }
         foreach (var n in names)
         {
             var row = BenchRun.Headless(scenes, n, warmup, frames);
+            // A level again as a window run has it: recorded as it goes, with the best run's ghost beside it.
+            if (ReplayBench.Records(n))
+            {
+                var (plain, recorded, error) = BenchRun.Paired(scenes, n, warmup, frames, h => ReplayBench.Setup(h, n));
+                (row.recordedPair, row.recorded) = (plain, recorded);
+                row.error ??= error;
+            }
             rows.Add(row);
             Console.Error.WriteLine($"bench: {n} headless done");
         }
@@ -42,6 +62,17 @@ public static class BenchCommand
             else Console.Error.WriteLine("bench: no window could be opened; window rows left out");
         }
         BenchTable.Print(Console.Out, rows, warmup, frames);
+        if (args.benchBreakdown)
+        {
+            // A run of its own: the timers cost a little, and the table above stays free of them.
+            foreach (var n in names)
+            {
+                if (n == BenchRun.BaselineScene) continue;
+                var profile = new FrameProfile();
+                BenchRun.Headless(scenes, n, warmup, frames, profile);
+                BenchTable.PrintBreakdown(Console.Out, n, profile);
+            }
+        }
         if (args.jsonFile is { } json && !WriteJson(json, rows, warmup, frames)) return 1;
         foreach (var r in rows) if (r.error is not null) return 1;
         return 0;
@@ -78,6 +109,12 @@ public static class BenchCommand
                 w.WriteNumber("components", r.components);
                 w.WriteNumber("behaviours", r.behaviours);
                 w.WriteNumber("peakWorkingSetMB", Math.Round(r.peakWorkingSet / 1048576.0, 1));
+                if (r.recorded is { } rec)
+                {
+                    w.WriteNumber("recordedMedianMs", Math.Round(rec.Median * 1000, 4));
+                    if (r.recordedPair is { } pair) w.WriteNumber("pairedPlainMedianMs", Math.Round(pair.Median * 1000, 4));
+                    w.WriteNumber("recordedBytesPerFrame", Math.Round(rec.BytesPerFrame, 1));
+                }
                 if (r.error is not null) w.WriteString("error", r.error);
                 w.WriteEndObject();
             }

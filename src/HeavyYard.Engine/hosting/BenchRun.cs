@@ -16,6 +16,11 @@ public sealed class BenchRow
     public int objects, components, behaviours;
     public long peakWorkingSet;
     public string? error;
+    /// <summary>The same scene measured again with its run recorded (and a ghost driving): median frame
+    /// time and managed bytes per frame; null for scenes that record nothing.</summary>
+    public FrameSummary? recorded;
+    /// <summary>The plain frames measured in step with the recorded ones (their ratio is the recording's cost).</summary>
+    public FrameSummary? recordedPair;
 }
 
 /// <summary>
@@ -27,7 +32,8 @@ public static class BenchRun
     public const float Step = 1f / 60f;
     public const string BaselineScene = "empty";
 
-    public static BenchRow Headless(SceneRegistry scenes, string scene, int warmup, int frames)
+    /// <summary>One scene headless; with a profile, its measured frames are also timed stage by stage into it.</summary>
+    public static BenchRow Headless(SceneRegistry scenes, string scene, int warmup, int frames, FrameProfile? profile = null)
     {
         var row = new BenchRow { scene = scene, mode = "headless", baseline = scene == BaselineScene };
         var times = new FrameTimes(frames);
@@ -36,6 +42,7 @@ public static class BenchRun
         {
             h.Load(scene);
             h.Step(warmup);
+            h.Host.Profile = profile;
             for (int i = 0; i < frames; i++)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -53,6 +60,46 @@ public static class BenchRun
         foreach (var line in h.LogLines)
             if (line.Contains(" failed: ", StringComparison.Ordinal)) { row.error ??= line; break; }
         return row;
+    }
+
+    /// <summary>
+    /// One scene on two hosts stepped in turn, frame by frame: the plain one, and one that
+    /// <paramref name="setup"/> changed before its scene loaded. A busy machine slows both alike, so the
+    /// ratio of their medians holds what the change costs. Returns the plain and the changed frames.
+    /// </summary>
+    public static (FrameSummary plain, FrameSummary changed, string? error) Paired(SceneRegistry scenes, string scene, int warmup, int frames,
+        Action<HeadlessHost> setup)
+    {
+        var times = new[] { new FrameTimes(frames), new FrameTimes(frames) };
+        using var a = new HeadlessHost(scenes, rethrow: false);
+        using var b = new HeadlessHost(scenes, rethrow: false);
+        var hosts = new[] { a, b };
+        string? error = null;
+        try
+        {
+            a.Load(scene);
+            setup(b);
+            b.Load(scene);
+            for (int i = 0; i < warmup; i++) { a.Host.Frame(Step); b.Host.Frame(Step); }
+            for (int i = 0; i < frames; i++)
+            {
+                // Which goes first changes every frame, so neither always follows the other's cache misses.
+                for (int k = 0; k < 2; k++)
+                {
+                    int which = (i + k) & 1;
+                    long bytes = GC.GetAllocatedBytesForCurrentThread();
+                    long start = Stopwatch.GetTimestamp();
+                    hosts[which].Host.Frame(Step);
+                    long end = Stopwatch.GetTimestamp();
+                    times[which].Add(Stopwatch.GetElapsedTime(start, end).TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+                }
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            error = $"{e.GetType().Name}: {e.Message}";
+        }
+        return (times[0].Summarise(), times[1].Summarise(), error);
     }
 
     /// <summary>Completes a row from its frame times and the scene as it stands at the end.</summary>

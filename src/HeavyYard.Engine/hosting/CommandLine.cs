@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: heavyyard [options]            play (a window opens on "giris")
-               heavyyard bench [--window] [--effects|--bloom|--shafts] [--json FILE] [--scene NAME]... [--frames N] [--autoplay]
+               heavyyard bench [--window] [--effects|--bloom|--shafts] [--breakdown] [--cold] [--json FILE] [--scene NAME]... [--frames N] [--autoplay]
                heavyyard --monkey N [--seed S] [--scene NAME]
 
         options:
@@ -30,6 +30,9 @@ public static class CommandLine
           --fullscreen        open full screen
           --quality 0|1|2     graphics quality for this run (low, medium, high)
           --autoplay          levels drive themselves
+          --ads player|finish|skip|fail
+                              how the local ad service ends its videos: the player decides, every
+                              video plays to its end, is skipped, or fails to show
           --monkey N          random input for N frames in every scene (or the --scene ones); fails on
                               errors, NaN in transforms or bodies, or an object count that keeps growing
           --seed S            seed for --monkey (default 1)
@@ -37,6 +40,11 @@ public static class CommandLine
 
         bench:
           --window            also measure every scene in a window (FPS, uncapped)
+          --effects           measure with the image effects (light shafts, bloom) on
+          --breakdown         run each scene once more headless with timers on and show where its
+                              frame went (frame stages, physics stages, the costliest behaviours)
+          --cold              measure each scene on its first run after launch, before the runtime has
+                              optimised the code that runs hot (by default an unmeasured pass comes first)
           --json FILE         write the figures as JSON
           --scene NAME        only this scene (repeatable)
           --frames N          measured frames per scene (default 600; warm-up is 120 at the default)
@@ -95,6 +103,13 @@ public static class CommandLine
                 case "--fullscreen": a.fullscreen = true; break;
                 case "--quality": if (Int(0, 2) is { } q) a.quality = q; break;
                 case "--autoplay": a.autoplay = true; break;
+                case "--ads":
+                    if (Next() is { } adv)
+                    {
+                        if (AdSettings.TryScript(adv, out var script)) a.ads = script;
+                        else errors.Add($"--ads takes player, finish, skip or fail, not \"{adv}\"");
+                    }
+                    break;
                 case "--monkey":
                     if (Int(1, int.MaxValue) is { } m) { a.monkeyFrames = m; if (a.mode == LaunchArgs.Mode.Play) a.mode = LaunchArgs.Mode.Monkey; }
                     break;
@@ -103,6 +118,8 @@ public static class CommandLine
                 case "--effects": a.benchBloom = a.benchShafts = true; break;
                 case "--bloom": a.benchBloom = true; break;
                 case "--shafts": a.benchShafts = true; break;
+                case "--breakdown": a.benchBreakdown = true; break;
+                case "--cold": a.benchCold = true; break;
                 case "--json": a.jsonFile = Next(); break;
                 default:
                     errors.Add(opt.StartsWith('-') ? $"unknown option \"{opt}\"" : $"unexpected argument \"{opt}\"");
@@ -115,8 +132,8 @@ public static class CommandLine
             errors.Add("--replay plays its own recorded input: it cannot be combined with --input");
         if (a.mode == LaunchArgs.Mode.Bench && framesGiven) a.benchFrames = a.frames;
         if (a.mode == LaunchArgs.Mode.Monkey && !sceneGiven) a.scene = "";
-        if (a.mode != LaunchArgs.Mode.Bench && (a.benchWindow || a.benchBloom || a.benchShafts || a.jsonFile is not null))
-            errors.Add("--window, --effects, --bloom, --shafts and --json belong to \"heavyyard bench\"");
+        if (a.mode != LaunchArgs.Mode.Bench && (a.benchWindow || a.benchBloom || a.benchShafts || a.benchBreakdown || a.benchCold || a.jsonFile is not null))
+            errors.Add("--window, --effects, --bloom, --shafts, --breakdown, --cold and --json belong to \"heavyyard bench\"");
         return a;
     }
 }

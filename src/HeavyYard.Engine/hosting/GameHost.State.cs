@@ -24,6 +24,9 @@ public sealed partial class GameHost
     /// <summary>The camera whose pass is being drawn (<see cref="Camera.current"/>).</summary>
     public Camera? DrawingCamera { get; set; }
 
+    /// <summary>The per-host singleton of type <typeparamref name="T"/> if one was made, else null.</summary>
+    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var o) ? (T)o : null;
+
     /// <summary>Per-host singletons the game keeps (its launch options ...), created on first use and
     /// kept across scene loads.</summary>
     public T GetService<T>(Func<GameHost, T> create) where T : class

@@ -46,6 +46,9 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Sees each frame's input and end (the replay recorder); null when nothing records.</summary>
     public IFrameRecorder? Recorder { get; set; }
 
+    /// <summary>When set, every frame's stages are timed into it (the bench's breakdown); null in play.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>True when a scene load has been asked for and happens at the end of this frame or later.</summary>
     public bool LoadRequested => _pendingLoad is not null || _async is not null;
 
@@ -137,14 +140,18 @@ public sealed partial class GameHost : IDisposable
         c.realtimeSinceStartup = (float)_clock.Elapsed.TotalSeconds;
         c.frameCount++;
 
+        var prof = Profile;
+        long t0 = prof is null ? 0 : FrameProfile.Now();
         Input.BeginFrame();
         Input.Frame.ClearTransient();
         // Scripted input keeps the player's clock: a pause stops the game, not the hand on the mouse.
         InputSource?.Poll(Input.Frame, c.unscaledTime);
+        Input.Frame.QuantizeAxes();
         Recorder?.Recorded(Input.Frame, dt);
         Input.Advance(c.deltaTime);
         AfterInput?.Invoke(World);
         World.ProcessInputSystems();
+        if (prof is not null) prof.Add(FrameProfile.Stage.Input, t0);
 
         _accumulator += c.deltaTime;
         int steps = 0;
@@ -161,8 +168,15 @@ public sealed partial class GameHost : IDisposable
 
         World.Update();
         World.LateUpdate();
-        Render?.Invoke(World);
+        if (prof is null) Render?.Invoke(World);
+        else
+        {
+            long r0 = FrameProfile.Now();
+            Render?.Invoke(World);
+            prof.Add(FrameProfile.Stage.Render, r0);
+        }
         World.EndOfFrame();
+        if (prof is not null) prof.Frames++;
         Recorder?.FrameEnded(World);
 
         if (_async is not null) StepAsync();

@@ -20,6 +20,8 @@ public sealed class LaunchArgs
     /// <summary>0, 1 or 2; -1 when not given (the stored graphics setting applies).</summary>
     public int quality = -1;
     public bool autoplay;
+    /// <summary>How the local ad service ends its videos (--ads); null keeps the ad settings' own.</summary>
+    public AdScript? ads;
     public int monkeyFrames;
     public int seed = 1;
     /// <summary>Bench only: also measure every scene in a window.</summary>
@@ -28,6 +30,10 @@ public sealed class LaunchArgs
     public bool benchBloom;
     /// <summary>Bench with light shafts on (--shafts, or --effects for both image effects).</summary>
     public bool benchShafts;
+    /// <summary>Bench only: a second, timed headless run of each scene showing where its frame went.</summary>
+    public bool benchBreakdown;
+    /// <summary>Bench only: no unmeasured first pass; the figures of code the runtime has not optimised yet.</summary>
+    public bool benchCold;
     public string? jsonFile;
     /// <summary>Bench only: limit to these scenes (all registered scenes when empty).</summary>
     public readonly List<string> onlyScenes = new();

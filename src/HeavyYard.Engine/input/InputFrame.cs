@@ -26,10 +26,43 @@ public sealed class InputFrame
     /// <summary>Window size in pixels.</summary>
     public int screenWidth = 1280, screenHeight = 720;
 
+    /// <summary>Buttons a script pressed this frame; a frame holds at most <see cref="MaxPresses"/>.</summary>
+    public readonly ScriptedPress[] presses = new ScriptedPress[MaxPresses];
+    public int pressCount;
+    public const int MaxPresses = 4;
+
     public void ClearTransient()
     {
         scroll = 0f;
         typedCount = 0;
+        pressCount = 0;
+    }
+
+    /// <summary>Notes a scripted press; false when the frame already holds as many as it can.</summary>
+    public bool Note(ScriptedPress p)
+    {
+        if (pressCount >= MaxPresses) return false;
+        presses[pressCount++] = p;
+        return true;
+    }
+
+    /// <summary>Sticks and triggers in whole steps of 1/<see cref="AxisSteps"/>, within ±16: finer than any
+    /// pad reports, and a replay codes a change from one frame to the next as a small whole number.</summary>
+    public void QuantizeAxes()
+    {
+        stickHorizontal = QuantizeAxis(stickHorizontal);
+        stickVertical = QuantizeAxis(stickVertical);
+        triggerThrottle = QuantizeAxis(triggerThrottle);
+        triggerBrake = QuantizeAxis(triggerBrake);
+    }
+
+    public const int AxisSteps = 4096;
+
+    /// <summary>An axis value in whole steps (NaN, "no stick", stays NaN).</summary>
+    public static float QuantizeAxis(float v)
+    {
+        if (float.IsNaN(v)) return v;
+        return MathF.Round(Math.Clamp(v, -16f, 16f) * AxisSteps) / AxisSteps;
     }
 
     public void Type(char c)

@@ -73,8 +73,10 @@ public sealed class ScriptedInput : IInputSource
             {
                 bool change = ev[_next].Kind is "pointer-down" or "pointer-up";
                 if (change && pointerChanged) break;
+                // A frame holds a few scripted presses; more wait for the next frame.
+                if (ev[_next].Kind is "press" or "release" or "click" && frame.pressCount >= InputFrame.MaxPresses) break;
                 pointerChanged |= change;
-                Apply(ev[_next++]);
+                Apply(ev[_next++], frame);
             }
         }
         for (int i = 0; i < _keys.Length; i++) if (_keys[i]) frame.keys[i] = true;
@@ -99,7 +101,7 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
-    void Apply(TimelineEvent e)
+    void Apply(TimelineEvent e, InputFrame frame)
     {
         switch (e.Kind)
         {
@@ -112,18 +114,16 @@ public sealed class ScriptedInput : IInputSource
             case "press":
             case "release":
             case "click":
-                var w = GameHost.Current?.World;
-                var target = w?.FindByName(e.Name)?.GetComponent<IScriptedPressable>();
-                if (target is null)
+                var press = new ScriptedPress(e.Kind == "press" ? ScriptedPressKind.Press : e.Kind == "release" ? ScriptedPressKind.Release : ScriptedPressKind.Click, e.Name);
+                if (!press.Apply())
                 {
                     var msg = $"line {e.Line}: no active button named \"{e.Name}\" at {e.Time:0.###} s";
                     Problems.Add(msg);
                     Log.Line("input " + msg);
                     break;
                 }
-                if (e.Kind == "press") target.ScriptPress();
-                else if (e.Kind == "release") target.ScriptRelease();
-                else target.ScriptClick();
+                // Kept with the frame, so a replay presses it again at the same point.
+                frame.Note(press);
                 break;
         }
     }

@@ -95,6 +95,16 @@ public static class Physics
         return World().RaycastStatic(start, d, d.Length(), layerMask, out hitInfo);
     }
 
+    /// <summary>
+    /// Sweeps a box (centre, half extents, orientation) <paramref name="distance"/> along
+    /// <paramref name="direction"/> against what physics does not move: colliders without a rigidbody
+    /// or on a kinematic one, never triggers. <paramref name="ignore"/> is passed through (the box's own
+    /// body). A box that already overlaps something reports it at distance 0.
+    /// </summary>
+    public static bool BoxCastStatic(Vector3 centre, Vector3 halfExtents, Quaternion orientation, Vector3 direction, float distance,
+        out RaycastHit hitInfo, Rigidbody? ignore = null, int layerMask = DefaultRaycastLayers)
+        => World().SweepBoxStatic(centre, halfExtents, orientation, direction, distance, ignore?.body, layerMask, out hitInfo);
+
     /// <summary>Every hit along the ray, nearest first (allocates: not for per-frame use).</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

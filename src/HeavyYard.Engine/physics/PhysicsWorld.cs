@@ -130,20 +130,32 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
     public void Step(float dt)
     {
         if (_disposed || !(dt > 0f)) return;
+        var prof = _world.Host.Profile;
+        long t = prof is null ? 0 : FrameProfile.Now();
         if (structureDirty) RebuildStructure();
         SyncFromScene(dt);
+        if (prof is not null) { prof.Add(FrameProfile.Stage.PhysicsSync, t); t = FrameProfile.Now(); }
         for (int i = 0; i < _constantForces.Count; i++) _constantForces[i].Apply();
         PrepareWheels();
         _substepIndex = 0;
         BeginEventStep();
         _inStep = true;
+        if (prof is not null) { prof.Add(FrameProfile.Stage.PhysicsWheels, t); t = FrameProfile.Now(); }
         try { jw.Step(dt, false); }
         finally { _inStep = false; }
+        if (prof is not null)
+        {
+            prof.Add(FrameProfile.Stage.PhysicsStep, t);
+            prof.AddPhysicsStages(jw.DebugTimings);
+            t = FrameProfile.Now();
+        }
         TestKinematicTriggers();
         WriteToScene();
         for (int i = _joints.Count - 1; i >= 0; i--) _joints[i].CheckBreak(jw, dt / Substeps);
         StepCount++;
+        if (prof is not null) { prof.Add(FrameProfile.Stage.PhysicsWriteBack, t); t = FrameProfile.Now(); }
         DispatchEvents();
+        if (prof is not null) prof.Add(FrameProfile.Stage.PhysicsEvents, t);
     }
 
     void OnPreSubStep(Jitter2.TimeStep ts)

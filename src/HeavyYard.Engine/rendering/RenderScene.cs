@@ -86,10 +86,20 @@ public sealed partial class RenderScene
                 }
             }
         }
+        if (World.screenCamera is { IsDestroyed: false } view) KeepOnlyScreenCamera(view);
         if (World.Look.sun is { } s && s.isActiveAndEnabled && s.type == LightType.Directional && s.gameObject.world == World) Sun = s;
         DropVanishedMembers();
         for (int i = 0; i < _batches.Count; i++)
             if (_batches[i].dirty) _batches[i].Rebuild();
+    }
+
+    void KeepOnlyScreenCamera(Camera view)
+    {
+        int kept = 0;
+        for (int i = 0; i < _cameras.Count; i++)
+            if (_cameras[i].targetTexture is not null) _cameras[kept++] = _cameras[i];
+        _cameras.RemoveRange(kept, _cameras.Count - kept);
+        _cameras.Add(view);
     }
 
     void InsertCamera(Camera cam)

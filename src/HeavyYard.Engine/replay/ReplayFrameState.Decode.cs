@@ -17,12 +17,11 @@ public sealed partial class ReplayFrameState
         int n = at;
         if (n >= d.Length) return Short;
         byte tag = d[n++], ext = 0;
-        if ((tag & (Dt | DtTicks)) == (Dt | DtTicks)) return -1;
         if ((tag & Extended) != 0)
         {
             if (n >= d.Length) return Short;
             ext = d[n++];
-            if ((ext & ~(Screen | Typed | Touches | Triggers | Scroll | EndOfFrames)) != 0) return -1;
+            if ((ext & PointerWhole) != 0 && (tag & Pointer) == 0) return -1;
             if (ext == EndOfFrames)
             {
                 if (tag != Extended) return -1;
@@ -31,24 +30,24 @@ public sealed partial class ReplayFrameState
             }
             if ((ext & EndOfFrames) != 0) return -1;
         }
-        if ((tag & Dt) != 0)
+        if ((tag & (Dt | DtTicks)) == (Dt | DtTicks))
+        {
+            if (!WholeTicks(dt, out int before)) return -1;
+            if (!Varint(d, ref n, out uint z, out bool cut)) return cut ? Short : -1;
+            long t = (long)before + Unzig(z);
+            if (t < 0 || t >= MaxTicks) return -1;
+            dt = FromTicks((int)t);
+        }
+        else if ((tag & Dt) != 0)
         {
             if (!Float(d, ref n, out dt)) return Short;
             if (!(dt >= 0f && dt <= 1f)) return -1;
         }
-        if ((tag & DtTicks) != 0)
+        else if ((tag & DtTicks) != 0)
         {
-            int t = 0;
-            for (int shift = 0; ; shift += 7)
-            {
-                if (n >= d.Length) return Short;
-                if (shift > 14) return -1;
-                byte b = d[n++];
-                t |= (b & 0x7f) << shift;
-                if (b < 0x80) break;
-            }
+            if (!Varint(d, ref n, out uint t, out bool cut)) return cut ? Short : -1;
             if (t >= MaxTicks) return -1;
-            dt = FromTicks(t);
+            dt = FromTicks((int)t);
         }
         if ((tag & Keys) != 0)
         {
@@ -58,15 +57,28 @@ public sealed partial class ReplayFrameState
             for (int i = keys.Length; i < KeyBytes * 8; i++) if ((d[n + i / 8] & (1 << (i % 8))) != 0) return -1;
             n += KeyBytes;
         }
-        if ((tag & StickH) != 0 && !Float(d, ref n, out stickH)) return Short;
-        if ((tag & StickV) != 0 && !Float(d, ref n, out stickV)) return Short;
+        int r;
+        if ((tag & StickH) != 0 && (r = Axis(d, ref n, ref stickH)) < 0) return r;
+        if ((tag & StickV) != 0 && (r = Axis(d, ref n, ref stickV)) < 0) return r;
         if ((tag & Pointer) != 0)
         {
-            if (!(Float(d, ref n, out float x) && Float(d, ref n, out float y))) return Short;
-            pointer = new Vector2(x, y);
+            if ((ext & PointerWhole) != 0)
+            {
+                Whole(pointer.X, out int px);
+                Whole(pointer.Y, out int py);
+                if (!Varint(d, ref n, out uint zx, out bool cut) || !Varint(d, ref n, out uint zy, out cut)) return cut ? Short : -1;
+                long x = (long)px + Unzig(zx), y = (long)py + Unzig(zy);
+                if (Math.Abs(x) > MaxWhole || Math.Abs(y) > MaxWhole) return -1;
+                pointer = new Vector2(x, y);
+            }
+            else
+            {
+                if (!(Float(d, ref n, out float x) && Float(d, ref n, out float y))) return Short;
+                pointer = new Vector2(x, y);
+            }
         }
         if ((tag & PointerToggle) != 0) pointerDown = !pointerDown;
-        if ((ext & Triggers) != 0 && !(Float(d, ref n, out triggerT) && Float(d, ref n, out triggerB))) return Short;
+        if ((ext & Triggers) != 0 && ((r = Axis(d, ref n, ref triggerT)) < 0 || (r = Axis(d, ref n, ref triggerB)) < 0)) return r;
         if ((ext & Scroll) != 0 && !Float(d, ref n, out scroll)) return Short;
         if ((ext & Screen) != 0)
         {
@@ -100,7 +112,53 @@ public sealed partial class ReplayFrameState
             touchCount = c;
         }
         else touchCount = 0;
+        pressCount = 0;
+        if ((ext & Presses) != 0)
+        {
+            if (n >= d.Length) return Short;
+            int c = d[n++];
+            if (c == 0 || c > presses.Length) return -1;
+            for (int i = 0; i < c; i++)
+            {
+                if (n + 2 > d.Length) return Short;
+                byte kind = d[n], len = d[n + 1];
+                if (kind > (byte)ScriptedPressKind.Click || len == 0 || len > MaxNameBytes) return -1;
+                n += 2;
+                if (n + len > d.Length) return Short;
+                presses[i] = new ScriptedPress((ScriptedPressKind)kind, System.Text.Encoding.UTF8.GetString(d.Slice(n, len)));
+                n += len;
+            }
+            pressCount = c;
+        }
         return n;
+    }
+
+    /// <summary>Reads an axis written by PutAxis over <paramref name="v"/>; 0, or Short or -1.</summary>
+    static int Axis(ReadOnlySpan<byte> d, ref int n, ref float v)
+    {
+        if (!Varint(d, ref n, out uint c, out bool cut)) return cut ? Short : -1;
+        if (c == 0) return Float(d, ref n, out v) ? 0 : Short;
+        Step(v, out int before);
+        long k = (long)before + Unzig(c - 1);
+        if (Math.Abs(k) > 16L * InputFrame.AxisSteps) return -1;
+        v = (int)k / (float)InputFrame.AxisSteps;
+        return 0;
+    }
+
+    /// <summary>A varint of at most five bytes; false when the bytes end inside it (<paramref name="cut"/>)
+    /// or it runs on too long.</summary>
+    static bool Varint(ReadOnlySpan<byte> d, ref int n, out uint v, out bool cut)
+    {
+        v = 0;
+        cut = false;
+        for (int shift = 0; shift <= 28; shift += 7)
+        {
+            if (n >= d.Length) { cut = true; return false; }
+            byte b = d[n++];
+            v |= (uint)(b & 0x7f) << shift;
+            if (b < 0x80) return true;
+        }
+        return false;
     }
 
     static bool Float(ReadOnlySpan<byte> d, ref int n, out float v)

@@ -11,17 +11,25 @@ public sealed partial class ReplayFrameState
 {
     // Tag bits; Extended means a second tag byte follows.
     // The two stick axes have a bit each: a driver often steers at a steady throttle.
-    // DtTicks: the frame time is a whole number of ticks (the window's are), written as a varint.
+    // Dt: the frame time as a float. DtTicks: a whole number of ticks (the window's are), as a varint;
+    // both: the change in ticks from the frame before (a window's frames differ by a little jitter).
     internal const byte Dt = 0x01, Keys = 0x02, StickH = 0x04, StickV = 0x08, Pointer = 0x10,
         PointerToggle = 0x20, DtTicks = 0x40, Extended = 0x80;
     /// <summary>Ticks a second of the window's frame times (see <see cref="Quantize"/>).</summary>
     public const int TicksPerSecond = 100_000;
     const int MaxTicks = 1 << 21;
-    // Second tag byte: what changes seldom.
-    internal const byte Screen = 0x01, Typed = 0x02, Touches = 0x04, Triggers = 0x08, Scroll = 0x10, EndOfFrames = 0x80;
+    // Second tag byte: what changes seldom. PointerWhole: the pointer moved to whole pixels, coded as the
+    // change in pixels; Presses: buttons a script pressed by name.
+    internal const byte Screen = 0x01, Typed = 0x02, Touches = 0x04, Triggers = 0x08, Scroll = 0x10,
+        PointerWhole = 0x20, Presses = 0x40, EndOfFrames = 0x80;
     internal const int KeyBytes = ((int)KeyCode.Count + 7) / 8;
-    /// <summary>The most one frame can take: both tags, every value, a full typing buffer and all touches.</summary>
-    public const int MaxFrameBytes = 2 + 4 + KeyBytes + 8 + 8 + 8 + 4 + 8 + 1 + 64 + 1 + 8 * (InputFrame.MaxTouches - 1);
+    /// <summary>Longest button name a replay keeps, in UTF-8 bytes (a press of a longer one is left out).</summary>
+    public const int MaxNameBytes = 100;
+    const int MaxWhole = 1 << 20;
+    /// <summary>The most one frame can take: both tags, every value, a full typing buffer, all touches
+    /// and scripted presses.</summary>
+    public const int MaxFrameBytes = 2 + 5 + KeyBytes + 5 * 2 + 5 * 2 + 5 * 4 + 4 + 8 + 1 + 64 + 1 + 8 * (InputFrame.MaxTouches - 1)
+        + 1 + InputFrame.MaxPresses * (2 + MaxNameBytes);
 
     public float dt;
     public readonly bool[] keys = new bool[(int)KeyCode.Count];
@@ -33,6 +41,8 @@ public sealed partial class ReplayFrameState
     public int typedCount;
     public readonly Vector2[] touches = new Vector2[InputFrame.MaxTouches - 1];
     public int touchCount;
+    public readonly ScriptedPress[] presses = new ScriptedPress[InputFrame.MaxPresses];
+    public int pressCount;
 
     /// <summary>A measured frame time rounded to whole ticks (10 µs): far finer than any frame, and a
     /// replay keeps it in two bytes instead of four.</summary>
@@ -54,18 +64,11 @@ public sealed partial class ReplayFrameState
         int n = 2;
         if (!Same(frameDt, dt))
         {
+            bool wasTicks = WholeTicks(dt, out int before);
             dt = frameDt;
-            double t = Math.Round((double)dt * TicksPerSecond);
-            if (t >= 0 && t < MaxTicks && Same(FromTicks((int)t), dt))
-            {
-                tag |= DtTicks;
-                for (uint v = (uint)t; ; v >>= 7)
-                {
-                    if (v < 0x80) { o[n++] = (byte)v; break; }
-                    o[n++] = (byte)(v | 0x80);
-                }
-            }
-            else { tag |= Dt; n = PutFloat(o, n, dt); }
+            if (!WholeTicks(dt, out int t)) { tag |= Dt; n = PutFloat(o, n, dt); }
+            else if (wasTicks) { tag |= Dt | DtTicks; n = PutVarint(o, n, Zig(t - before)); }
+            else { tag |= DtTicks; n = PutVarint(o, n, (uint)t); }
         }
         if (!KeysSame(f.keys))
         {
@@ -78,18 +81,29 @@ public sealed partial class ReplayFrameState
                 o[n++] = (byte)v;
             }
         }
-        if (!Same(f.stickHorizontal, stickH)) { tag |= StickH; stickH = f.stickHorizontal; n = PutFloat(o, n, stickH); }
-        if (!Same(f.stickVertical, stickV)) { tag |= StickV; stickV = f.stickVertical; n = PutFloat(o, n, stickV); }
+        if (!Same(f.stickHorizontal, stickH)) { tag |= StickH; n = PutAxis(o, n, f.stickHorizontal, stickH); stickH = f.stickHorizontal; }
+        if (!Same(f.stickVertical, stickV)) { tag |= StickV; n = PutAxis(o, n, f.stickVertical, stickV); stickV = f.stickVertical; }
         if (!Same(f.pointer.X, pointer.X) || !Same(f.pointer.Y, pointer.Y))
         {
-            tag |= Pointer; pointer = f.pointer;
-            n = PutFloat(o, n, pointer.X); n = PutFloat(o, n, pointer.Y);
+            tag |= Pointer;
+            if (Whole(f.pointer.X, out int x) && Whole(f.pointer.Y, out int y))
+            {
+                ext |= PointerWhole;
+                Whole(pointer.X, out int px);
+                Whole(pointer.Y, out int py);
+                n = PutVarint(o, n, Zig(x - px));
+                n = PutVarint(o, n, Zig(y - py));
+            }
+            else { n = PutFloat(o, n, f.pointer.X); n = PutFloat(o, n, f.pointer.Y); }
+            pointer = f.pointer;
         }
         if (f.pointerDown != pointerDown) { tag |= PointerToggle; pointerDown = f.pointerDown; }
         if (!Same(f.triggerThrottle, triggerT) || !Same(f.triggerBrake, triggerB))
         {
-            ext |= Triggers; triggerT = f.triggerThrottle; triggerB = f.triggerBrake;
-            n = PutFloat(o, n, triggerT); n = PutFloat(o, n, triggerB);
+            ext |= Triggers;
+            n = PutAxis(o, n, f.triggerThrottle, triggerT);
+            n = PutAxis(o, n, f.triggerBrake, triggerB);
+            triggerT = f.triggerThrottle; triggerB = f.triggerBrake;
         }
         if (!Same(f.scroll, scroll)) { ext |= Scroll; scroll = f.scroll; n = PutFloat(o, n, scroll); }
         if (f.screenWidth != screenW || f.screenHeight != screenH)
@@ -113,6 +127,20 @@ public sealed partial class ReplayFrameState
             o[n++] = (byte)touchCount;
             for (int i = 0; i < touchCount; i++) { touches[i] = f.extraTouches[i]; n = PutFloat(o, n, touches[i].X); n = PutFloat(o, n, touches[i].Y); }
         }
+        pressCount = 0;
+        int countAt = n;
+        for (int i = 0; i < f.pressCount && i < presses.Length; i++)
+        {
+            var p = f.presses[i];
+            int bytes = System.Text.Encoding.UTF8.GetByteCount(p.name);
+            if (bytes == 0 || bytes > MaxNameBytes) continue;
+            if (pressCount == 0) n++;
+            presses[pressCount++] = p;
+            o[n++] = (byte)p.kind;
+            o[n++] = (byte)bytes;
+            n += System.Text.Encoding.UTF8.GetBytes(p.name, o[n..]);
+        }
+        if (pressCount > 0) { ext |= Presses; o[countAt] = (byte)pressCount; }
         if (ext != 0) tag |= Extended;
         o[0] = tag;
         if (ext == 0)
@@ -129,6 +157,50 @@ public sealed partial class ReplayFrameState
     {
         for (int i = 0; i < keys.Length; i++) if (k[i] != keys[i]) return false;
         return true;
+    }
+
+    static bool WholeTicks(float v, out int ticks)
+    {
+        double t = Math.Round((double)v * TicksPerSecond);
+        ticks = t >= 0 && t < MaxTicks ? (int)t : 0;
+        return t >= 0 && t < MaxTicks && Same(FromTicks(ticks), v);
+    }
+
+    /// <summary>An axis value in whole steps (see <see cref="InputFrame.QuantizeAxes"/>), else 0 and false.</summary>
+    static bool Step(float v, out int k)
+    {
+        float s = v * InputFrame.AxisSteps;
+        k = 0;
+        if (!(MathF.Abs(v) <= 16f) || MathF.Round(s) != s) return false;
+        k = (int)s;
+        return true;
+    }
+
+    static bool Whole(float v, out int w)
+    {
+        w = 0;
+        if (!(MathF.Abs(v) <= MaxWhole) || MathF.Round(v) != v) return false;
+        w = (int)v;
+        return true;
+    }
+
+    /// <summary>An axis as a varint: 0 and the float for a value between steps (or no stick), else one
+    /// more than the zigzagged change in steps from the value before.</summary>
+    static int PutAxis(Span<byte> o, int n, float v, float before)
+    {
+        if (!Step(v, out int k)) { o[n++] = 0; return PutFloat(o, n, v); }
+        Step(before, out int b);
+        return PutVarint(o, n, Zig(k - b) + 1);
+    }
+
+    static uint Zig(int d) => (uint)((d << 1) ^ (d >> 31));
+    static int Unzig(uint z) => (int)(z >> 1) ^ -(int)(z & 1);
+
+    static int PutVarint(Span<byte> o, int n, uint v)
+    {
+        for (; v >= 0x80; v >>= 7) o[n++] = (byte)(v | 0x80);
+        o[n++] = (byte)v;
+        return n;
     }
 
     static int PutFloat(Span<byte> o, int n, float v)
@@ -150,5 +222,7 @@ public sealed partial class ReplayFrameState
         for (int i = 0; i < typedCount; i++) f.Type(typed[i]);
         f.extraTouchCount = touchCount;
         Array.Copy(touches, f.extraTouches, touchCount);
+        f.pressCount = 0;
+        for (int i = 0; i < pressCount; i++) f.Note(presses[i]);
     }
 }

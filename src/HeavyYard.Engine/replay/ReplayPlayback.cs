@@ -34,5 +34,11 @@ public sealed class ReplayPlayback : IInputSource
         return true;
     }
 
-    public void Poll(InputFrame frame, float time) => _state.CopyTo(frame);
+    public void Poll(InputFrame frame, float time)
+    {
+        _state.CopyTo(frame);
+        // The buttons a script pressed by name in the run, pressed again at the same point of the frame.
+        for (int i = 0; i < frame.pressCount; i++)
+            if (!frame.presses[i].Apply()) Log.Line($"replay: no active button named \"{frame.presses[i].name}\" to {frame.presses[i].kind.ToString().ToLowerInvariant()}");
+    }
 }

@@ -10,7 +10,7 @@ public sealed class ReplayWriter : IDisposable
 {
     internal static ReadOnlySpan<byte> Magic => "HYRP"u8;
     internal static ReadOnlySpan<byte> EndMagic => "HYND"u8;
-    internal const byte Format = 3;
+    internal const byte Format = 4;
     /// <summary>Frames gathered before they are written to the file.</summary>
     public const int FlushFrames = 30;
 

@@ -33,6 +33,10 @@ public sealed class SceneRegistry
     /// </summary>
     public Action<World, string, string>? faultDisplay { get; set; }
 
+    /// <summary>Makes the per-scene part of the ad services, which draws the ads (see
+    /// <see cref="AdScreen"/>). The game sets it; null draws nothing.</summary>
+    public Func<AdScreen>? adScreen { get; set; }
+
     /// <summary>Called by every host made with this registry as it is created: the run's launch
     /// options and quality reach hosts that bench and monkey runs make themselves.</summary>
     public Action<GameHost>? hostSetup { get; set; }

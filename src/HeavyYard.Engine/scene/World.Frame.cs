@@ -25,6 +25,8 @@ public sealed partial class World
     /// <summary>One physics step: fixed updates, then every system (the physics world and its callbacks).</summary>
     internal void FixedStep(float dt)
     {
+        var prof = Host.Profile;
+        long t = prof is null ? 0 : FrameProfile.Now(), t0 = t;
         RunStarts();
         var list = _fixed;
         int n = list.Count;
@@ -34,12 +36,16 @@ public sealed partial class World
             if (!b.started || !b.isActiveAndEnabled) continue;
             try { b.FixedUpdate(); }
             catch (Exception e) { Report(b, "FixedUpdate", e); }
+            if (prof is not null) t = prof.AddBehaviour(b, t);
         }
+        if (prof is not null) { prof.Add(FrameProfile.Stage.FixedUpdate, t0); prof.PhysicsSteps++; }
         for (int i = 0; i < _systems.Count; i++) _systems[i].Step(dt);
     }
 
     internal void Update()
     {
+        var prof = Host.Profile;
+        long t = prof is null ? 0 : FrameProfile.Now(), t0 = t;
         for (int i = 0; i < _frameSystems.Count; i++) _frameSystems[i].BeforeUpdate();
         RunStarts();
         var list = _update;
@@ -50,12 +56,19 @@ public sealed partial class World
             if (!b.started || !b.isActiveAndEnabled) continue;
             try { b.Update(); }
             catch (Exception e) { Report(b, "Update", e); }
+            if (prof is not null) t = prof.AddBehaviour(b, t);
         }
+        if (prof is null) { Coroutines.ResumeFrame(); return; }
+        prof.Add(FrameProfile.Stage.Update, t0);
+        t = FrameProfile.Now();
         Coroutines.ResumeFrame();
+        prof.Add(FrameProfile.Stage.Coroutines, t);
     }
 
     internal void LateUpdate()
     {
+        var prof = Host.Profile;
+        long t = prof is null ? 0 : FrameProfile.Now(), t0 = t;
         var list = _late;
         int n = list.Count;
         for (int i = 0; i < n; i++)
@@ -64,14 +77,19 @@ public sealed partial class World
             if (!b.started || !b.isActiveAndEnabled) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { Report(b, "LateUpdate", e); }
+            if (prof is not null) t = prof.AddBehaviour(b, t);
         }
+        if (prof is not null) prof.Add(FrameProfile.Stage.LateUpdate, t0);
     }
 
     internal void EndOfFrame()
     {
+        var prof = Host.Profile;
+        long t = prof is null ? 0 : FrameProfile.Now();
         Coroutines.ResumeEndOfFrame();
         ProcessDestroys();
         if (_listsDirty) CompactLists();
+        if (prof is not null) prof.Add(FrameProfile.Stage.EndOfFrame, t);
     }
 
     void Report(Behaviour b, string what, Exception e)
@@ -168,6 +186,9 @@ public sealed partial class World
         _systems.Clear();
         _frameSystems.Clear();
         _inputSystems.Clear();
+        // A captured pointer belongs to the scene that captured it.
+        Host.Input.CursorLocked = false;
+        Host.Input.CursorVisible = true;
     }
 
     /// <summary>Number of live behaviours (for reports and leak checks).</summary>

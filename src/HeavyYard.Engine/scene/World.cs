@@ -55,6 +55,10 @@ public sealed partial class World
     public GameClock Time => Host.Clock;
     /// <summary>This scene's sky, fog, ambient light and sun; every scene starts from the defaults.</summary>
     public SceneLook Look { get; } = new();
+    /// <summary>When set, the screen shows this world through this camera alone (it may live in another
+    /// world, and need not be enabled): a replay's free or chosen view. Cameras that draw into
+    /// textures still draw; nothing of the world itself changes.</summary>
+    public Camera? screenCamera;
     internal CoroutineRunner Coroutines { get; }
 
     /// <summary>Objects in the scene (active or not), in creation order. Do not modify.</summary>

@@ -12,9 +12,10 @@ namespace HeavyYard.Game.Autoplay;
 /// The automatic tractor operator: for each load it lowers the loader bucket flat, drives into the
 /// load until the bucket scoops it, lifts it (high over a trailer's sides where the spot is raised),
 /// drives to its spot, tips it out and backs away; where the level asks, it folds the backhoe and
-/// parks. It works only the player's controls: the steering and throttle axes and the tool keys.
+/// parks. At a heap of soil it backs up to it and digs it with the backhoe instead. It works only
+/// the player's controls: the steering and throttle axes and the tool keys.
 /// </summary>
-public sealed class TractorOperator : WorkOperator
+public sealed partial class TractorOperator : WorkOperator
 {
     public float cruise = 3.2f, turnRadius = 4.2f, runIn = 5f;
     /// <summary>Arm angles: carrying low, and high enough to tip over a trailer's sides.</summary>
@@ -40,7 +41,8 @@ public sealed class TractorOperator : WorkOperator
         _bucket = _loader?.plate?.GetComponent<LoadCarrier>();
         if (_body is null || _loader is null || _bucket is null) { print("tractor operator: no tractor to drive"); yield break; }
         var data = level!;
-        for (int i = 0; i < loads.Length && i < data.spots.Count; i++)
+        if (SoilOf(data) is { } soil) yield return StartCoroutine(Dig(soil));
+        else for (int i = 0; i < loads.Length && i < data.spots.Count; i++)
         {
             var load = loads[i];
             var spot = data.spots[i];
@@ -186,6 +188,10 @@ public sealed class TractorOperator : WorkOperator
     {
         _input!.KeyUp(K.LoaderArm);
         _input.KeyUp(K.LoaderBucket);
+        _input.KeyUp(K.Boom);
+        _input.KeyUp(K.Dipper);
+        _input.KeyUp(K.DiggingBucket);
+        _input.KeyUp(K.Swing);
         _input.KeyUp(K.Up);
         _input.KeyUp(K.Down);
     }

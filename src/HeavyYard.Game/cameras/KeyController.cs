@@ -43,6 +43,12 @@ public sealed class KeyController : Behaviour
     public KeyCode supportsLiftBR_A, supportsLiftBR_B, supportsLiftBR_AB;
     public KeyCode joinTrailer;
     public KeyCode openTrailer;
+    /// <summary>In Day_Scene: get out of the truck, and back in beside a door.</summary>
+    public KeyCode getInOut;
+    /// <summary>Held while walking on foot: run.</summary>
+    public KeyCode walkRun;
+    /// <summary>While walking with the keys and the mouse: free the captured pointer, or take it again.</summary>
+    public KeyCode walkPointer;
 
     /// <summary>The desktop layout with the player's own changes from the controls page on top, and
     /// the player's gamepad buttons standing in for their keys.</summary>
@@ -73,6 +79,11 @@ public sealed class KeyController : Behaviour
         joinTrailer = KeyCode.J;
         openTrailer = KeyCode.O;
         onOffCrane = KeyCode.M;
+
+        // On foot (W A S D or the arrows walk).
+        getInOut = KeyCode.Return;
+        walkRun = KeyCode.LeftShift;
+        walkPointer = KeyCode.Tab;
 
         // Crane, worked in crane mode.
         rotationCraneLeft = KeyCode.LeftArrow;

@@ -65,7 +65,7 @@ public static class OrbitMath
 
     /// <summary>
     /// The mouse-look key: held, it freezes the orbit and frees the pointer; released, it restores the
-    /// fixed speeds 250 and 120 and locks the pointer again.
+    /// fixed speeds 250 and 120.
     /// </summary>
     public static void MouseLookKey(KeyCode key, ref float xSpeed, ref float ySpeed)
     {
@@ -77,10 +77,10 @@ public static class OrbitMath
         }
         if (Input.GetKeyUp(key))
         {
+            // The views here turn while the mouse is dragged (the README's Keyboard section), so the
+            // pointer stays free: capturing it here would leave the player no pointer for the buttons.
             xSpeed = 250f;
             ySpeed = 120f;
-            Input.cursorLocked = true;
-            Input.cursorVisible = false;
         }
     }
 }

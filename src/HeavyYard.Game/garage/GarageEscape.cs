@@ -17,7 +17,7 @@ public sealed class GarageEscape : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Input.GetKeyDown(KeyCode.Escape) || Ads.AdChoice.CoversScreen) return;
         if (dialogs is not null)
             for (int i = dialogs.childCount - 1; i >= 0; i--)
             {

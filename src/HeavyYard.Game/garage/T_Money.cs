@@ -75,6 +75,7 @@ public sealed class T_Money : Behaviour
 
     protected override void Update()
     {
+        if (Ads.AdChoice.CoversScreen) return;
         // One stray key must not wipe every coin and truck: H only asks, as on the entry screen.
         if (Input.GetKeyDown(KeyCode.H))
         {

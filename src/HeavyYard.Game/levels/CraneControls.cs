@@ -65,6 +65,7 @@ public sealed class CraneControls : Behaviour
         if (panel is not null && panelParts.Length > 0 && panelParts[0].enabled != panel.enabled)
             for (int i = 0; i < panelParts.Length; i++) panelParts[i].enabled = panel.enabled;
         bool running = engine is { CraneRunning: true };
+        bool truck = engine is { TruckRunning: true };
         bool craneMode = crane is { onOffCrane_Bool: true };
         bool stowed = _hook is null || _hook.isKinematic;
         bool hanging = false;
@@ -72,7 +73,7 @@ public sealed class CraneControls : Behaviour
         if (loads is not null)
             for (int i = 0; i < loads.Length; i++)
                 if (loads[i] is { cargoCapture_Bool: false }) hanging = true;
-        int state = (running ? 1 : 0) | (craneMode ? 2 : 0) | (stowed ? 4 : 0) | (hanging ? 8 : 0);
+        int state = (running ? 1 : 0) | (craneMode ? 2 : 0) | (stowed ? 4 : 0) | (hanging ? 8 : 0) | (truck ? 16 : 0);
         if (state == _shown) return;
         // A control that goes away under a held finger must not keep its motion running.
         if (((state ^ _shown) & 2) != 0 && _shown >= 0)
@@ -81,7 +82,8 @@ public sealed class CraneControls : Behaviour
             touchPedals?.Gasdur(); touchPedals?.Brakedur(); touchPedals?.Leftdur(); touchPedals?.Rightdur();
         }
         _shown = state;
-        pedals?.SetActive(running && !craneMode);
+        // The pedals drive the carrier outside crane mode, or the truck while its engine runs.
+        pedals?.SetActive((running && !craneMode) || truck);
         leftStick?.SetActive(craneMode);
         rightStick?.SetActive(craneMode);
         outriggers?.SetActive(craneMode);

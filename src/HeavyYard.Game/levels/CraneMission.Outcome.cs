@@ -135,6 +135,7 @@ public sealed partial class CraneMission
             .AddInt(GameKeys.TotalPassed, 1));
         print($"crane level won in {Elapsed:0.0} s with {CollisionCount} hits");
         if (awardText is not null) awardText.text = ResultLines.Award(amount);
+        if (runText is not null) runText.text = ResultLines.Hits(CollisionCount);
         alarm?.PlayOneShot(clipWon);
         End(FinishMenu);
     }

@@ -29,7 +29,7 @@ public sealed partial class CraneMission : Behaviour
     public bool timeLimit;
     public float minutes, seconds = 59f;
     public GameObject? FinishMenu, FailedMenu, Controller;
-    public Text? hitsText, limitText, awardText, failedReason, status;
+    public Text? hitsText, limitText, awardText, runText, failedReason, status;
     public AudioSource? alarm;
     public AudioClip? clipWon, clipLost;
     public Color filledColor = new(0.25f, 1f, 0.35f);

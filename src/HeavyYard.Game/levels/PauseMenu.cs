@@ -28,7 +28,7 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Input.GetKeyDown(KeyCode.Escape) || Ads.AdChoice.CoversScreen) return;
         if (leaveQuestion is { activeSelf: true }) leaveQuestion.SetActive(false);
         else if (settingsPanel is { activeSelf: true }) settingsPanel.SetActive(false);
         else if (IsPaused) Resume();

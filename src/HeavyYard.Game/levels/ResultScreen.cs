@@ -29,16 +29,19 @@ public abstract class ResultScreen : Behaviour
         _helper = manager?.Helper;
     }
 
-    public void Continue()
+    public void Continue() => ContinueWith(null);
+
+    /// <summary>Continue, writing <paramref name="alsoWrite"/> in the same transaction as the next level.</summary>
+    internal void ContinueWith(StoreChanges? alsoWrite)
     {
-        StoredSettings.Apply(ContinueChanges(Set));
+        StoredSettings.Apply(ContinueChanges(Set, alsoWrite));
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
         AfterContinue();
     }
 
     /// <summary>Continue's outcome: the set's chosen level and its unlocked count both grow by one.</summary>
-    internal static StoreChanges ContinueChanges(LevelSet set) =>
-        new StoreChanges("next level").AddInt(LevelSets.ChosenKey(set), 1).AddInt(LevelSets.CountKey(set), 1);
+    internal static StoreChanges ContinueChanges(LevelSet set, StoreChanges? into = null) =>
+        (into ?? new StoreChanges("next level")).AddInt(LevelSets.ChosenKey(set), 1).AddInt(LevelSets.CountKey(set), 1);
 
     protected virtual void AfterContinue() { }
 
@@ -49,6 +52,20 @@ public abstract class ResultScreen : Behaviour
     }
 
     public void Exit() => SceneManager.LoadScene("giris");
+
+    /// <summary>Plays the run that just ended again (the window takes the request after this frame).</summary>
+    public void WatchReplay()
+    {
+        if (GameHost.Current is not { } host) return;
+        if (host.Recorder is Replays.ReplayRecorder { Finished: { } path })
+            Replays.ReplayWatch.Of(host).Ask(path, Tell);
+        else Tell("This run was not recorded, so it cannot be watched.");
+    }
+
+    void Tell(string line)
+    {
+        if (LoadingTXT is not null) LoadingTXT.text = line;
+    }
 
     public void ActiveHelper()
     {

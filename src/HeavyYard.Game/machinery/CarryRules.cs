@@ -26,4 +26,22 @@ public static class CarryRules
 
     /// <summary>Whether a surface <paramref name="clearance"/> metres under a carried load's base takes its weight.</summary>
     public static bool Supported(float clearance) => clearance <= SupportGap;
+
+    /// <summary>How far inside its outline a carried load is swept for scenery: it may touch what it rests on or brushes past.</summary>
+    public const float SweepInset = 0.02f;
+
+    /// <summary>Half size of the box swept for a carried load: inset, and for a roll the box inside its round sides.</summary>
+    public static Vector3 SweepHalf(Vector3 halfSize, bool round)
+    {
+        var h = halfSize;
+        if (round) { h.Y *= 0.85f; h.Z *= 0.85f; }
+        return Vector3.Max(new Vector3(0.01f), h - new Vector3(SweepInset));
+    }
+
+    /// <summary>A load stopped by a wall keeps only the part of its velocity that does not run into it.</summary>
+    public static Vector3 Stopped(Vector3 velocity, Vector3 wallNormal)
+    {
+        float into = Vector3.Dot(velocity, wallNormal);
+        return into < 0f ? velocity - wallNormal * into : velocity;
+    }
 }

@@ -28,11 +28,15 @@ public sealed class LoadCarrier : Behaviour
     /// <summary>The take window: how far above and below the floor a load's lift face may be when the floor takes it.</summary>
     public float takeAbove = CarryRules.TakeAbove, takeBelow = CarryRules.TakeBelow;
 
+    /// <summary>A digging bucket: a heap of soil puts its scoops straight into it.</summary>
+    public bool digs;
+
     /// <summary>How far past the carry zone a load set down must be before it touches the tool again.</summary>
     public const float ClearMargin = 0.75f;
 
     ToolLoad? _held, _released;
-    Vector3 _local;
+    Vector3 _local, _safe;
+    Quaternion _safeRot = Quaternion.Identity;
     Quaternion _localRot = Quaternion.Identity;
     float _seatZ;
     // Set once a taken load has come clear of what it stood on: only then does a surface under it set it down.
@@ -52,6 +56,15 @@ public sealed class LoadCarrier : Behaviour
     {
         // Shown where the tool is drawn this frame; the next physics step moves the body there anyway.
         if (_held is not null && EngineObject.Alive(_held)) _held.transform.SetPositionAndRotation(transform.TransformPoint(_local), transform.rotation * _localRot);
+    }
+
+    /// <summary>Puts <paramref name="load"/> straight onto the middle of the floor (a scoop from a heap), showing it if hidden.</summary>
+    public void Hold(ToolLoad load)
+    {
+        if (_held is not null || load.heldBy is not null) return;
+        load.transform.SetPositionAndRotation(transform.TransformPoint(new Vector3(zoneCentre.X, floorY - load.liftFace + CarryRules.Gap, zoneCentre.Z)), transform.rotation);
+        if (!load.gameObject.activeSelf) load.gameObject.SetActive(true);
+        Take(load, new Vector3(zoneCentre.X, floorY - load.liftFace, zoneCentre.Z));
     }
 
     void TryTake()
@@ -100,6 +113,8 @@ public sealed class LoadCarrier : Behaviour
         float yaw = Quat.ToEuler(Quaternion.Inverse(transform.rotation) * load.transform.rotation).Y;
         _localRot = Quat.Euler(0f, yaw, 0f);
         _seatZ = seatDepth > 0f ? Mathf.Clamp(local.Z, zoneCentre.Z - seatDepth, zoneCentre.Z + seatDepth) : local.Z;
+        _safe = load.transform.position;
+        _safeRot = load.transform.rotation;
     }
 
     void Carry(float dt)
@@ -116,7 +131,34 @@ public sealed class LoadCarrier : Behaviour
         var p = transform.TransformPoint(_local);
         // Aimed where the tool will be at the end of the step, so the load keeps up with a moving machine.
         if (vehicle is not null) p += vehicle.GetPointVelocity(p) * dt;
-        load.transform.SetPositionAndRotation(p, transform.rotation * _localRot);
+        var rot = transform.rotation * _localRot;
+        // A kinematic body goes through walls: the way there is swept first, and scenery in the way
+        // stops the load where it last was, free to fall off the tool.
+        if (Blocked(load, p, rot, out var wall))
+        {
+            load.transform.SetPositionAndRotation(_safe, _safeRot);
+            Release(load);
+            if (load.body is { } b) b.velocity = CarryRules.Stopped(b.velocity, wall);
+            return;
+        }
+        _safe = p;
+        _safeRot = rot;
+        load.transform.SetPositionAndRotation(p, rot);
+    }
+
+    /// <summary>True when the load's way from its last pose to <paramref name="to"/> runs into scenery; <paramref name="normal"/> faces the load.</summary>
+    bool Blocked(ToolLoad load, Vector3 to, Quaternion rot, out Vector3 normal)
+    {
+        normal = Vector3.Zero;
+        var half = CarryRules.SweepHalf(load.halfSize, load.round);
+        var lift = Vector3.Transform(new Vector3(0f, load.halfSize.Y, 0f), rot);
+        var from = _safe + Vector3.Transform(new Vector3(0f, load.halfSize.Y, 0f), _safeRot);
+        var way = to + lift - from;
+        float len = way.Length();
+        if (len < 1e-5f) return false;
+        if (!Physics.BoxCastStatic(from, half, rot, way, len, out var hit, load.body)) return false;
+        normal = hit.normal;
+        return true;
     }
 
     /// <summary>The smallest gap between the load's base corners and anything but the tool below them (large when nothing is near).</summary>

@@ -9,7 +9,7 @@ namespace HeavyYard.Game.Replays;
 /// The latest run of a level is "&lt;scene&gt;-&lt;n&gt;-last.replay"; a won run that took less game time than
 /// the kept best becomes "&lt;scene&gt;-&lt;n&gt;-best.replay".
 /// </summary>
-public sealed class ReplayRecorder : IFrameRecorder
+public sealed partial class ReplayRecorder : IFrameRecorder
 {
     public const string Folder = "replays";
 
@@ -32,6 +32,9 @@ public sealed class ReplayRecorder : IFrameRecorder
     /// <summary>The replay of the run being recorded (or last recorded), for tests and the result panel.</summary>
     public string LastPath => _lastPath;
     public bool Recording => _writer is not null;
+    /// <summary>The replay of the level run that ended last in this scene, whole on disk; null while a
+    /// run is recorded, after a run that could not be written, and outside levels.</summary>
+    public string? Finished { get; private set; }
 
     public static string PathFor(string dataDir, string scene, int level, string kind) =>
         Path.Combine(dataDir, Folder, $"{scene}-{level + 1}-{kind}.replay");
@@ -40,6 +43,8 @@ public sealed class ReplayRecorder : IFrameRecorder
     {
         // A load the recorder did not see coming (a test's LoadNow) still closes the run before.
         Close(MissionState.Left, 0);
+        Finished = null;
+        Ghost = null;
         if (ReplayLevel.SetOf(world.SceneName) is not { } set) return;
         int level = _host.Store.GetInt(LevelSets.ChosenKey(set));
         var header = new ReplayHeader
@@ -53,10 +58,11 @@ public sealed class ReplayRecorder : IFrameRecorder
         };
         if (!ReplayLevel.Identify(world.SceneName, level, out header.levelFile, out header.levelHash)) return;
         header.TakeClock(_host.Clock);
-        header.store.AddRange(_host.Store.Snapshot());
-        string dir = Path.Combine(_host.App.DataDir, Folder);
         _lastPath = PathFor(_host.App.DataDir, world.SceneName, level, "last");
         _bestPath = PathFor(_host.App.DataDir, world.SceneName, level, "best");
+        BeginGhost(world, header.levelHash);
+        header.store.AddRange(_host.Store.Snapshot());
+        string dir = Path.Combine(_host.App.DataDir, Folder);
         try
         {
             Directory.CreateDirectory(dir);
@@ -82,6 +88,7 @@ public sealed class ReplayRecorder : IFrameRecorder
     public void FrameEnded(World world)
     {
         if (_writer is null) return;
+        SampleGhost(world);
         if (_mission.Outcome(world) is { } outcome) Close(outcome, _mission.Hash(world));
         else if (_host.LoadRequested) Close(MissionState.Left, _mission.Hash(world));
     }
@@ -96,6 +103,7 @@ public sealed class ReplayRecorder : IFrameRecorder
             w.Dispose();
         }
         catch (IOException e) { Log.Line($"replay {_lastPath} cut short: {e.Message}"); return; }
+        Finished = _lastPath;
         if (outcome == MissionState.Won) KeepIfBest();
     }
 
@@ -106,7 +114,11 @@ public sealed class ReplayRecorder : IFrameRecorder
         var best = File.Exists(_bestPath) ? ReplayFile.Load(_bestPath, out _) : null;
         if (best is not null && best.Outcome == MissionState.Won && best.Header.version == run.Header.version
             && best.Header.levelHash == run.Header.levelHash && best.Seconds <= run.Seconds) return;
-        try { File.Copy(_lastPath, _bestPath, overwrite: true); }
+        try
+        {
+            File.Copy(_lastPath, _bestPath, overwrite: true);
+            KeepGhost();
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Line($"best replay {_bestPath} not kept: {e.Message}"); }
     }
 

@@ -70,9 +70,13 @@ public sealed class ReplayRun : IFrameRecorder
     public bool Done => _endHash is not null;
 
     /// <summary>Plays one recorded frame; false once every frame has played.</summary>
-    public bool Step()
+    public bool Step() => Step(out _);
+
+    /// <summary>Plays one recorded frame and says how long it was.</summary>
+    public bool Step(out float dt)
     {
-        if (Done || !_playback.Next(out float dt)) return false;
+        dt = 0f;
+        if (Done || !_playback.Next(out dt)) return false;
         _host.Frame(dt);
         return true;
     }

@@ -12,7 +12,8 @@ namespace HeavyYard.Game.Scenes;
 /// <summary>
 /// "Day_Scene": the free-drive yard the garage drives off into. The chosen truck on a concrete yard
 /// with a ring road, truck bays, a cone slalom, barriers, container stacks, a depot and a ramp; the
-/// chase, cab, orbit and high rear views behind a camera button; the speedometer and the on-screen pedals.
+/// chase, cab, orbit and high rear views behind a camera button; the speedometer and the on-screen pedals;
+/// and getting out to walk the yard on foot.
 /// </summary>
 public static partial class DayScene
 {
@@ -30,7 +31,9 @@ public static partial class DayScene
         // The truck chosen in the garage; an index with no template is logged and builds truck 0.
         var truck = Trucks.Create(StoredSettings.GetInt(GameKeys.TruckID), Start, 0f);
         var manager = VehicleCameras.Build(keys, VehicleCameraSettings.Truck, truck);
-        DriveHud.Build(truck, manager.NextCam);
+        var hud = DriveHud.Build(truck, manager.NextCam);
+        var onFoot = BuildOnFoot(keys, truck, manager, hud.gameObject);
+        if (LaunchOptions.Current.autoplay) new GameObject("Walk Operator").AddComponent(new Autoplay.WalkOperator { onFoot = onFoot });
         // Leaving the free drive goes back to the garage it was entered from.
         LevelPanels.ForFreeDrive(null, "Garage", "Back to the garage.")
             .AddPauseButton(UiRect.At(UiAnchor.TopRight, -24, -100, 170, 64));

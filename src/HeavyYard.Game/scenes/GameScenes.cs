@@ -17,7 +17,12 @@ public static class GameScenes
             ? x.attr.Order.CompareTo(y.attr.Order)
             : string.CompareOrdinal(x.attr.Name, y.attr.Name));
 
-        var r = new SceneRegistry { loadingDisplay = Ui.SceneLoadingDisplay.Show, faultDisplay = Ui.SceneFaultScreen.Show };
+        var r = new SceneRegistry
+        {
+            loadingDisplay = Ui.SceneLoadingDisplay.Show,
+            faultDisplay = Ui.SceneFaultScreen.Show,
+            adScreen = static () => new Ads.AdOverlay(),
+        };
         foreach (var (attr, m) in found)
         {
             if (m.ReturnType == typeof(void))

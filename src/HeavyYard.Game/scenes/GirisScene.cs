@@ -34,6 +34,7 @@ public static partial class GirisScene
         var buttons = main.AddComponent<giris>();
         var phoneMenu = main.AddComponent<PhoneMenu>();
         var info = main.AddComponent<kapatyeni>();
+        main.AddComponent<Ads.banner>();
 
         // Dialogs live on their own canvases above the screen, so they cover it and take its presses.
         var dialogs = UiKit.Canvas("Dialogs", sortingOrder: 10);

@@ -56,9 +56,10 @@ public static class LevelSelectScenes
     static void Build(LevelSelectScreen screen, LevelSet set, string title, string[] names)
     {
         var menu = screen.gameObject.AddComponent<MainMenu>();
+        screen.gameObject.AddComponent<Ads.banner>();
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Icon(canvas, "Backdrop", MenuArt.Backdrop, UiRect.Fill()).preserveAspect = false;
-        UiKit.Title(canvas, "Title", title, UiRect.At(UiAnchor.Top, 0, -24, 700, 76));
+        UiKit.Title(canvas, "Title", title, UiRect.At(UiAnchor.Top, 0, -54, 700, 76));
         UiKit.Button(canvas, "BackButton", "Back", UiRect.At(UiAnchor.TopLeft, 28, -28, 180, 72), () => menu.LoadLevel("giris"), ButtonStyle.Secondary);
         var notice = UiKit.Label(canvas, "Notice", "", UiRect.At(UiAnchor.Bottom, 0, 20, 900, 36), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
 

@@ -20,7 +20,7 @@ public sealed record ControlAction(string Name, string Label, string Page)
 /// <summary>Every action of the binding record, by page, in the order the controls page lists them.</summary>
 public static class ControlActions
 {
-    public static readonly string[] Pages = { "Driving", "Crane", "Racks", "Supports" };
+    public static readonly string[] Pages = { "Driving", "Crane", "Racks", "Supports", "On foot" };
 
     public static readonly ControlAction[] All = Build();
 
@@ -67,6 +67,9 @@ public static class ControlActions
             list.Add(new($"supportsLift{code}_A", $"{name} support down", "Supports"));
             list.Add(new($"supportsLift{code}_B", $"{name} support up", "Supports"));
         }
+        list.Add(new("getInOut", "Get out or back in", "On foot"));
+        list.Add(new("walkRun", "Run (hold)", "On foot"));
+        list.Add(new("walkPointer", "Free or take the mouse", "On foot"));
         return list.ToArray();
     }
 

@@ -23,6 +23,8 @@ public sealed partial class ControlsPage : Behaviour
     public readonly List<Button> tabs = new();
     /// <summary>The filled face of each tab, shown for the open page.</summary>
     public readonly List<GameObject> openTabs = new();
+    /// <summary>Controls of a page's own beside its rows (the walking scheme), by page; shown with it.</summary>
+    public GameObject?[] pageExtras = [];
     public Text? status;
     public GameObject? cancelButton;
     /// <summary>What answers Escape in this scene; it stands aside while the page is open.</summary>
@@ -60,6 +62,7 @@ public sealed partial class ControlsPage : Behaviour
         for (; r < rows.Count; r++) rows[r].action = -1;
         for (int t = 0; t < tabs.Count; t++) tabs[t].gameObject.SetActive(t != _page);
         for (int t = 0; t < openTabs.Count; t++) openTabs[t].SetActive(t == _page);
+        for (int t = 0; t < pageExtras.Length; t++) pageExtras[t]?.SetActive(t == _page);
         Refresh();
     }
 

@@ -54,6 +54,8 @@ public static class GameKeys
     public const string KeyBindings = "KeyBindings";
     /// <summary>The player's gamepad button changes from the default controls ("field=JoystickButtonN;...").</summary>
     public const string PadBindings = "PadBindings";
+    /// <summary>3 = the player switched ads off (rewards then come without the video).</summary>
+    public const string NoAds = "NoAds";
     public const string Loaded = "Loaded";
     public const string Controll = "Controll";
 

@@ -40,6 +40,8 @@ public sealed partial class MainUtility : Behaviour
 
     protected override void Update()
     {
+        // Keys are the ad's while one covers the screen.
+        if (Ads.AdChoice.CoversScreen) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             // Escape first takes back an open delete question, and only then works the exit dialog.

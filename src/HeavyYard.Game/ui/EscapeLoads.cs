@@ -9,6 +9,6 @@ public sealed class EscapeLoads : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) SceneManager.LoadSceneAsync(scene);
+        if (Input.GetKeyDown(KeyCode.Escape) && !Ads.AdChoice.CoversScreen) SceneManager.LoadSceneAsync(scene);
     }
 }

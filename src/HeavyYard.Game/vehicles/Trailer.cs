@@ -46,6 +46,8 @@ public sealed class Trailer : Behaviour
     public void JointTrailerTruckON()
     {
         if (trailerJoint is not null) trailerJoint.connectedBody = truck;
+        // Coupled bodies do not collide: the trailer's front rides on the fifth wheel.
+        KeepApart(true);
         if (standTrailer is not null) standTrailer.transform.localPosition = standTrailer_UP;
         motorTrailer = 0.01f;
     }
@@ -53,6 +55,7 @@ public sealed class Trailer : Behaviour
     public void JointTrailerTruckOFF()
     {
         if (trailerJoint is not null) trailerJoint.connectedBody = null;
+        KeepApart(false);
         if (standTrailer is not null) standTrailer.transform.localPosition = standTrailer_DOWN;
         motorTrailer = 0f;
     }
@@ -81,6 +84,12 @@ public sealed class Trailer : Behaviour
             JointTrailerTruckOFF();
             soundTrailer?.PlayOneShot(soundTrailer_Clip, 1f);
         }
+    }
+
+    void KeepApart(bool apart)
+    {
+        var own = GetComponent<Rigidbody>();
+        if (own is not null && truck is not null && EngineObject.Alive(truck)) Physics.IgnoreCollision(own, truck, apart);
     }
 
     void PoseWheels()

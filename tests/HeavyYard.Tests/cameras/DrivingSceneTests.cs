@@ -20,7 +20,7 @@ public class DrivingSceneTests
         return h;
     }
 
-    static void Press(HeadlessHost h, KeyCode k)
+    internal static void Press(HeadlessHost h, KeyCode k)
     {
         h.Input.KeyDown(k);
         h.Step();

@@ -13,12 +13,13 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var a = Parse("--scene Garage --frames 120 --screenshot /tmp/s.png --input in.txt --report r.json --data-dir d --headless --fullscreen --quality 2 --autoplay", out var errors);
+        var a = Parse("--scene Garage --frames 120 --screenshot /tmp/s.png --input in.txt --report r.json --data-dir d --headless --fullscreen --quality 2 --autoplay --ads Skip", out var errors);
         Assert.Empty(errors);
         Assert.Equal(LaunchArgs.Mode.Play, a.mode);
         Assert.Equal(("Garage", 120, "/tmp/s.png", "in.txt", "r.json", "d"), (a.scene, a.frames, a.screenshot, a.inputFile, a.reportFile, a.dataDir));
         Assert.True(a.headless && a.fullscreen && a.autoplay);
         Assert.Equal(2, a.quality);
+        Assert.Equal(AdScript.Skip, a.ads);
     }
 
     [Fact]
@@ -39,7 +40,10 @@ public class CommandLineTests
     [InlineData("giris", "unexpected argument \"giris\"")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--json out.json", "belong to \"heavyyard bench\"")]
+    [InlineData("--breakdown", "belong to \"heavyyard bench\"")]
+    [InlineData("--cold --headless", "belong to \"heavyyard bench\"")]
     [InlineData("--monkey -5", "--monkey takes a whole number")]
+    [InlineData("--ads sometimes", "--ads takes player, finish, skip or fail")]
     public void Bad_input_is_named(string line, string expected)
     {
         Parse(line, out var errors);
@@ -49,10 +53,10 @@ public class CommandLineTests
     [Fact]
     public void Bench_and_monkey_modes()
     {
-        var b = Parse("bench --window --json b.json --scene dozer --scene giris --frames 300", out var e1);
+        var b = Parse("bench --window --json b.json --scene dozer --scene giris --frames 300 --breakdown --cold", out var e1);
         Assert.Empty(e1);
         Assert.Equal(LaunchArgs.Mode.Bench, b.mode);
-        Assert.True(b.benchWindow);
+        Assert.True(b.benchWindow && b.benchBreakdown && b.benchCold);
         Assert.Equal(["dozer", "giris"], b.onlyScenes);
         Assert.Equal(300, b.benchFrames);
 
@@ -66,7 +70,7 @@ public class CommandLineTests
     {
         Assert.Equal(LaunchArgs.Mode.Help, Parse("--help", out _).mode);
         foreach (var opt in new[] { "--scene", "--frames", "--screenshot", "--input", "--report", "--data-dir", "--headless",
-                     "--fullscreen", "--quality", "--autoplay", "--monkey", "--seed", "--help", "bench", "--window", "--json" })
+                     "--fullscreen", "--quality", "--autoplay", "--ads", "--monkey", "--seed", "--help", "bench", "--window", "--json", "--effects", "--breakdown", "--cold" })
             Assert.Contains(opt, CommandLine.Usage);
     }
 }

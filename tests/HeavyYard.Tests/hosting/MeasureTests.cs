@@ -57,6 +57,30 @@ public class MeasureTests
             Assert.True(row.realTimeFactor > 0 && row.peakWorkingSet > 0, name);
         }
     }
+
+    [Fact]
+    public void A_profiled_run_accounts_for_its_frames()
+    {
+        var profile = new FrameProfile();
+        var row = BenchRun.Headless(GameScenes.CreateRegistry(), "forklift", warmup: 5, frames: 60, profile);
+        Assert.True(row.error is null, row.error);
+        // One second of frames at 1/60 s holds fifty physics steps of 0.02 s.
+        Assert.Equal(60, profile.Frames);
+        Assert.InRange(profile.PhysicsSteps, 49, 51);
+        double stages = 0;
+        for (var s = (FrameProfile.Stage)0; s < FrameProfile.Stage.Count; s++)
+        {
+            Assert.True(profile.MsPerFrame(s) >= 0, s.ToString());
+            stages += profile.MsPerFrame(s);
+        }
+        // The stages lie inside the measured frames, and the physics step and the machine's drive are among them.
+        Assert.InRange(stages, 1e-6, row.times.Total * 1000 / 60);
+        Assert.True(profile.MsPerFrame(FrameProfile.Stage.PhysicsStep) > 0);
+        Assert.True(profile.PhysicsStages[Array.IndexOf(FrameProfile.PhysicsStageNames, "solve")] > 0);
+        var top = profile.TopBehaviours(40);
+        Assert.Contains(top, t => t.type == "CarControllerEX");
+        for (int i = 1; i < top.Count; i++) Assert.True(top[i - 1].msPerFrame >= top[i].msPerFrame, "costliest first");
+    }
 }
 
 public class VoiceFeedTests

@@ -42,6 +42,8 @@ public class LevelPanelTests
         h.Host.Input.Frame.screenWidth = screenW;
         h.Host.Input.Frame.screenHeight = screenH;
         h.Store.SetInt("Loaded", 3);
+        // Ads off: the truck failed panel's Skip then skips at once (its video has tests of its own).
+        h.Store.SetInt("NoAds", 3);
         h.Store.SetInt(LevelSets.CountKey(set), 8);
         h.Store.SetInt(LevelSets.ChosenKey(set), level);
         h.Load(scene ?? LevelSets.SceneName(set));
@@ -51,7 +53,7 @@ public class LevelPanelTests
 
     /// <summary>Ends the level the way its panel says: through a parking-style mission manager, or, for a
     /// mission of another kind, by showing the panel over everything the level still shows.</summary>
-    static void Open(HeadlessHost h, string panel)
+    internal static void Open(HeadlessHost h, string panel)
     {
         var mission = h.World.FindByTag("Manager")!;
         if (mission.GetComponent<ParkingManager>() is { } manager)
@@ -66,7 +68,7 @@ public class LevelPanelTests
 
     /// <summary>Presses and releases the pointer at the drawn centre of <paramref name="button"/> inside
     /// <paramref name="under"/>, after checking that the button is what takes a press there.</summary>
-    static void Press(HeadlessHost h, string under, string button)
+    internal static void Press(HeadlessHost h, string under, string button)
     {
         var b = h.Find(under)!.transform.FindDeep(button)?.gameObject;
         Assert.True(b is not null, $"no button \"{button}\" in \"{under}\"");

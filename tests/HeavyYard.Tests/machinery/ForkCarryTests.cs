@@ -17,10 +17,11 @@ public class ForkCarryTests(ITestOutputHelper output)
         public LoadCarrier Carrier = null!;
         public ToolLoad Pallet = null!;
 
-        public Rig()
+        public Rig(Action? scenery = null)
         {
             H = TestScenes.Host(_ =>
             {
+                scenery?.Invoke();
                 var floor = new GameObject("Floor");
                 floor.transform.position = new Vector3(0, -0.5f, 0);
                 floor.AddComponent<BoxCollider>().size = new Vector3(400, 1, 400);
@@ -132,5 +133,42 @@ public class ForkCarryTests(ITestOutputHelper output)
         r.H.Run(1f);
         Assert.Null(r.Carrier.Held);
         Assert.True(r.Pallet.Resting);
+    }
+
+    /// <summary>Scenery a carried pallet runs into: a wall at walking pace and a thin rack post at full speed, hit off centre.</summary>
+    [Theory]
+    [InlineData(0f, 0.3f, 4f, 0.35f, 6f)]
+    [InlineData(0.25f, 0.08f, 0.08f, 1f, 14f)]
+    public void A_carried_pallet_is_stopped_by_scenery_and_never_passes_through(float x, float thick, float wide, float throttle, float at)
+    {
+        using var r = new Rig(() =>
+        {
+            var wall = new GameObject("Wall");
+            wall.transform.position = new Vector3(x, 1.5f, at + thick / 2);
+            wall.AddComponent<BoxCollider>().size = new Vector3(wide, 3f, thick);
+        });
+        r.H.Input.KeyDown(Forklift.RaiseKey);
+        r.H.Run(1.2f);
+        r.H.Input.KeyUp(Forklift.RaiseKey);
+        Assert.Same(r.Pallet, r.Carrier.Held);
+        r.H.Input.SetAxis("Vertical", throttle);
+        float front = float.MinValue, speed = 0f;
+        for (int i = 0; i < 60 * 12 && r.Carrier.Held is not null; i++)
+        {
+            r.H.Step();
+            speed = MathF.Max(speed, r.Body.velocity.Length());
+            front = MathF.Max(front, r.Pallet.transform.TransformPoint(new Vector3(0, 0.4f, Loads.PalletLength / 2)).Z);
+        }
+        Assert.Null(r.Carrier.Held);
+        r.H.Input.SetAxis("Vertical", 0f);
+        for (int i = 0; i < 120; i++)
+        {
+            r.H.Step();
+            front = MathF.Max(front, r.Pallet.transform.TransformPoint(new Vector3(0, 0.4f, Loads.PalletLength / 2)).Z);
+        }
+        output.WriteLine($"hit at {speed:0.00} m/s; the pallet's front came to {front:0.000} against a face at {at}");
+        Assert.True(front < at + 0.03f, $"the pallet's front reached {front}, past the face at {at}");
+        Assert.True(r.Pallet.Centre.Z < at, "the pallet stays on the near side");
+        Assert.False(r.Pallet.body!.isKinematic, "knocked off, the pallet is a loose body again");
     }
 }

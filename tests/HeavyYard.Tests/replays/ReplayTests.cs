@@ -111,6 +111,29 @@ public class ReplayRefusalTests
         Assert.Contains("drifted", ReplayTests.Play(changed));
     }
 
+    [Fact]
+    public void Buttons_a_timeline_presses_by_name_are_in_the_replay()
+    {
+        // Nobody at the wheel but a timeline holding the GAS button by name, as --input does.
+        using var h = new HeadlessHost(GameScenes.CreateRegistry(), rethrow: false);
+        var recorder = ReplayRecorder.Install(h.Host);
+        h.Store.SetInt("Loaded", 3);
+        h.FrameTime = 1f / 30f;
+        h.Input.Play(InputTimeline.Parse("1.0 press Gas\n3.0 release Gas\n"));
+        h.Load("dozer").Step(2);
+        var start = h.World.FindByTag("Player")!.transform.position;
+        h.Step(150);
+        Assert.True(Vector3.Distance(start, h.World.FindByTag("Player")!.transform.position) > 1f, "the GAS button did not drive");
+        h.Host.MakeCurrent();
+        SceneManager.LoadScene("giris");
+        h.Step();
+        var file = ReplayFile.Load(recorder.LastPath, out var fault);
+        Assert.True(file is not null, fault);
+        Assert.Null(ReplayTests.Play(file!));
+        // Without the presses it is another run.
+        Assert.Contains("drifted", ReplayTests.Play(Rewrite(file!, (_, f) => f.pressCount = 0)));
+    }
+
     public static IEnumerable<object[]> BadBytes()
     {
         yield return new object[] { "cut", "is cut short" };
@@ -212,7 +235,7 @@ public class ReplayRefusalTests
     }
 }
 
-public class ReplayCodingTests
+public class ReplayCodingTests(ITestOutputHelper output)
 {
     // Each step changes one thing the input source can feed a frame; the frame after it changes
     // nothing, so a value that is not carried over shows too.
@@ -223,8 +246,16 @@ public class ReplayCodingTests
         f => f.stickHorizontal = -0.37f,
         f => f.stickVertical = 1f,
         f => f.stickHorizontal = float.NaN,
+        // Whole steps, as the host hands them on: coded as the change in steps, up and down.
+        f => { f.stickHorizontal = InputFrame.QuantizeAxis(0.4321f); f.stickVertical = InputFrame.QuantizeAxis(-0.999f); },
+        f => { f.stickHorizontal = InputFrame.QuantizeAxis(-0.8f); f.stickVertical = -1f; },
         f => { f.triggerThrottle = 0.5f; f.triggerBrake = 0.25f; },
+        f => { f.triggerThrottle = 0.3f; f.triggerBrake = InputFrame.QuantizeAxis(0.31f); },
         f => { f.pointer = new Vector2(640, 360); f.pointerDown = true; },
+        f => f.pointer = new Vector2(12.5f, 700.25f),
+        f => f.pointer = new Vector2(-3, 719),
+        f => { f.Note(new ScriptedPress(ScriptedPressKind.Press, "GAS")); f.Note(new ScriptedPress(ScriptedPressKind.Click, "Düğme")); },
+        f => f.Note(new ScriptedPress(ScriptedPressKind.Release, "GAS")),
         f => f.pointerDown = false,
         f => f.scroll = 2f,
         f => { f.screenWidth = 1920; f.screenHeight = 1080; },
@@ -270,7 +301,45 @@ public class ReplayCodingTests
         var keys = string.Join(",", Enumerable.Range(0, f.keys.Length).Where(i => f.keys[i]));
         var touches = string.Join(",", f.extraTouches.Take(f.extraTouchCount));
         return $"{dt:R} [{keys}] {f.stickHorizontal:R} {f.stickVertical:R} {f.triggerThrottle} {f.triggerBrake} {f.pointer} {f.pointerDown} "
-            + $"{f.scroll} {f.screenWidth}x{f.screenHeight} \"{new string(f.typed, 0, f.typedCount)}\" [{touches}]";
+            + $"{f.scroll} {f.screenWidth}x{f.screenHeight} \"{new string(f.typed, 0, f.typedCount)}\" [{touches}] [{string.Join(",", f.presses.Take(f.pressCount))}]";
+    }
+
+    [Theory]
+    [InlineData("pad")]
+    [InlineData("mouse")]
+    public void Two_minutes_of_a_window_run_changing_every_frame_stay_under_64_KB(string hand)
+    {
+        // 60 FPS with the jitter of a real window. "pad": both sticks swinging with a shaky thumb and a
+        // trigger part-way (a gamepad, the automatic driver); "mouse": the view dragged all along.
+        var f = new InputFrame();
+        var random = new Random(7);
+        using var ms = new MemoryStream();
+        using (var w = new ReplayWriter(ms, new ReplayHeader { scene = "dozer" }))
+        {
+            for (int i = 0; i < 60 * 120; i++)
+            {
+                float t = i / 60f;
+                if (hand == "pad")
+                {
+                    f.stickHorizontal = MathF.Sin(t * 1.7f) * 0.8f + (float)random.NextDouble() * 0.01f;
+                    f.stickVertical = MathF.Cos(t * 0.6f);
+                    f.triggerThrottle = 0.5f + 0.3f * MathF.Sin(t);
+                }
+                else
+                {
+                    f.pointer = new Vector2(640 + MathF.Round(200 * MathF.Sin(t * 2f)), 360 + MathF.Round(100 * MathF.Cos(t * 3f)));
+                    f.pointerDown = true;
+                    f.keys[(int)KeyCode.W] = i % 240 < 200;
+                }
+                f.QuantizeAxes();
+                w.Frame(f, ReplayFrameState.Quantize(1 / 60.0 + (random.NextDouble() - 0.5) * 0.002));
+            }
+            w.End(1, "won");
+        }
+        var bytes = ms.ToArray();
+        output.WriteLine($"two minutes at 60 FPS, {hand}: {bytes.Length} bytes");
+        Assert.True(bytes.Length < 64 * 1024, $"{bytes.Length} bytes");
+        Assert.NotNull(ReplayFile.Parse(bytes, out _));
     }
 }
 

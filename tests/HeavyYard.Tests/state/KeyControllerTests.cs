@@ -31,12 +31,13 @@ public class KeyControllerTests
     public void Every_action_gets_a_desktop_key_and_none_collide()
     {
         var keys = Defaults();
-        Assert.Equal(49, keys.Count);
+        Assert.Equal(52, keys.Count);
         Assert.DoesNotContain(keys, kv => kv.Value == KeyCode.None);
         // H wipes the store and E adds coins in the menu and garage; Escape is the exit dialog.
         Assert.DoesNotContain(keys, kv => kv.Value is KeyCode.H or KeyCode.E or KeyCode.Escape);
-        // Keys fixed in code elsewhere: left Shift (a hand brake, running on foot), right Shift (orbit freeze).
-        Assert.DoesNotContain(keys, kv => kv.Value is KeyCode.LeftShift or KeyCode.RightShift);
+        // Keys fixed in code elsewhere: left Shift (the hand brake of the plain car and the tractor),
+        // right Shift (orbit freeze). Running on foot takes left Shift: nothing drives while walking.
+        Assert.DoesNotContain(keys, kv => kv.Value is KeyCode.LeftShift or KeyCode.RightShift && kv.Key != "walkRun");
 
         // A key that acts on its own (or enables a chord) must belong to one action only, and must not
         // be a chord's direction key, or one press would do two things.

@@ -16,9 +16,12 @@ public static class Loads
     /// <summary>Height of a pallet with its goods, to stack on.</summary>
     public const float PalletTop = PalletDeck + GoodsHeight;
     public const float BaleDiameter = 1.2f, BaleLength = 1.2f, BlockSize = 0.8f;
+    /// <summary>A scoop of soil: it fits the digging bucket's floor.</summary>
+    public static readonly Vector3 ClodSize = new(0.44f, 0.26f, 0.34f);
 
     static readonly Color32 Wood = new(186, 140, 84, 255), WoodDark = new(140, 100, 58, 255), Card = new(196, 160, 110, 255),
-        Wrap = new(220, 226, 230, 255), Hay = new(214, 184, 96, 255), HayDark = new(178, 150, 70, 255), Concrete = new(168, 166, 160, 255);
+        Wrap = new(220, 226, 230, 255), Hay = new(214, 184, 96, 255), HayDark = new(178, 150, 70, 255), Concrete = new(168, 166, 160, 255),
+        Soil = new(112, 84, 56, 255), SoilDark = new(88, 64, 42, 255);
 
     static readonly Lazy<Mesh> PalletMesh = new(() =>
     {
@@ -50,6 +53,15 @@ public static class Loads
         b.Box(new(0, BlockSize / 2, 0), new(BlockSize, BlockSize, BlockSize), Concrete);
         b.Box(new(0, BlockSize + 0.03f, 0), new(0.12f, 0.06f, 0.12f), new Color32(90, 90, 92, 255));
         return b.ToMesh("concrete block");
+    });
+
+    static readonly Lazy<Mesh> ClodMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        var c = ClodSize;
+        b.TaperedBox(new(0, c.Y * 0.35f, 0), new(c.X, c.Z), new(c.X * 0.8f, c.Z * 0.75f), c.Y * 0.7f, Soil);
+        b.TaperedBox(new(0.04f, c.Y * 0.85f, -0.02f), new(c.X * 0.8f, c.Z * 0.75f), new(c.X * 0.35f, c.Z * 0.3f), c.Y * 0.3f, SoilDark);
+        return b.ToMesh("clod of soil");
     });
 
     /// <summary>A pallet of cartons whose length runs along its heading.</summary>
@@ -95,6 +107,19 @@ public static class Loads
         var go = Body("Concrete Block", position, yaw, parent, BlockMesh.Value, 900f);
         Box(go, "Block", new(0, BlockSize / 2, 0), new(BlockSize, BlockSize, BlockSize));
         return go.AddComponent(new ToolLoad { halfSize = new(BlockSize / 2, BlockSize / 2, BlockSize / 2) });
+    }
+
+    /// <summary>A scoop of soil dug out of a heap: hidden until a bucket brings it up.</summary>
+    public static ToolLoad Clod(Vector3 position, float yaw, Transform parent)
+    {
+        var go = Body("Clod of Soil", position, yaw, parent, ClodMesh.Value, 280f);
+        Box(go, "Soil", new(0, ClodSize.Y / 2, 0), ClodSize);
+        var rb = go.GetComponent<Rigidbody>()!;
+        // Loose soil does not roll: it slumps where it lands.
+        rb.angularDrag = 4f;
+        rb.drag = 0.5f;
+        go.SetActive(false);
+        return go.AddComponent(new ToolLoad { halfSize = ClodSize / 2 });
     }
 
     static GameObject Body(string name, Vector3 position, float yaw, Transform parent, Mesh mesh, float mass)

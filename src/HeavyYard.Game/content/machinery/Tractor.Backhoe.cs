@@ -13,8 +13,11 @@ public static partial class Tractor
     static readonly Vector3 BoomTip = new(0, 1.05f, 1.55f), DipperTip = new(0, -1.5f, -0.2f);
     /// <summary>Boom travel: 0 is folded up for the road, larger angles lower it to dig; the second boom swings out likewise.</summary>
     public const float BoomFolded = 0f, BoomLowest = 50f, DipperFolded = 0f, DipperOut = 80f;
+    /// <summary>The digging bucket's teeth and the top of its floor, in its own space.</summary>
+    public static readonly Vector3 DiggingTip = new(0, -0.52f, -0.65f);
+    public const float DiggingFloor = -0.475f;
     /// <summary>The pose an unfolded backhoe starts in.</summary>
-    public const float BoomUnfolded = 40f, DipperUnfolded = 55f;
+    public const float BoomUnfolded = 15f, DipperUnfolded = 50f;
 
     static readonly Lazy<Mesh> CarriageMesh = new(() => TractorMeshes.Block(new(0.6f, 0.7f, 0.3f), TractorMeshes.Yellow, "backhoe carriage")),
         PostMesh = new(() => TractorMeshes.Block(new(0.4f, 0.5f, 0.35f), TractorMeshes.Yellow, "swing post")),
@@ -54,6 +57,7 @@ public static partial class Tractor
         extension.localPosition = DipperTip * 0.35f;
         var digBucket = Part(extension, "Digging Bucket", DigBucketMesh.Value).transform;
         digBucket.localPosition = DipperTip * 0.45f;
+        DiggingBucketSolids(digBucket);
         var rearBucket = Part(extension, "Rear Bucket", RearBucketMesh.Value).transform;
         rearBucket.localPosition = DipperTip * 0.45f + new Vector3(0, 0.1f, 0.25f);
 
@@ -69,7 +73,7 @@ public static partial class Tractor
             arrow0 = carriage, KeyFOR_Arrow = K.Up, KeyAB_Arrow = K.SideShift, KeyBAK_Arrow = K.Down,
             forwardPos_Arrow = mid - shift, rearPos_Arrow = mid + shift, speedRear_Arron = 0.4f,
             Arrow1 = digBucket, KeyFOR_Arrow1 = K.Up, KeyAB_Arrow1 = K.DiggingBucket, KeyBAK_Arrow1 = K.Down,
-            speedRear_Arrow1 = 50f, minValue_Arrow1 = -60f, maxValue_Arrow1 = 100f, myRotAxis_Arrow1 = RotAxis_Arrow1.XAxis,
+            speedRear_Arrow1 = 50f, minValue_Arrow1 = -100f, maxValue_Arrow1 = 100f, myRotAxis_Arrow1 = RotAxis_Arrow1.XAxis,
             Arrow2 = boom, KeyFOR_Arrow2 = K.Down, KeyAB_Arrow2 = K.Boom, KeyBAK_Arrow2 = K.Up,
             speedRear_Arrow2 = 25f, minValue_Arrow2 = BoomFolded, maxValue_Arrow2 = BoomLowest, myRotAxis_Arrow2 = RotAxis_Arrow2.XAxis,
             Arrow3 = dipper, KeyFOR_Arrow3 = K.Up, KeyAB_Arrow3 = K.Dipper, KeyBAK_Arrow3 = K.Down,
@@ -92,5 +96,23 @@ public static partial class Tractor
             target_Ticks = post, myRotAxis = RotAxis.YAxis, soundR = rear,
         });
         return rear;
+    }
+
+    /// <summary>The digging bucket's floor, back and sides as solids, and the carrier a heap of soil fills.</summary>
+    static void DiggingBucketSolids(Transform bucket)
+    {
+        const float f = DiggingFloor;
+        Solid(bucket, "Digging Bucket Floor", new(0, f - 0.025f, -0.35f), new(0.6f, 0.05f, 0.45f));
+        Solid(bucket, "Digging Bucket Back", new(0, -0.25f, -0.15f), new(0.6f, 0.5f, 0.05f));
+        for (int s = -1; s <= 1; s += 2) Solid(bucket, s < 0 ? "Digging Bucket Side L" : "Digging Bucket Side R", new(s * 0.3f, -0.35f, -0.35f), new(0.04f, 0.3f, 0.45f));
+        bucket.gameObject.AddComponent(new LoadCarrier
+        {
+            vehicle = bucket.GetComponentInParent<Rigidbody>(),
+            digs = true,
+            floorY = f,
+            zoneCentre = new Vector3(0, f, -0.36f),
+            zoneHalf = new Vector3(0.26f, 0.3f, 0.22f),
+            maxTilt = 45f,
+        });
     }
 }

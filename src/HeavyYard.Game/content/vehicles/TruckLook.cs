@@ -2,8 +2,8 @@ using HeavyYard.Engine;
 
 namespace HeavyYard.Game.Content.Vehicles;
 
-/// <summary>What sits behind the cab.</summary>
-public enum TruckBed { Box, Flat, Tipper, Tank }
+/// <summary>What sits behind the cab: a bed of the garage's trucks, or the fifth wheel of a tractor unit that pulls a semi-trailer.</summary>
+public enum TruckBed { Box, Flat, Tipper, Tank, FifthWheel }
 
 /// <summary>The shape of the cab.</summary>
 public enum CabStyle

@@ -40,6 +40,20 @@ public static partial class TruckMeshes
         b.Box(new(0, G(0.95f), -3.96f), new(2.4f, 0.24f, 0.04f), c);
     }
 
+    /// <summary>A tractor unit's back: the fifth-wheel plate on its mounting, the catwalk behind the
+    /// cab and the air lines coiled on it.</summary>
+    static void FifthWheel(MeshBuilder b)
+    {
+        const float z = Trucks.FifthWheelZ, top = Trucks.FifthWheelHeight;
+        b.Box(new(0, G(1.1f), z), new(1.3f, 0.1f, 1.0f), TruckLook.Chassis);
+        b.Cylinder(new(0, G(top - 0.05f), z), Vector3.UnitY, 0.5f, 0.1f, TruckLook.Steel, 20);
+        // The slot the kingpin slides into, open to the back.
+        b.Box(new(0, G(top + 0.002f), z - 0.3f), new(0.16f, 0.004f, 0.6f), TruckLook.Grille);
+        b.Box(new(0, G(1.12f), BedFront - 0.35f), new(1.4f, 0.05f, 0.6f), TruckLook.Hub);
+        b.Torus(new(-0.3f, G(1.45f), BedFront - 0.1f), Vector3.UnitZ, 0.2f, 0.02f, new Color32(200, 40, 30, 255), 16, 6);
+        b.Torus(new(0.3f, G(1.45f), BedFront - 0.1f), Vector3.UnitZ, 0.2f, 0.02f, new Color32(40, 90, 200, 255), 16, 6);
+    }
+
     static void BoxBed(MeshBuilder b, TruckLook look)
     {
         float len = BedFront - BedBack, mid = (BedFront + BedBack) * 0.5f;

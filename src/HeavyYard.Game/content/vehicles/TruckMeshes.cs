@@ -40,6 +40,7 @@ public static partial class TruckMeshes
             case TruckBed.Box: BoxBed(b, look); break;
             case TruckBed.Flat: FlatBed(b, look); break;
             case TruckBed.Tank: TankBed(b, look); break;
+            case TruckBed.FifthWheel: FifthWheel(b); break;
             default: TipperBed(b, look); break;
         }
         return b.ToMesh(look.Name + " body");

@@ -8,14 +8,14 @@ public static partial class Trucks
     /// <summary>The meshes of one template, built once and shared by every copy.</summary>
     sealed record TruckMeshSet(Mesh Body, Mesh Paint, Mesh Glass, Mesh Door, Mesh DoorTrim, Mesh DoorGlass);
 
-    static readonly Lazy<TruckMeshSet>[] _meshes = BuildMeshCache();
+    static readonly Lazy<TruckMeshSet>[] _meshes = BuildMeshCache(unit: false), _unitMeshes = BuildMeshCache(unit: true);
 
-    static Lazy<TruckMeshSet>[] BuildMeshCache()
+    static Lazy<TruckMeshSet>[] BuildMeshCache(bool unit)
     {
         var a = new Lazy<TruckMeshSet>[TruckLook.All.Length];
         for (int i = 0; i < a.Length; i++)
         {
-            var look = TruckLook.All[i];
+            var look = unit ? TruckLook.All[i] with { Kind = TruckBed.FifthWheel } : TruckLook.All[i];
             a[i] = new Lazy<TruckMeshSet>(() => new TruckMeshSet(
                 TruckMeshes.Body(look), TruckMeshes.PaintPanels(look.Style), TruckMeshes.Glass(look.Style),
                 TruckMeshes.DoorPanel(look.Style), TruckMeshes.DoorTrim(look.Style, look.Trim), TruckMeshes.DoorGlass(look.Style)));
@@ -46,6 +46,7 @@ public static partial class Trucks
     }
 
     static TruckMeshSet MeshesFor(int index) => _meshes[index].Value;
+    static TruckMeshSet UnitMeshesFor(int index) => _unitMeshes[index].Value;
 
     static readonly Material BodyMaterial = new(Color.white) { name = "truck body", glossiness = 0.45f };
     static readonly Material GlassMaterial = new(new Color(1f, 1f, 1f, 0.6f)) { name = "truck glass", glossiness = 0.9f, metallic = 0.3f, transparent = true };
@@ -64,7 +65,7 @@ public static partial class Trucks
         return go;
     }
 
-    static void AddColliders(Transform root)
+    static void AddColliders(Transform root, bool bed)
     {
         static void Box(Transform root, string name, string tag, Vector3 groundCentre, Vector3 size, bool trigger)
         {
@@ -76,7 +77,8 @@ public static partial class Trucks
             c.isTrigger = trigger;
         }
         Box(root, "Cab Collider", "Player", new(0, 2.15f, 2.9f), new(2.44f, 2.0f, 2.1f), false);
-        Box(root, "Bed Collider", "Player", new(0, 2.2f, -1.1f), new(2.5f, 2.2f, 5.7f), false);
+        // A tractor unit has no bed: the trailer's front rides over its chassis.
+        if (bed) Box(root, "Bed Collider", "Player", new(0, 2.2f, -1.1f), new(2.5f, 2.2f, 5.7f), false);
         Box(root, "Chassis Collider", "Player", new(0, 0.95f, 0f), new(2.3f, 0.5f, 7.9f), false);
         Box(root, "Front", "Front", new(0, 1.4f, 3.8f), new(2.2f, 1.0f, 0.4f), true);
         Box(root, "Back", "Back", new(0, 1.4f, -3.75f), new(2.2f, 1.0f, 0.4f), true);

@@ -38,6 +38,9 @@ public static partial class Trucks
 
     public static int Count => TruckLook.All.Length;
 
+    /// <summary>Where a tractor unit's fifth wheel sits: its top over the ground, and along the truck from its middle.</summary>
+    public const float FifthWheelHeight = 1.25f, FifthWheelZ = -1.9f;
+
     /// <summary>
     /// The templates for a level whose load must be seen on the truck: every closed box body is swapped
     /// for the flatbed, the others stay as they are.
@@ -81,7 +84,26 @@ public static partial class Trucks
         return w.CreateTemplate("Truck" + index, root => Build(root, (uint)index < (uint)Count ? index : 0));
     }
 
-    static void Build(GameObject root, int index)
+    /// <summary>
+    /// Truck <paramref name="index"/> as a tractor unit for a semi-trailer: the same cab, paint and drive,
+    /// a fifth wheel behind the cab instead of its bed, and a "Hitch Point" on the plate.
+    /// </summary>
+    public static GameObject CreateUnit(int index, Vector3 position, float yaw, Transform? parent = null)
+    {
+        if ((uint)index >= (uint)Count)
+        {
+            Log.Line($"truck template {index} does not exist; building truck 0");
+            index = 0;
+        }
+        var root = new GameObject("Tractor Unit" + index);
+        if (parent is not null) root.transform.SetParent(parent, false);
+        root.transform.SetPositionAndRotation(position + new Vector3(0, TruckMeshes.RideHeight, 0), Quat.Euler(0, yaw, 0));
+        Build(root, index, unit: true);
+        AddAnchor(root.transform, "Hitch Point", new Vector3(0, FifthWheelHeight - TruckMeshes.RideHeight, FifthWheelZ));
+        return root;
+    }
+
+    static void Build(GameObject root, int index, bool unit = false)
     {
         root.tag = "Player";
         var look = TruckLook.All[index];
@@ -91,12 +113,12 @@ public static partial class Trucks
         body.angularDrag = 0.5f;
         body.interpolation = RigidbodyInterpolation.Interpolate;
 
-        var meshes = MeshesFor(index);
+        var meshes = unit ? UnitMeshesFor(index) : MeshesFor(index);
         var paint = PaintMaterial(look);
         AddMesh(root.transform, "Body", meshes.Body, BodyMaterial);
         AddMesh(root.transform, "Paint", meshes.Paint, paint);
         AddMesh(root.transform, "Glass", meshes.Glass, GlassMaterial);
-        AddColliders(root.transform);
+        AddColliders(root.transform, bed: !unit);
 
         var drive = root.AddComponent(new VehicleController2017
         {

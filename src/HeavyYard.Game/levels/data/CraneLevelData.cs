@@ -24,6 +24,9 @@ public sealed class CraneLevelData
     public string file = "";
     public string hint = "";
     public Pose crane;
+    /// <summary>The scene's truck coupled to its semi-trailer, the trailer's middle here; and the covered
+    /// second trailer the truck can bring out, when the level has them.</summary>
+    public Pose? semiTrailer, coveredTrailer;
     /// <summary>Where the carrier must be driven before it works, when the level has one.</summary>
     public Pose? workSpot;
     /// <summary>Lifting a load clear of the ground needs the outriggers down.</summary>

@@ -9,7 +9,8 @@ namespace HeavyYard.Game.Levels.Data;
 /// </summary>
 /// <remarks>
 /// Directives: <c>name TEXT</c>, <c>hint TEXT</c>, <c>crane x z yaw</c>, <c>workspot x z yaw</c>,
-/// <c>outriggers</c>, <c>load container|pipes|block|pallet x z yaw [height]</c> (standing that high, on a trailer's deck, say; or <c>load KIND on N</c> to
+/// <c>outriggers</c>, <c>semitrailer x z yaw</c> (the truck coupled to its semi-trailer, the trailer's middle
+/// there, its front toward yaw), <c>covered x z yaw</c> (the covered second trailer, shown from the truck's panel), <c>load container|pipes|block|pallet x z yaw [height]</c> (standing that high, on a trailer's deck, say; or <c>load KIND on N</c> to
 /// stack it on load N, counted from 1), <c>pad x z yaw width depth [height]</c>,
 /// <c>container|barrier|car|wall|cone|trailer x z yaw</c> (scenery) and <c>notouch KIND x z yaw</c>
 /// (an obstacle that counts a hit when touched), <c>key FIELD TEXT</c> (a line of the key guide: the
@@ -32,6 +33,8 @@ public static class CraneLevelFile
             .Add("hint", (r, l) => r.Text(ref l.hint, 70))
             .Add("crane", (r, l) => { r.Once(); if (r.PoseArgs(out var c)) l.crane = c; })
             .Add("workspot", (r, l) => { r.Once(); if (r.PoseArgs(out var w)) l.workSpot = w; })
+            .Add("semitrailer", (r, l) => { r.Once(); if (r.PoseArgs(out var t)) l.semiTrailer = t; })
+            .Add("covered", (r, l) => { r.Once(); if (r.PoseArgs(out var t)) l.coveredTrailer = t; })
             .Add("outriggers", (r, l) => { r.Once(); if (r.Values(0, 0)) l.outriggers = true; })
             .Add("load", Load)
             .Add("pad", Pad)

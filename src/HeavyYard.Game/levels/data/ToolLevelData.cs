@@ -1,9 +1,9 @@
 namespace HeavyYard.Game.Levels.Data;
 
 /// <summary>What a tool level places: loads to move, and the scenery they move among.</summary>
-public enum ToolThing { Pallet, Bale, Block, Goods, Rack, Truck, Shed, Fence, Trailer, Heap }
+public enum ToolThing { Pallet, Bale, Block, Goods, Rack, Truck, Shed, Fence, Trailer, Heap, Dirt, Soil }
 
-/// <summary>One placed thing: where, which way it faces, and a height or size where the kind needs one.</summary>
+/// <summary>One placed thing: where, which way it faces, and a height or size where the kind needs one (a soil heap's size is its scoops).</summary>
 public readonly record struct ToolPlacement(ToolThing kind, Pose pose, float y = 0f, float size = 0f);
 
 /// <summary>A marked spot a load must come to rest on: centre, heading, the height of the surface, and its size.</summary>

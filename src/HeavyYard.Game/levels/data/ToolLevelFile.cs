@@ -9,7 +9,8 @@ namespace HeavyYard.Game.Levels.Data;
 /// <c>award c0 c1 c2 c3</c>, <c>unfolded</c> (the backhoe starts lowered and must be folded to park); loads <c>pallet|bale|block x z yaw [y]</c> and their spots
 /// <c>spot x z yaw y [width [length]]</c> (load i goes to spot i); <c>park x z yaw</c>; scenery
 /// <c>goods x z yaw [y]</c>, <c>rack x z yaw [bays]</c>, <c>truck|trailer|shed|heap x z yaw</c>,
-/// <c>fence x1 z1 x2 z2</c>; and the props of <see cref="PropDirectives"/>.
+/// <c>fence x1 z1 x2 z2</c>; <c>soil x z yaw scoops</c> (a heap the backhoe digs, facing yaw
+/// from it; each scoop is a load and takes the next spot); and the props of <see cref="PropDirectives"/>.
 /// </remarks>
 public static class ToolLevelFile
 {
@@ -49,6 +50,7 @@ public static class ToolLevelFile
             .Add("shed", (r, t) => Posed(r, ToolThing.Shed, t.level.scenery))
             .Add("heap", (r, t) => Posed(r, ToolThing.Heap, t.level.scenery))
             .Add("rack", (r, t) => Rack(r, t.level))
+            .Add("soil", (r, t) => Soil(r, t.level))
             .Add("spot", (r, t) => Spot(r, t.level))
             .Add("fence", (r, t) => Fence(r, t.level));
         PropDirectives.AddTo(d, t => t.props);
@@ -98,6 +100,18 @@ public static class ToolLevelFile
         int bays = 2;
         if (r.Words.Length == 5 && !r.Int(4, 1, 8, out bays)) return;
         l.scenery.Add(new ToolPlacement(ToolThing.Rack, new Pose(x, z, yaw), 0f, bays));
+    }
+
+    /// <summary>Most scoops one heap gives.</summary>
+    public const int MaxScoops = 4;
+
+    static void Soil(LevelReader r, ToolLevelData l)
+    {
+        r.Once();
+        if (!r.Count(5) || !r.Position(1, out float x, out float z) || !r.Yaw(3, out float yaw) || !r.Int(4, 1, MaxScoops, out int scoops)) return;
+        var pose = new Pose(x, z, yaw);
+        l.scenery.Add(new ToolPlacement(ToolThing.Soil, pose, 0f, scoops));
+        for (int i = 0; i < scoops; i++) l.loads.Add(new ToolPlacement(ToolThing.Dirt, pose));
     }
 
     static void Spot(LevelReader r, ToolLevelData l)

@@ -36,6 +36,7 @@ public static partial class DozerScene
         }
         var done = AllLevelsDone(entries.Count);
         new GameObject("Level Activator").AddComponent(new LevelLoaderDozer { Levels = groups, missingLevel = done });
+        Ads.LevelAds.Add();
         yield return 1f;
     }
 

@@ -48,6 +48,8 @@ public static class LevelBuilder
         foreach (var p in data.props) YardProps.Place(p, props.transform);
         if (data.checkpoints.Count > 0) CourseBuilder.Build(data, group.transform);
         manager.Helper = GuideArrows.Build(route, group.transform);
+        LevelVideos.RouteOnHud(hud.canvas, manager.Helper);
+        LevelVideos.SkipOnFailed(panels);
         if (LaunchOptions.Current.autoplay)
         {
             if (!clear) Log.Line($"automatic driver: no clear route in {data.file}; driving the best one found");

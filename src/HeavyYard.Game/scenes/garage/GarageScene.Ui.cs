@@ -16,6 +16,7 @@ public static partial class GarageScene
     static void Screen(VehicleSelect select, T_Money money)
     {
         var menu = select.gameObject.AddComponent<MainMenu>();
+        select.gameObject.AddComponent<Ads.banner>();
         var canvas = UiKit.Canvas("Canvas");
         var dialogs = UiKit.Canvas("Dialogs", sortingOrder: 10);
         var loading = GirisScene.LoadingPanel(UiKit.Canvas("LoadingCanvas", sortingOrder: 20));
@@ -32,7 +33,7 @@ public static partial class GarageScene
         select.selectButtons = arrows.gameObject;
 
         select.mainMenu = TruckCard(canvas, select).gameObject;
-        select.Shop = NotEnoughCoins(dialogs, select);
+        select.Shop = NotEnoughCoins(dialogs, select, select.gameObject.AddComponent<Ads.VeltoAdsIntegration>());
         money.showOfferWindow = select.Shop;
         money.deleteQuestion = GirisScene.DeleteQuestion(dialogs, money.DeleteAll);
         select.customizeMenu = CustomizeMenu(canvas, dialogs, select, money);
@@ -71,14 +72,20 @@ public static partial class GarageScene
         return card;
     }
 
-    static GameObject NotEnoughCoins(Canvas dialogs, VehicleSelect select)
+    /// <summary>The dialog a purchase short of coins opens; <paramref name="video"/> sits on the garage
+    /// itself, so the video service starts with the garage rather than when the dialog first opens.</summary>
+    static GameObject NotEnoughCoins(Canvas dialogs, VehicleSelect select, Ads.VeltoAdsIntegration video)
     {
         var root = UiKit.Group(dialogs, "NotEnoughCoins", UiRect.Fill());
         UiKit.Backdrop(root);
-        var box = UiKit.Dialog(root, "Dialog", 640, 330, "Not enough coins");
-        UiKit.Label(box, "Line", "Win truck levels to earn more coins.", UiRect.Center(0, 20, 560, 44), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
-        UiKit.Button(box, "GetCoins", "Get coins", UiRect.At(UiAnchor.Bottom, -140, 32, 250, P.ButtonHeight), select.buyFromShop);
-        UiKit.Button(box, "CloseNotEnough", "OK", UiRect.At(UiAnchor.Bottom, 140, 32, 250, P.ButtonHeight), () => root.gameObject.SetActive(false), ButtonStyle.Secondary);
+        var box = UiKit.Dialog(root, "Dialog", 760, 440, "Not enough coins");
+        UiKit.Label(box, "Line", "Win truck levels to earn more coins, or watch a video.", UiRect.At(UiAnchor.Top, 0, -90, 680, 44), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
+        video.AwardText = UiKit.Label(box, "AwardText", "", UiRect.At(UiAnchor.Top, 0, -138, 680, 40), P.FontBody, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
+        video.StatusText = UiKit.Label(box, "StatusText", "", UiRect.At(UiAnchor.Top, 0, -178, 680, 32), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
+        var watch = UiKit.Button(box, "WatchVideo", $"Video: +{video.AwardedCoins} coins", UiRect.At(UiAnchor.Bottom, 0, 124, 480, P.ButtonHeight), () => video.ShowAd(false));
+        if (!Ads.AdChoice.AdsOff) UiKit.Icon(watch, "Video Mark", UiIcons.Play, UiRect.At(UiAnchor.Right, -14, 0, 34, 34), P.OnAccent).raycastTarget = false;
+        UiKit.Button(box, "GetCoins", "Get coins", UiRect.At(UiAnchor.Bottom, -140, 28, 250, P.ButtonHeight), select.buyFromShop, ButtonStyle.Secondary);
+        UiKit.Button(box, "CloseNotEnough", "OK", UiRect.At(UiAnchor.Bottom, 140, 28, 250, P.ButtonHeight), () => root.gameObject.SetActive(false), ButtonStyle.Secondary);
         root.gameObject.SetActive(false);
         return root.gameObject;
     }

@@ -27,6 +27,7 @@ public static class ShopScene
     {
         var menu = new GameObject("Main").AddComponent<MainMenu>();
         var money = menu.gameObject.AddComponent(new T_Money { totalMoneyKey = GameKeys.Coins });
+        menu.gameObject.AddComponent<Ads.banner>();
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Icon(canvas, "Backdrop", MenuArt.Backdrop, UiRect.Fill()).preserveAspect = false;
         UiKit.Button(canvas, "BackButton", "Garage", UiRect.At(UiAnchor.TopLeft, 28, -24, 200, 72), () => menu.LoadLevel(GarageScene.Name), ButtonStyle.Secondary);

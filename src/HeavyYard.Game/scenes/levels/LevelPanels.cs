@@ -33,12 +33,13 @@ public sealed class LevelPanels
     /// <summary>
     /// A level's panels under <paramref name="level"/>: a finish panel titled <paramref name="finishTitle"/>
     /// and a failed panel, both carrying the set's result screen <typeparamref name="TScreen"/>, and the
-    /// pause panel that leaves for the set's level select screen.
+    /// pause panel that leaves for the set's level select screen. A level without a route to show
+    /// (<paramref name="route"/> false) gets no helper switch.
     /// </summary>
-    public static LevelPanels ForLevel<TScreen>(Transform level, LevelSet set, string finishTitle) where TScreen : ResultScreen, new()
+    public static LevelPanels ForLevel<TScreen>(Transform level, LevelSet set, string finishTitle, bool route = true) where TScreen : ResultScreen, new()
     {
         var p = Overlay(level);
-        var fp = ResultPanel<TScreen>(p, "Finish Panel", finishTitle, won: true, 520, out p.finishScreen);
+        var fp = ResultPanel<TScreen>(p, "Finish Panel", finishTitle, won: true, 520, route, out p.finishScreen);
         p.finish = fp.gameObject.transform.parent!.gameObject;
         var stars = UiKit.Group(fp, "Stars", UiRect.At(UiAnchor.Top, 0, -86, 360, 100));
         for (int i = 0; i < 3; i++)
@@ -50,7 +51,7 @@ public sealed class LevelPanels
         p.best = UiKit.Label(fp, "Best Time", "", UiRect.At(UiAnchor.Top, 0, -244, 600, 36), P.FontBody, TextAnchor.MiddleCenter);
         p.current = UiKit.Label(fp, "Current Time", "", UiRect.At(UiAnchor.Top, 0, -282, 600, 36), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
 
-        var xp = ResultPanel<TScreen>(p, "Failed Panel", "Mission failed", won: false, 400, out p.failedScreen);
+        var xp = ResultPanel<TScreen>(p, "Failed Panel", "Mission failed", won: false, 400, route, out p.failedScreen);
         p.failed = xp.gameObject.transform.parent!.gameObject;
         p.failedReason = UiKit.Label(xp, "Failed Reason", "", UiRect.At(UiAnchor.Top, 0, -100, 620, 80), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
         p.failedReason.wrap = true;
@@ -97,7 +98,7 @@ public sealed class LevelPanels
         return p;
     }
 
-    static Image ResultPanel<TScreen>(LevelPanels p, string name, string title, bool won, float height, out ResultScreen? screen) where TScreen : ResultScreen, new()
+    static Image ResultPanel<TScreen>(LevelPanels p, string name, string title, bool won, float height, bool route, out ResultScreen? screen) where TScreen : ResultScreen, new()
     {
         var root = UiKit.Group(p.canvas, name, UiRect.Fill()).gameObject;
         UiKit.Backdrop(root.GetComponent<RectTransform>()!);
@@ -108,13 +109,16 @@ public sealed class LevelPanels
         screen = s;
         s.LoadingTXT = UiKit.Label(dialog, "LoadingTXT", "", UiRect.At(UiAnchor.Bottom, 0, 118, 600, 30), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
         // A won level goes on; a lost one is tried again: that is the highlighted button.
-        float w = 156f, gap = 14f, x0 = -(w * 4 + gap * 3) / 2 + w / 2;
+        int n = route ? 4 : 3;
+        float w = 156f, gap = 14f, x0 = -(w * n + gap * (n - 1)) / 2 + w / 2;
         UiKit.Button(dialog, "Continue", won ? "Continue" : "Skip", UiRect.At(UiAnchor.Bottom, x0, 24, w, P.ButtonHeight), s.Continue,
             won ? ButtonStyle.Primary : ButtonStyle.Secondary);
         UiKit.Button(dialog, "Retry", "Retry", UiRect.At(UiAnchor.Bottom, x0 + (w + gap), 24, w, P.ButtonHeight), s.Retry,
             won ? ButtonStyle.Secondary : ButtonStyle.Primary);
         UiKit.Button(dialog, "Exit", "Exit", UiRect.At(UiAnchor.Bottom, x0 + 2 * (w + gap), 24, w, P.ButtonHeight), s.Exit, ButtonStyle.Secondary);
-        UiKit.Button(dialog, "Helper", "Route", UiRect.At(UiAnchor.Bottom, x0 + 3 * (w + gap), 24, w, P.ButtonHeight), s.ActiveHelper, ButtonStyle.Ghost);
+        if (route) UiKit.Button(dialog, "Helper", "Route", UiRect.At(UiAnchor.Bottom, x0 + 3 * (w + gap), 24, w, P.ButtonHeight), s.ActiveHelper, ButtonStyle.Ghost);
+        // In the title's corner: the run just ended, played again.
+        UiKit.Button(dialog, "WatchReplay", "Watch replay", UiRect.At(UiAnchor.TopRight, -16, -16, 190, 56), s.WatchReplay, ButtonStyle.Ghost, P.FontSmall);
         root.SetActive(false);
         return dialog;
     }

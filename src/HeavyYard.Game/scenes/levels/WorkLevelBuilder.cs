@@ -47,6 +47,7 @@ public static class WorkLevelBuilder
         goal.transform.SetParent(group.transform, false);
         kind.Ready(machine, data, goal.AddComponent(new ToolGoal { manager = manager, spots = spots, loads = loads, park = park }));
         foreach (var c in machine.GetComponentsInChildren<LoadCarrier>()) c.loads = loads;
+        Soil(data, scenery.transform, machine, loads);
         manager.Helper = Helper(data, group.transform);
 
         var controls = new GameObject("Driving Controls");
@@ -77,6 +78,7 @@ public static class WorkLevelBuilder
             {
                 ToolThing.Bale => Content.Machinery.Loads.Bale(at, l.pose.yaw, root),
                 ToolThing.Block => Content.Machinery.Loads.Block(at, l.pose.yaw, root),
+                ToolThing.Dirt => Content.Machinery.Loads.Clod(at, l.pose.yaw, root),
                 _ => Content.Machinery.Loads.Pallet(at, l.pose.yaw, root),
             };
         }
@@ -110,6 +112,7 @@ public static class WorkLevelBuilder
             case ToolThing.Trailer: go = WorkScenery.Trailer(at, s.pose.yaw, parent); break;
             case ToolThing.Shed: go = WorkScenery.Shed(at, s.pose.yaw, parent); break;
             case ToolThing.Heap: WorkScenery.Heap(at, s.pose.yaw, parent); return;
+            case ToolThing.Soil: return; // built with its scoops, see Soil
             case ToolThing.Goods: Content.Machinery.Loads.StandingPallet(at, s.pose.yaw, parent); return;
             default:
             {
@@ -119,6 +122,25 @@ public static class WorkLevelBuilder
             }
         }
         go.AddComponent<CollisionItem>();
+    }
+
+    /// <summary>The level's heap of soil, holding its scoops (the dirt loads) for the machine's digging bucket.</summary>
+    static void Soil(ToolLevelData data, Transform parent, GameObject machine, ToolLoad[] loads)
+    {
+        ToolPlacement? soil = null;
+        foreach (var s in data.scenery) if (s.kind == ToolThing.Soil) soil = s;
+        if (soil is not { } heap) return;
+        LoadCarrier? bucket = null;
+        foreach (var c in machine.GetComponentsInChildren<LoadCarrier>()) if (c.digs) bucket = c;
+        var clods = new List<ToolLoad>();
+        for (int i = 0; i < loads.Length; i++) if (data.loads[i].kind == ToolThing.Dirt) clods.Add(loads[i]);
+        var go = WorkScenery.SoilMound(new Vector3(heap.pose.x, 0f, heap.pose.z), SoilRules.HeapRadius, SoilRules.HeapHeight, parent);
+        go.AddComponent(new SoilHeap
+        {
+            carrier = bucket, tip = Tractor.DiggingTip, clods = clods.ToArray(),
+            radius = SoilRules.HeapRadius, height = SoilRules.HeapHeight, mound = go.transform.GetChild(0),
+        });
+        if (bucket is null) Log.Line($"work level {data.file}: a heap of soil but no digging bucket to dig it");
     }
 
     /// <summary>Arrows from the start to each load and on to its spot, shown by the result panels' helper switch.</summary>

@@ -47,6 +47,7 @@ public static class WorkLevelScene
             missingLevel = AllLevelsDone.Build<TDone>(entries.Count, s.machineName, s.set),
         };
         new GameObject("Level Activator").AddComponent(activator);
+        Ads.LevelAds.Add();
         yield return 1f;
     }
 

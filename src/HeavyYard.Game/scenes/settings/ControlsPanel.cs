@@ -41,6 +41,9 @@ public static class ControlsPanel
             for (int r = 0; r < RowsPerColumn; r++) page.rows.Add(Row(d, page, page.rows.Count, left, RowTop - r * RowStep));
         }
 
+        page.pageExtras = new GameObject?[pages.Length];
+        page.pageExtras[Array.IndexOf(pages, "On foot")] = WalkSchemeChoice(d);
+
         page.status = UiKit.Label(d, "ControlsStatus", "", UiRect.At(UiAnchor.Bottom, 0, 112, 1140, 44), P.FontSmall, TextAnchor.MiddleCenter, P.Accent);
         page.cancelButton = UiKit.Button(d, "BindCancel", "Cancel", UiRect.At(UiAnchor.Bottom, 0, 24, 280, P.ButtonHeight), page.Cancel, ButtonStyle.Secondary).gameObject;
         UiKit.Button(d, "ControlsReset", "Defaults", UiRect.At(UiAnchor.Bottom, -440, 24, 280, P.ButtonHeight), page.ResetDefaults, ButtonStyle.Secondary);
@@ -48,6 +51,33 @@ public static class ControlsPanel
         root.gameObject.SetActive(false);
         return page;
     }
+
+    /// <summary>The walking scheme's two buttons in the free right-hand column of the on-foot page.</summary>
+    static GameObject WalkSchemeChoice(Image d)
+    {
+        // Drawn over the right column's headings, which this page has no rows for.
+        var back = UiKit.Panel(d, "Walk Scheme", UiRect.At(UiAnchor.Top, 300, -136, 600, 360), Opaque(SettingsPanel.DialogColor), 0f);
+        back.outline = 0f;
+        var group = UiKit.Group(back, "Walk Scheme Choice", UiRect.At(UiAnchor.Top, 0, -10, 580, 300));
+        var selection = group.gameObject.AddComponent<Cameras.ControllSelection>();
+        UiKit.Label(group, "SchemeCaption", "Walking with", UiRect.At(UiAnchor.Top, 0, 0, 580, 46), P.FontBody, TextAnchor.MiddleLeft, P.Accent, FontStyle.Bold);
+        var now = group.gameObject.AddComponent<WalkSchemeLabel>();
+        now.label = UiKit.Label(group, "SchemeNow", "", UiRect.At(UiAnchor.Top, 0, -160, 580, 80), P.FontSmall, TextAnchor.UpperLeft, P.TextMuted);
+        now.label.wrap = true;
+        for (int i = 0; i < Cameras.WalkScheme.Names.Length; i++)
+        {
+            int id = i;
+            UiKit.Button(group, "Scheme" + i, Cameras.WalkScheme.Names[i], UiRect.At(UiAnchor.Top, -145 + i * 290, -70, 280, P.ButtonHeight), () =>
+            {
+                selection.SelectControl(id);
+                now.Refresh();
+            }, ButtonStyle.Secondary, P.FontSmall);
+        }
+        back.gameObject.SetActive(false);
+        return back.gameObject;
+    }
+
+    static Color32 Opaque(Color32 c) => new(c.r, c.g, c.b, 255);
 
     static ControlsPage.Row Row(Image d, ControlsPage page, int index, float left, float y)
     {

@@ -41,7 +41,8 @@ public static class SettingsPanel
         Heading(d, "ScreenHeading", "Screen", right, y);
         Caption(d, "ResolutionCaption", "Window", right, y - Row, 200, 60);
         s.resolutionDrop = UiKit.Dropdown(d, "ResolutionDrop", UiRect.At(UiAnchor.Top, right + 110, y - Row, 320, 60), SettingsRules.ResolutionNames, 0, _ => s.SetResolution());
-        s.fullScreen = UiKit.Toggle(d, "FullScreenToggle", "Full screen", Cell(right, y - 2 * Row), false, _ => s.SetFullScreen());
+        s.fullScreen = UiKit.Toggle(d, "FullScreenToggle", "Full screen", UiRect.At(UiAnchor.Top, right - ColumnW / 4, y - 2 * Row, ColumnW / 2, 56), false, _ => s.SetFullScreen());
+        UiKit.Toggle(d, "AdsToggle", "Show ads", UiRect.At(UiAnchor.Top, right + ColumnW / 4, y - 2 * Row, ColumnW / 2, 56), !Ads.AdChoice.AdsOff, Ads.AdChoice.SetShown);
         Caption(d, "DistanceCaption", "Chase camera distance", right, y - 3 * Row);
         var distance = UiKit.Slider(d, "DistanceSlider", Cell(right, y - 3.8f * Row, 48), SettingsRules.MinDistance, SettingsRules.MaxDistance,
             StoredChoices.CameraDistance(GameHost.Current!.Store), onChange: SetDistance);

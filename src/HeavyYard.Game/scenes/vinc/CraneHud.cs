@@ -8,22 +8,25 @@ namespace HeavyYard.Game.Scenes.Vinc;
 /// <summary>
 /// The on-screen parts of one crane level: level title and hint, hits and time, the crane information
 /// panel, the machine buttons (engine, crane mode, hook, lights, indicators, camera), the crane's two
-/// joystick areas of hold buttons, the outrigger buttons, the driving pedals, and the finish and failed
-/// panels. The builder wires the buttons to the components.
+/// joystick areas of hold buttons, the outrigger buttons and the driving pedals. The builder wires the
+/// buttons to the components; the finish and failed panels are the level's shared panels.
 /// </summary>
 public sealed partial class CraneHud
 {
     public Canvas canvas = null!;
-    public Text hits = null!, limit = null!, award = null!, failedReason = null!, status = null!;
-    public GameObject limitPanel = null!, finish = null!, failed = null!;
+    public Text hits = null!, limit = null!, status = null!;
+    public GameObject limitPanel = null!;
     public RectTransform machine = null!, leftStick = null!, rightStick = null!, outriggers = null!, pedals = null!, loadButtons = null!;
     public Button engine = null!, mode = null!, hookRelease = null!, hookStow = null!, lights = null!, indicators = null!, camera = null!, releaseLoad = null!;
-    public Image lightsIcon = null!, indicatorIcon = null!, hookIcon = null!, trailerIcon = null!, trailerFrame = null!;
+    /// <summary>The truck's row (shown in a level with the truck): its engine key, the second trailer and its covers.</summary>
+    public Button truckEngine = null!, secondTrailer = null!, covers = null!;
+    public GameObject truckRow = null!;
+    public Image lightsIcon = null!, indicatorIcon = null!, hookIcon = null!, trailerIcon = null!, trailerFrame = null!, hitchIcon = null!;
     public Text modeLabel = null!;
     /// <summary>The panel's captions and scales, shown and hidden with it.</summary>
     public readonly List<Graphic> panelParts = new();
 
-    /// <summary>Builds the HUD under <paramref name="level"/>; the result panels start hidden.</summary>
+    /// <summary>Builds the HUD under <paramref name="level"/>.</summary>
     public static CraneHud Build(Transform level, int index, string title, string hint, bool timeLimit, string limitText, Action? onLeave = null)
     {
         var h = new CraneHud();
@@ -54,23 +57,7 @@ public sealed partial class CraneHud
 
         h.MachineButtons();
         h.Sticks();
-        h.finish = ResultPanel(h, "Finish Panel", "Load set down!", out var fp);
-        h.award = UiKit.Label(fp, "Award", "", UiRect.At(UiAnchor.Top, 0, -120, 600, 50), P.FontHeading, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
-        h.failed = ResultPanel(h, "Failed Panel", "Lift failed", out var xp);
-        h.failedReason = UiKit.Label(xp, "Failed Reason", "", UiRect.At(UiAnchor.Top, 0, -130, 640, 80), P.FontBody, TextAnchor.MiddleCenter, P.TextMuted);
-        h.failedReason.wrap = true;
         return h;
-    }
-
-    /// <summary>Puts the result panels after everything built since, so they cover the whole HUD.</summary>
-    public void ResultPanelsOnTop()
-    {
-        foreach (var p in new[] { finish, failed })
-        {
-            var t = p.transform;
-            t.SetParent(null, false);
-            t.SetParent(canvas.transform, false);
-        }
     }
 
     void MachineButtons()
@@ -89,27 +76,26 @@ public sealed partial class CraneHud
         indicators = Square("Indicator Button", UiIcons.Indicator, 4, ButtonStyle.Secondary);
         indicatorIcon = indicators.GetComponentInChildren<Image>(true)!;
         camera = Square("Camera Button", UiIcons.Camera, 5, ButtonStyle.Secondary);
-        trailerFrame = UiKit.Panel(canvas, "Trailer Icon Frame", UiRect.At(UiAnchor.TopRight, -20, -214, 80, 80), P.Raised);
-        trailerIcon = UiKit.Icon(trailerFrame, "Trailer Icon", UiIcons.Trailer, UiRect.Center(0, 0, 60, 60), P.Accent);
+        // The truck's row under it: its key, and the second trailer's button, whose frame and icon are
+        // the trailer icons the truck's panel shows while its engine runs (hidden, the button takes no press).
+        truckRow = UiKit.Group(canvas, "Truck Buttons", UiRect.At(UiAnchor.TopRight, -20, -214, 3 * 96, 80)).gameObject;
+        var row = truckRow.GetComponent<RectTransform>()!;
+        covers = UiKit.Button(row, "Covers Button", "COVERS", UiRect.At(UiAnchor.TopRight, -192, 0, 88, 80), null, ButtonStyle.Secondary);
+        covers.GetComponentInChildren<Text>()!.fontSize = P.FontSmall - 4;
+        truckEngine = UiKit.Button(row, "Truck Engine Button", "TRUCK", UiRect.At(UiAnchor.TopRight, -96, 0, 88, 80), null, ButtonStyle.Secondary);
+        truckEngine.GetComponentInChildren<Text>()!.fontSize = P.FontSmall;
+        secondTrailer = UiKit.IconButton(row, "Second Trailer Button", UiIcons.Trailer, UiRect.At(UiAnchor.TopRight, 0, 0, 80, 80), null, ButtonStyle.Secondary);
+        trailerFrame = secondTrailer.GetComponent<Image>()!;
+        trailerIcon = secondTrailer.transform.Find("Icon")!.GetComponent<Image>()!;
+        trailerIcon.color = P.Accent;
         trailerFrame.enabled = false;
         trailerIcon.enabled = false;
+        truckRow.SetActive(false);
+        // Shown by a trailer while the truck's fifth wheel is under its kingpin.
+        hitchIcon = UiKit.Icon(canvas, "Hitch Hint", UiIcons.Trailer, UiRect.At(UiAnchor.Top, 0, -290, 96, 96), P.Accent);
+        hitchIcon.enabled = false;
     }
 
     Button Square(string name, Sprite icon, int row, ButtonStyle style) =>
         UiKit.IconButton(machine, name, icon, UiRect.At(UiAnchor.TopRight, -row * 96, 0, 88, 80), null, style);
-
-    static GameObject ResultPanel(CraneHud h, string name, string title, out Image dialog)
-    {
-        var root = UiKit.Group(h.canvas, name, UiRect.Fill()).gameObject;
-        UiKit.Backdrop(root.GetComponent<RectTransform>()!);
-        var panel = dialog = UiKit.Dialog(root.GetComponent<RectTransform>()!, name.Replace(" Panel", "") + " Dialog", 720, 460, title);
-        var s = root.AddComponent<successvinc>();
-        s.LoadingTXT = UiKit.Label(panel, "LoadingTXT", "", UiRect.At(UiAnchor.Bottom, 0, 118, 600, 30), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
-        float w = 200f, gap = 16f, x0 = -(w + gap);
-        UiKit.Button(panel, "Continue", "Continue", UiRect.At(UiAnchor.Bottom, x0, 24, w, P.ButtonHeight), s.Continue, ButtonStyle.Primary);
-        UiKit.Button(panel, "Retry", "Retry", UiRect.At(UiAnchor.Bottom, 0, 24, w, P.ButtonHeight), s.Retry, ButtonStyle.Secondary);
-        UiKit.Button(panel, "Exit", "Exit", UiRect.At(UiAnchor.Bottom, w + gap, 24, w, P.ButtonHeight), s.Exit, ButtonStyle.Secondary);
-        root.SetActive(false);
-        return root;
-    }
 }

@@ -21,13 +21,17 @@ public static partial class CraneLevelBuilder
     public static GameObject Build(LevelEntry<CraneLevelData> entry, int index, KeyController keys)
     {
         var group = new GameObject("Level " + index);
-        if (entry.level is not { } data) return Broken(group, entry, index);
+        if (entry.level is not { } data) return LevelParts.Broken<successvinc>(group, entry.problems, index);
 
-        // Escape pauses the level; leaving, from the pause panel or the HUD, asks once.
-        var pause = LevelPanels.PauseForLevel(group.transform, LevelSet.Vinc).pause;
+        // The result and pause panels every level set shares; Escape pauses, and leaving, from the
+        // pause panel or the HUD, asks once.
+        var panels = LevelPanels.ForLevel<successvinc>(group.transform, LevelSet.Vinc, "Load set down!", route: false);
+        // A crane level pays coins by its hits and keeps no stars: its lines move up into their place.
+        panels.star1.transform.parent!.gameObject.SetActive(false);
+        panels.award.rectTransform.anchoredPosition = new Vector2(0, -130);
+        panels.current.rectTransform.anchoredPosition = new Vector2(0, -190);
         var hud = CraneHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
-            TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), pause.AskLeave);
-        pause.resultPanels = [hud.finish, hud.failed];
+            TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), panels.pause.AskLeave);
         var rig = MobileCrane.Create(data.crane.Position, data.crane.yaw, group.transform);
         rig.drive.keyControllerScript = keys;
         var panel = InfoPanel(hud);
@@ -35,14 +39,14 @@ public static partial class CraneLevelBuilder
         var (orbit, orbitCam) = Cameras(group.transform, rig, keys);
         var engine = Engine(group.transform, rig, keys, crane, panel, orbit, orbitCam, hud);
         crane.oNOFFTruckCraneScripr = engine;
+        Truck(data, group.transform, keys, engine, hud, orbitCam);
 
-        var mission = Mission(group.transform, data, hud, rig, crane);
+        var mission = Mission(group.transform, data, hud, panels, rig, crane);
         mission.engine = engine;
         Loads(data, group.transform, keys, rig, hud, mission);
         Obstacles(data, group.transform, mission);
         KeyGuide(hud, data, keys);
         Wire(hud, crane, engine, mission, group.transform);
-        hud.ResultPanelsOnTop();
         if (LaunchOptions.Current.autoplay)
         {
             var op = new GameObject("Automatic Operator");
@@ -183,7 +187,7 @@ public static partial class CraneLevelBuilder
         });
     }
 
-    static CraneMission Mission(Transform group, CraneLevelData data, CraneHud hud, CraneRig rig, CraneController crane)
+    static CraneMission Mission(Transform group, CraneLevelData data, CraneHud hud, LevelPanels panels, CraneRig rig, CraneController crane)
     {
         var go = new GameObject("Mission Manager") { tag = "Manager" };
         go.transform.SetParent(group, false);
@@ -198,32 +202,17 @@ public static partial class CraneLevelBuilder
             timeLimit = data.timeLimit,
             minutes = data.timeLimit ? data.limitMinutes : 0f,
             seconds = data.timeLimit ? data.limitSeconds : 59f,
-            FinishMenu = hud.finish,
-            FailedMenu = hud.failed,
+            FinishMenu = panels.finish,
+            FailedMenu = panels.failed,
             hitsText = hud.hits,
             limitText = hud.limit,
-            awardText = hud.award,
-            failedReason = hud.failedReason,
+            awardText = panels.award,
+            runText = panels.current,
+            failedReason = panels.failedReason,
             status = hud.status,
             alarm = alarm,
             clipWon = LevelSounds.Won,
             clipLost = LevelSounds.Lost,
         });
-    }
-
-    /// <summary>A level whose file could not be read: a clear message, and the way on or out.</summary>
-    static GameObject Broken(GameObject group, LevelEntry<CraneLevelData> entry, int index)
-    {
-        var canvas = UiKit.Canvas("Level Problem " + index, 10);
-        canvas.transform.SetParent(group.transform, false);
-        UiKit.Backdrop(canvas);
-        var d = UiKit.Dialog(canvas, "Level Problem Dialog", 860, 440, $"Crane level {index + 1} cannot be played");
-        var lines = new System.Text.StringBuilder();
-        for (int i = 0; i < entry.problems.Count && i < 4; i++) lines.Append(entry.problems[i]).Append('\n');
-        UiKit.Label(d, "Level Problem Text", "Its level file has a fault:\n" + lines, UiRect.Fill(40, 130, 40, 90), P.FontSmall, TextAnchor.UpperLeft, P.Warning);
-        var screen = canvas.gameObject.AddComponent<successvinc>();
-        UiKit.Button(d, "Continue", "Next level", UiRect.At(UiAnchor.Bottom, -130, 24, 240, P.ButtonHeight), screen.Continue, ButtonStyle.Primary);
-        UiKit.Button(d, "Exit", "Exit", UiRect.At(UiAnchor.Bottom, 130, 24, 240, P.ButtonHeight), screen.Exit, ButtonStyle.Secondary);
-        return group;
     }
 }

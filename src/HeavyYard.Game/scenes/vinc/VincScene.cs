@@ -40,6 +40,7 @@ public static partial class VincScene
         var done = AllLevelsDone(entries.Count);
         new GameObject("Level Activator").AddComponent(new LevelLoadervinc { Levels = groups, missingLevel = done });
         new GameObject("Second Activator").AddComponent(new LevelLoader { Levels = groups, missingLevel = done });
+        Ads.LevelAds.Add();
         yield return 1f;
     }
 

@@ -1,0 +1,65 @@
+using HeavyYard.Engine;
+
+namespace HeavyYard.Game.Ads;
+
+/// <summary>
+/// What <see cref="odullu"/> and <see cref="odulluiki"/> share: the run's one rewarded-video object of
+/// the ad network, a new video requested after each one closes, and the reward. The reward goes to
+/// the component whose button showed the video, once: a second rewarded event for the same video, a
+/// video another component showed, or one from an earlier scene (whose components have let go of the
+/// object) pays nothing. With ads switched off the button pays at once.
+/// </summary>
+public abstract class RewardedVideo : Behaviour
+{
+    protected RewardBasedVideoAd? reklamObjesi;
+    bool _asked;
+
+    protected override void Start()
+    {
+        if (AdChoice.AdsOff) return;
+        MobileAds.Initialize(static _ => { });
+        reklamObjesi = RewardBasedVideoAd.Instance;
+        reklamObjesi.OnAdClosed += YeniReklamAl;
+        reklamObjesi.OnAdRewarded += OyuncuyuOdullendir;
+        YeniReklamAl(null, EventArgs.Empty);
+    }
+
+    /// <summary>Shows the video (whether or not one has loaded: the network says when it cannot).</summary>
+    public void ac()
+    {
+        _asked = true;
+        if (reklamObjesi is null || AdChoice.AdsOff)
+        {
+            print("sistem geldi");
+            OyuncuyuOdullendir(this, new Reward());
+            return;
+        }
+        reklamObjesi.Show();
+        print("sistem geldi");
+    }
+
+    /// <summary>Requests the next video (also the closed event's handler).</summary>
+    public void YeniReklamAl(object? sender, EventArgs args)
+    {
+        if (sender is not null) _asked = false;
+        reklamObjesi?.LoadAd(new AdRequest.Builder().Build(), AdChoice.Units.rewardedUnitId);
+    }
+
+    /// <summary>The network's rewarded event; the reward's amount and type are not used.</summary>
+    public void OyuncuyuOdullendir(object? sender, Reward reward)
+    {
+        if (!_asked) return;
+        _asked = false;
+        Pay();
+    }
+
+    /// <summary>What a finished video earns.</summary>
+    protected abstract void Pay();
+
+    protected override void OnDestroy()
+    {
+        if (reklamObjesi is null) return;
+        reklamObjesi.OnAdClosed -= YeniReklamAl;
+        reklamObjesi.OnAdRewarded -= OyuncuyuOdullendir;
+    }
+}

@@ -1,0 +1,142 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
+using HeavyYard.Game.Content.Machinery;
+using HeavyYard.Game.Content.Scenery;
+using HeavyYard.Game.Content.Vehicles;
+using HeavyYard.Game.Levels.Data;
+using HeavyYard.Game.Ui;
+using HeavyYard.Game.Vehicles;
+using P = HeavyYard.Game.Ui.UiPalette;
+
+namespace HeavyYard.Game.Scenes.Vinc;
+
+public static partial class CraneLevelBuilder
+{
+    /// <summary>
+    /// The yard's truck: a tractor unit parked coupled to its semi-trailer (legs up), its engine off,
+    /// driven once its key is turned on the truck's panel (the crane's engine off); the covered second
+    /// trailer it can bring out in place of the pallets on its bay; and a camera zone over that bay.
+    /// </summary>
+    static SemiTrailerRig? Truck(CraneLevelData data, Transform group, KeyController keys, ONOFFTruckCrane engine, CraneHud hud, Camera orbitCam)
+    {
+        var orbit = orbitCam.GetComponent<CameraOrbitCar>();
+        if (data.semiTrailer is not { } at) return null;
+        var rig = SemiTrailer.Create(at.Position, at.yaw, group, covered: false, keys);
+        hud.truckRow.SetActive(true);
+        hud.truckEngine.onClick.AddListener(engine.StartTruck);
+        hud.truckEngine.onClick.AddListener(engine.OnImageOnTraile);
+        hud.secondTrailer.onClick.AddListener(engine.OnTrailer2);
+        var unit = Trucks.CreateUnit(0, at.Position + at.Forward * (SemiTrailer.Kingpin.Z - Trucks.FifthWheelZ), at.yaw, group);
+        // The crane is this yard's "Player"; the truck stands for it in the zones only while it is driven.
+        foreach (var t in unit.GetComponentsInChildren<Transform>(true))
+            if (t.gameObject.CompareTag("Player")) t.gameObject.tag = "Truck";
+        var presence = MobileCrane.Anchor(unit.transform, "Driven Truck", new Vector3(0, 0.6f, 0.5f)).gameObject;
+        presence.tag = "Player";
+        var zone = presence.AddComponent<BoxCollider>();
+        zone.size = new Vector3(2.2f, 1.6f, 6.5f);
+        zone.isTrigger = true;
+        zone.enabled = false;
+
+        var body = unit.GetComponent<Rigidbody>()!;
+        var drive = Drive(unit, body, keys);
+        var lamps = unit.GetComponent<TruckLamps>();
+        if (lamps is not null) lamps.enabled = false;
+        engine.carControllerTruck = drive;
+        engine.sound_Truck = unit.GetComponent<AudioSource>();
+        engine.headlights_Truck = lamps?.headlights ?? Array.Empty<Light?>();
+        engine.turnIndicatorTruck = lamps?.indicators ?? Array.Empty<Light?>();
+        engine.com1 = presence;
+        engine.trailerTruck = rig.trailer;
+        // The orbit camera turns about the truck while its engine runs.
+        if (orbit is not null) orbit.truckCam = unit.transform.Find("OrbitTarget");
+
+        var hitch = unit.transform.Find("Hitch Point")!.gameObject;
+        Hitch(rig.trailer, engine, body, hitch, hud);
+        // Parked coupled: the legs are up and the joint holds the unit's fifth wheel.
+        rig.trailer.key_joinTrailer_Bool = false;
+        rig.trailer.JointTrailerTruckON();
+
+        if (data.coveredTrailer is { } c)
+        {
+            var second = SemiTrailer.Create(c.Position, c.yaw, group, covered: true, keys, "Covered Trailer");
+            hud.covers.onClick.AddListener(second.covers!.ToggleCovers);
+            Hitch(second.trailer, engine, body, hitch, hud);
+            second.root.SetActive(false);
+            engine.trailer2 = second.root;
+            // Pallets of goods wait on the empty bay until the trailer is brought out.
+            engine.dop1 = Goods(group, c.Position + c.Forward * 3f, c.yaw);
+            engine.dop2 = Goods(group, c.Position - c.Forward * 3f, c.yaw);
+            Ground.BayMarking(c.Position, c.yaw, new Vector2(4.2f, 15f), false, group);
+            ZoneCamera(group, c, orbitCam);
+        }
+        else hud.covers.gameObject.SetActive(false);
+        return rig;
+    }
+
+    static void Hitch(Trailer t, ONOFFTruckCrane engine, Rigidbody truck, GameObject hitch, CraneHud hud)
+    {
+        t.oNOFFTruckCraneScript = engine;
+        t.truck = truck;
+        t.pointTruck = hitch;
+        t.iconPoint = hud.hitchIcon;
+    }
+
+    /// <summary>The scene's drive controller in place of the garage truck's own, off until the engine starts.</summary>
+    static CarControllerTruck Drive(GameObject unit, Rigidbody body, KeyController keys)
+    {
+        var own = unit.GetComponent<VehicleController2017>()!;
+        own.enabled = false;
+        if (unit.GetComponent<TruckDriverInput>() is { } input) input.enabled = false;
+        if (unit.GetComponent<VehicleAudio2017>() is { } audio) audio.enabled = false;
+        var w = own.Wheel_Colliders;
+        // Parked with its brakes on until it is driven.
+        foreach (var c in unit.GetComponentsInChildren<WheelCollider>()) c.brakeTorque = Trucks.LockTorque;
+        return unit.AddComponent(new CarControllerTruck
+        {
+            rg = body,
+            WColForward = [w[0], w[1]],
+            WColBack = [w[2], w[3]],
+            wheelsF = [own.Wheel_Transforms[0], own.Wheel_Transforms[1]],
+            wheelsB = [own.Wheel_Transforms[2], own.Wheel_Transforms[3]],
+            maxSteer = 34f,
+            maxAccel = 9000f,
+            maxBrake = 30000f,
+            braking_on_the_go = 5000f,
+            wheelRadius = TruckMeshes.WheelRadius,
+            wheelOffset = 0.15f,
+            minPitch = 0.8f,
+            maxPitch = 1.6f,
+            audioSourceCar = unit.GetComponent<AudioSource>(),
+            keyControllerScript = keys,
+            enabled = false,
+        });
+    }
+
+    static GameObject Goods(Transform group, Vector3 at, float yaw)
+    {
+        var holder = SceneryObject.Group("Waiting Goods", at, yaw, group);
+        Content.Machinery.Loads.StandingPallet(new Vector3(-0.7f, 0, 0), 0f, holder.transform);
+        Content.Machinery.Loads.StandingPallet(new Vector3(0.7f, 0, 0), 0f, holder.transform);
+        return holder;
+    }
+
+    /// <summary>A high view over the covered trailer's bay while the driven machine is on it.</summary>
+    static void ZoneCamera(Transform group, Pose bay, Camera orbitCam)
+    {
+        var go = new GameObject("Bay Camera");
+        go.transform.SetParent(group, false);
+        var cam = go.AddComponent(new Camera { fieldOfView = 50f, nearClipPlane = 0.3f, farClipPlane = 400f, enabled = false });
+        go.transform.position = bay.Position - bay.Forward * 16f + new Vector3(10f, 12f, 0);
+        go.transform.LookAt(bay.Position + new Vector3(0, 1.5f, 0));
+        var managerGo = new GameObject("Camera Manager");
+        managerGo.transform.SetParent(group, false);
+        managerGo.AddComponent(new CameraManager { camerasName = [orbitCam.gameObject.name, go.name] });
+        var zone = new GameObject("Trailer Camera Zone");
+        zone.transform.SetParent(group, false);
+        zone.transform.SetPositionAndRotation(bay.Position + new Vector3(0, 1.5f, 0), Quat.Euler(0, bay.yaw, 0));
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = new Vector3(5f, 3f, 16f);
+        box.isTrigger = true;
+        zone.AddComponent(new TrailerCamera { cameraIndex = 1 });
+    }
+}
