@@ -26,6 +26,12 @@ public sealed class LaunchOptions
     /// <summary>Light shafts switched on for this run (the bench's --shafts or --effects), whatever is stored.</summary>
     public bool shafts;
 
+    /// <summary>Mirrors and polished floors draw no reflection this run (--no-mirrors, to measure their cost).</summary>
+    public bool noMirrors;
+
+    /// <summary>The view a driving scene starts in (--camera: 0 chase, 1 cab, ...); -1 for the scene's own first.</summary>
+    public int camera = -1;
+
     /// <summary>Full screen asked for on the command line: it stands over the stored window size.</summary>
     public bool fullscreen;
 
@@ -47,6 +53,8 @@ public sealed class LaunchOptions
         o.fullscreen = fullscreen;
         o.bloom = bloom;
         o.shafts = shafts;
+        o.noMirrors = noMirrors;
+        o.camera = camera;
         o.ads = ads;
         // Levels that drive themselves close their ads themselves too, unless --ads says otherwise.
         AdScript? adScript = ads ?? (autoplay ? AdScript.Finish : null);
