@@ -24,6 +24,12 @@ public sealed class LaunchOptions
     /// <summary>Light shafts and bloom switched on for this run (the bench's --effects), whatever is stored.</summary>
     public bool effects;
 
+    /// <summary>Mirrors and polished floors draw no reflection this run (--no-mirrors, to measure their cost).</summary>
+    public bool noMirrors;
+
+    /// <summary>The view a driving scene starts in (--camera: 0 chase, 1 cab, ...); -1 for the scene's own first.</summary>
+    public int camera = -1;
+
     /// <summary>Full screen asked for on the command line: it stands over the stored window size.</summary>
     public bool fullscreen;
 
@@ -44,6 +50,8 @@ public sealed class LaunchOptions
         o.headless = headless;
         o.fullscreen = fullscreen;
         o.effects = effects;
+        o.noMirrors = noMirrors;
+        o.camera = camera;
         o.ads = ads;
         // Levels that drive themselves close their ads themselves too, unless --ads says otherwise.
         AdScript? adScript = ads ?? (autoplay ? AdScript.Finish : null);

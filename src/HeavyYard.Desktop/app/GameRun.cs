@@ -90,7 +90,7 @@ public sealed partial class GameRun
         var input = new ScriptedInput(_window ? new RaylibInput() : null);
         if (timeline is not null) input.Play(timeline);
         var scenes = GameScenes.CreateRegistry();
-        scenes.hostSetup = new LaunchOptions { autoplay = _args.autoplay, quality = _args.quality, headless = _args.headless, fullscreen = _args.fullscreen, ads = _args.ads }.ApplyTo;
+        scenes.hostSetup = new LaunchOptions { autoplay = _args.autoplay, quality = _args.quality, headless = _args.headless, fullscreen = _args.fullscreen, ads = _args.ads, noMirrors = _args.noMirrors, camera = _args.camera }.ApplyTo;
         var host = _host = new GameHost(scenes, store, app, input);
         host.LogSink = OnLogLine;
         int code;

@@ -67,7 +67,7 @@ public static class RunReport
         foreach (var go in world.Objects)
         {
             components += go.GetComponents<Component>().Length;
-            if (!go.activeInHierarchy) continue;
+            if (!go.activeInHierarchy || (go.hideFlags & HideFlags.HideInHierarchy) != 0) continue;
             active++;
             w.WriteStringValue(go.name);
         }

@@ -7,7 +7,7 @@ internal sealed class LitLocations
 {
     public readonly int matColor, emission, uvST, gloss, camPos, sunDir, sunColor, skyAmbient, groundAmbient,
         fogColor, fogDensity, lightCount, lightPos, lightCol, lightDir, lightVP, shadowMap, shadowSize,
-        shadowBias, shadowStrength, viewport;
+        shadowBias, shadowStrength, viewport, reflRect, reflectivity;
 
     public LitLocations(Shader lit)
     {
@@ -18,5 +18,6 @@ internal sealed class LitLocations
         lightCount = L("lightCount"); lightPos = L("lightPos"); lightCol = L("lightCol"); lightDir = L("lightDir");
         lightVP = L("lightVP"); shadowMap = L("shadowMap"); shadowSize = L("shadowSize");
         shadowBias = L("shadowBias"); shadowStrength = L("shadowStrength"); viewport = L("viewport");
+        reflRect = L("reflRect"); reflectivity = L("reflectivity");
     }
 }

@@ -20,31 +20,34 @@ internal sealed class LitVariant
 /// </summary>
 internal sealed class LitVariants : IDisposable
 {
-    public const int Lit = 0, Unlit = 1, Reflection = 2;
-    public const int Count = 36;
+    public const int Lit = 0, Unlit = 1, Reflection = 2, LitReflection = 3;
+    public const int Count = 48;
     readonly LitVariant?[] _variants = new LitVariant?[Count];
 
     /// <summary>
     /// The variant for a draw. Unlit and reflecting draws ignore the sun, so their specular and
     /// shadow choices fold into one variant; shadow taps are 0, 1 or 4 (more than one reads as 4).
+    /// A lit surface with a reflection laid over it (a polished floor) keeps every lit choice.
     /// </summary>
     public static int Key(int mode, bool texture, bool specular, int shadowTaps)
     {
         int tex = texture ? 1 : 0;
         if (mode == Unlit || mode == Reflection) return mode * 12 + tex;
         int shadow = shadowTaps <= 0 ? 0 : shadowTaps == 1 ? 1 : 2;
-        return tex | (specular ? 2 : 0) | shadow << 2;
+        int lit = tex | (specular ? 2 : 0) | shadow << 2;
+        return mode == LitReflection ? LitReflection * 12 + lit : lit;
     }
 
     /// <summary>The #define lines of a variant key.</summary>
     public static string Defines(int key)
     {
-        int mode = key / 12;
-        var d = (key & 1) != 0 ? "#define " + Shaders.DefTexture + "\n" : "";
+        int mode = key / 12, lit = key % 12;
+        var d = (lit & 1) != 0 ? "#define " + Shaders.DefTexture + "\n" : "";
         if (mode == Unlit) return d + "#define " + Shaders.DefUnlit + "\n";
         if (mode == Reflection) return d + "#define " + Shaders.DefReflection + "\n";
-        if ((key & 2) != 0) d += "#define " + Shaders.DefSpecular + "\n";
-        int shadow = (key >> 2) & 3;
+        if (mode == LitReflection) d += "#define " + Shaders.DefReflectionBlend + "\n";
+        if ((lit & 2) != 0) d += "#define " + Shaders.DefSpecular + "\n";
+        int shadow = (lit >> 2) & 3;
         if (shadow > 0) d += "#define " + Shaders.DefShadow + "\n#define " + Shaders.DefShadowTaps + (shadow == 1 ? " 1\n" : " 4\n");
         return d;
     }

@@ -229,10 +229,12 @@ public sealed partial class SceneRenderer
         else maps[0].Texture = _textures.White;
         maps[1].Texture = default;
         int mode = m.unlit ? LitVariants.Unlit : LitVariants.Lit;
+        var reflRect = default(Vector4);
         if (m.renderTexture is { } rtex && _textures.TryGetTarget(rtex, _frame, out var reflection))
         {
             maps[1].Texture = reflection;
-            mode = LitVariants.Reflection;
+            mode = m.reflectivity >= 1f || m.unlit ? LitVariants.Reflection : LitVariants.LitReflection;
+            reflRect = rtex.viewRect;
         }
         float gloss = Math.Clamp(m.glossiness, 0f, 1f);
         int taps = item.receiveShadows && !m.transparent ? _viewShadowTaps : 0;
@@ -240,7 +242,12 @@ public sealed partial class SceneRenderer
         UseVariant(v);
         var loc = v.loc;
         var sh = v.shader;
-        if (mode == LitVariants.Lit) BindLightsFor(v, item.bounds);
+        if (mode is LitVariants.Lit or LitVariants.LitReflection) BindLightsFor(v, item.bounds);
+        if (mode is LitVariants.Reflection or LitVariants.LitReflection)
+        {
+            Raylib.SetShaderValue(sh, loc.reflRect, reflRect, ShaderUniformDataType.Vec4);
+            if (loc.reflectivity >= 0) Raylib.SetShaderValue(sh, loc.reflectivity, Math.Clamp(m.reflectivity, 0f, 1f), ShaderUniformDataType.Float);
+        }
         var c = m.color;
         Raylib.SetShaderValue(sh, loc.matColor, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(sh, loc.emission, m.Emits ? Rgb(m.emissionColor) : Vector3.Zero, ShaderUniformDataType.Vec3);

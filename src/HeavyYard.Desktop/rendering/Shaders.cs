@@ -9,7 +9,7 @@ internal static class Shaders
     // software rasteriser runs both sides of every branch, so a flag tested at run time costs as much
     // as the work it skips. These names are the #defines that pick the paths.
     public const string DefTexture = "TEXTURE", DefUnlit = "UNLIT", DefReflection = "REFLECTION",
-        DefSpecular = "SPECULAR", DefShadow = "SHADOW", DefShadowTaps = "SHADOW_TAPS";
+        DefSpecular = "SPECULAR", DefShadow = "SHADOW", DefShadowTaps = "SHADOW_TAPS", DefReflectionBlend = "REFLECTION_BLEND";
 
     /// <summary>A shader source with #define lines placed after its #version line.</summary>
     public static string WithDefines(string source, string defines)
@@ -76,9 +76,19 @@ internal static class Shaders
         uniform sampler2D texture0;
         uniform vec4 uvST;
         #endif
-        #ifdef REFLECTION
+        #if defined(REFLECTION) || defined(REFLECTION_BLEND)
         uniform sampler2D texture1;
         uniform vec4 viewport;
+        // The part of the view the reflection picture holds (x, y, width, height in 0..1 of the viewport).
+        uniform vec4 reflRect;
+        vec3 reflection()
+        {
+            vec2 s = ((gl_FragCoord.xy - viewport.xy) / viewport.zw - reflRect.xy) / reflRect.zw;
+            return texture(texture1, s).rgb;
+        }
+        #endif
+        #ifdef REFLECTION_BLEND
+        uniform float reflectivity;
         #endif
         #if !defined(UNLIT) && !defined(REFLECTION)
         in vec3 vPos;
@@ -131,8 +141,7 @@ internal static class Shaders
             vec3 color;
             #if defined(REFLECTION)
             // Render textures are sampled where the pixel lies on screen (mirrors).
-            vec2 s = (gl_FragCoord.xy - viewport.xy) / viewport.zw;
-            color = base.rgb * texture(texture1, s).rgb;
+            color = base.rgb * reflection();
             #elif defined(UNLIT)
             color = base.rgb;
             #else
@@ -165,6 +174,13 @@ internal static class Shaders
             vec3 v = normalize(camPos - vPos);
             vec3 h = normalize(l + v);
             color += sunColor * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * (gloss - 0.25) * 0.8 * sh);
+            #endif
+            #ifdef REFLECTION_BLEND
+            // A polished surface: its own lit colour with the reflection laid over it, more of it
+            // at grazing angles, as on a showroom floor.
+            float facing = max(dot(n, normalize(camPos - vPos)), 0.0);
+            float k = reflectivity * mix(1.0, 0.45, facing);
+            color = mix(color, reflection(), k);
             #endif
             #endif
             // Zero for materials that do not glow.

@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: heavyyard [options]            play (a window opens on "giris")
-               heavyyard bench [--window] [--effects] [--breakdown] [--cold] [--json FILE] [--scene NAME]... [--frames N] [--autoplay]
+               heavyyard bench [--window] [--effects] [--breakdown] [--cold] [--json FILE] [--scene NAME]... [--frames N] [--autoplay] [--camera N] [--no-mirrors]
                heavyyard --monkey N [--seed S] [--scene NAME]
 
         options:
@@ -30,6 +30,8 @@ public static class CommandLine
           --fullscreen        open full screen
           --quality 0|1|2     graphics quality for this run (low, medium, high)
           --autoplay          levels drive themselves
+          --camera N          start a driving scene in its N-th view (0 chase, 1 cab, 2 orbit, 3 high rear)
+          --no-mirrors        mirrors and polished floors show no reflection (to measure their cost)
           --ads player|finish|skip|fail
                               how the local ad service ends its videos: the player decides, every
                               video plays to its end, is skipped, or fails to show
@@ -103,6 +105,8 @@ public static class CommandLine
                 case "--fullscreen": a.fullscreen = true; break;
                 case "--quality": if (Int(0, 2) is { } q) a.quality = q; break;
                 case "--autoplay": a.autoplay = true; break;
+                case "--no-mirrors": a.noMirrors = true; break;
+                case "--camera": if (Int(0, 9) is { } cam) a.camera = cam; break;
                 case "--ads":
                     if (Next() is { } adv)
                     {

@@ -21,6 +21,8 @@ public sealed partial class GameHost
     public bool InvertCulling { get; set; }
     /// <summary>Where "/mnt/sdcard" lives when a setting moves it (<see cref="SharedStorage.rootOverride"/>).</summary>
     public string? SharedStorageRoot { get; set; }
+    /// <summary>True while a mirror draws its reflection: no mirror draws another meanwhile.</summary>
+    public bool InsideMirrorRendering { get; set; }
     /// <summary>The camera whose pass is being drawn (<see cref="Camera.current"/>).</summary>
     public Camera? DrawingCamera { get; set; }
 

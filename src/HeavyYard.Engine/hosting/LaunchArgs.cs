@@ -20,6 +20,10 @@ public sealed class LaunchArgs
     /// <summary>0, 1 or 2; -1 when not given (the stored graphics setting applies).</summary>
     public int quality = -1;
     public bool autoplay;
+    /// <summary>Mirrors and polished floors show no reflection (to measure what they cost).</summary>
+    public bool noMirrors;
+    /// <summary>The view a driving scene starts in (index into its camera list); -1 for its own first.</summary>
+    public int camera = -1;
     /// <summary>How the local ad service ends its videos (--ads); null keeps the ad settings' own.</summary>
     public AdScript? ads;
     public int monkeyFrames;

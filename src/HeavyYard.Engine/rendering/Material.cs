@@ -16,6 +16,12 @@ public sealed class Material
     /// <summary>0 = matte, 1 = mirror-like highlight.</summary>
     public float glossiness = 0.2f;
     public float metallic;
+    /// <summary>
+    /// How much of a reflection (<see cref="renderTexture"/>) shows: 1 is a mirror, the reflection
+    /// tinted by the colour and not lit; below 1 the surface is lit as usual and this share of the
+    /// reflection is laid over it (a polished floor), a little more at grazing angles.
+    /// </summary>
+    public float reflectivity = 1f;
     /// <summary>Drawn after opaque geometry with alpha blending (glass).</summary>
     public bool transparent;
     /// <summary>Not lit (sky, markings that glow, UI in the world).</summary>
@@ -36,7 +42,7 @@ public sealed class Material
     {
         name = other.name; color = other.color; mainTexture = other.mainTexture; renderTexture = other.renderTexture;
         mainTextureOffset = other.mainTextureOffset; mainTextureScale = other.mainTextureScale;
-        emissionColor = other.emissionColor; glossiness = other.glossiness; metallic = other.metallic;
+        emissionColor = other.emissionColor; glossiness = other.glossiness; metallic = other.metallic; reflectivity = other.reflectivity;
         transparent = other.transparent; unlit = other.unlit; doubleSided = other.doubleSided;
         _keywords.UnionWith(other._keywords);
         foreach (var kv in other._colors) _colors[kv.Key] = kv.Value;

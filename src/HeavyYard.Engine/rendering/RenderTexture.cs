@@ -17,6 +17,12 @@ public sealed class RenderTexture
     }
     public string name = "render texture";
     public bool isPowerOfTwo;
+    public HideFlags hideFlags;
+    /// <summary>
+    /// The part of the viewing camera's view this picture holds, in 0..1 of its viewport (x, y, width,
+    /// height): a mirror draws only the rectangle it covers, so its texels are spent where it is seen.
+    /// </summary>
+    public Vector4 viewRect = new(0f, 0f, 1f, 1f);
     /// <summary>Set by <see cref="Release"/>: the GPU side is freed and the texture is not drawn again.</summary>
     public bool released { get; private set; }
     public void Release() => released = true;

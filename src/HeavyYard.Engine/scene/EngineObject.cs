@@ -6,6 +6,15 @@ public abstract class EngineObject
     /// <summary>True once destroyed (the destruction itself happens at the end of the frame).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    int _instanceId;
+
+    /// <summary>A number unique to this object within its scene's world, given on first asking.</summary>
+    public int GetInstanceID()
+    {
+        if (_instanceId == 0) _instanceId = World.Current.NextInstanceId();
+        return _instanceId;
+    }
+
     /// <summary>Name of the object (a component answers with its game object's name).</summary>
     public abstract string name { get; set; }
 

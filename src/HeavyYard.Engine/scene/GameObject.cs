@@ -33,6 +33,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Tag used by searches ("Player", "Manager", "MainCamera", ...).</summary>
     public string tag { get; set; } = "Untagged";
 
+    /// <summary>Helper objects made at run time are kept out of listings (see <see cref="HideFlags"/>).</summary>
+    public HideFlags hideFlags { get; set; }
+
     /// <summary>Layer index (0–31) used by camera culling masks.</summary>
     public int layer { get; set; }
 

@@ -101,6 +101,9 @@ public sealed partial class World
         FlushAwake();
     }
 
+    int _lastInstanceId;
+    internal int NextInstanceId() => ++_lastInstanceId;
+
     internal void Register(GameObject go)
     {
         go.world = this;

@@ -32,6 +32,8 @@ public sealed class CameraManager : Behaviour
             Cams[i] = GameObject.Find(camerasName[i])?.GetComponent<Camera>();
             if (Cams[i] is null) Log.Line($"{name}: no camera named \"{camerasName[i]}\"; that entry is skipped");
         }
+        // A run started with --camera opens in that view, as if the camera button had been pressed.
+        if (GameHost.Current is { } host && LaunchOptions.Of(host).camera is int start && (uint)start < (uint)Cams.Length) CameraID = start;
         Show(CameraID);
     }
 

@@ -29,14 +29,25 @@ public abstract class ResultScreen : Behaviour
         _helper = manager?.Helper;
     }
 
-    public void Continue() => ContinueWith(null);
+    public void Continue() => ContinueWith(null, betweenLevels: true);
 
-    /// <summary>Continue, writing <paramref name="alsoWrite"/> in the same transaction as the next level.</summary>
-    internal void ContinueWith(StoreChanges? alsoWrite)
+    /// <summary>Continue, writing <paramref name="alsoWrite"/> in the same transaction as the next level;
+    /// the level is stored at once, and loads after the interstitial when one comes between levels.</summary>
+    internal void ContinueWith(StoreChanges? alsoWrite, bool betweenLevels)
     {
         StoredSettings.Apply(ContinueChanges(Set, alsoWrite));
-        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        if (betweenLevels) NextLevel(ReloadLevel);
+        else ReloadLevel();
         AfterContinue();
+    }
+
+    static void ReloadLevel() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+
+    /// <summary>Loads the next level through the scene's interstitial, if it has one.</summary>
+    static void NextLevel(Action load)
+    {
+        if (FindObjectOfType<Ads.InterstitialBetweenLevels>() is { } ad) ad.Then(load);
+        else load();
     }
 
     /// <summary>Continue's outcome: the set's chosen level and its unlocked count both grow by one.</summary>
@@ -48,7 +59,7 @@ public abstract class ResultScreen : Behaviour
     public void Retry()
     {
         if (ShowsLoadingOnRetry && LoadingTXT is not null) LoadingTXT.text = "Loading...";
-        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        NextLevel(ReloadLevel);
     }
 
     public void Exit() => SceneManager.LoadScene("giris");

@@ -85,16 +85,20 @@ public static partial class TruckMeshes
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * (CabHalfWidth + 0.003f);
-            // The dark door opening behind each door, seen when it swings open, with the seat inside.
-            b.Box(new(x, G(2.05f), doorMid), new(0.004f, 1.6f, c.DoorFront - c.DoorBack - 0.04f), new Color32(26, 28, 32, 255));
-            b.Box(new(s * (CabHalfWidth - 0.35f), G(1.9f), doorMid - 0.1f), new(0.55f, 0.5f, 0.55f), new Color32(60, 50, 44, 255));
-            b.Box(new(s * (CabHalfWidth - 0.35f), G(1.25f + 0.95f), doorMid - 0.45f), new(0.55f, 0.8f, 0.12f), new Color32(60, 50, 44, 255));
+            // The dark door opening behind each door, seen when it swings open, with the seat inside. It
+            // faces out only: from the driver's seat the door window (and the mirror) shows through it.
+            float z0 = c.DoorBack + 0.02f, z1 = c.DoorFront - 0.02f, y0 = G(1.25f), y1 = G(2.85f);
+            b.Face(new(x, y0, z0), new(x, y1, z0), new(x, y1, z1), new(x, y0, z1), new(s, 0f, 0f), new Color32(26, 28, 32, 255));
+            // The seats stand under the driver's eyes, their backs behind the head, so the cab view
+            // looks over nothing but the dashboard.
+            float seatZ = DriverEye(c).Z;
+            b.Box(new(s * (CabHalfWidth - 0.35f), G(1.9f), seatZ + 0.1f), new(0.55f, 0.5f, 0.55f), new Color32(60, 50, 44, 255));
+            b.Box(new(s * (CabHalfWidth - 0.35f), G(1.25f + 0.95f), seatZ - 0.25f), new(0.55f, 0.8f, 0.12f), new Color32(60, 50, 44, 255));
             b.Box(new(s * 1.08f, G(0.98f), doorMid), new(0.3f, 0.06f, 0.55f), TruckLook.Steel);
             b.Box(new(s * 1.08f, G(0.62f), doorMid), new(0.3f, 0.05f, 0.5f), TruckLook.Steel);
-            // Mirror arm and head.
-            float mz = c.GlassZ - 0.23f;
-            b.Box(new(s * 1.34f, G(c.MirrorY + 0.15f), mz), new(0.26f, 0.05f, 0.05f), look.Trim);
-            b.Box(new(s * 1.48f, G(c.MirrorY), mz - 0.02f), new(0.07f, 0.5f, 0.24f), look.Trim);
+            // Mirror arm and head; the arm meets the head's top, clear of the glass the driver looks into.
+            b.Box(new(s * 1.34f, G(c.MirrorY + 0.26f), c.GlassZ - 0.2f), new(0.26f, 0.05f, 0.05f), look.Trim);
+            MirrorHousing(b, c, s, look.Trim);
             // Front mudguard over the steered wheel.
             b.Box(new(s * FrontTrackX, G(1.13f), FrontAxleZ), new(0.42f, 0.05f, 1.2f), look.Trim);
         }
@@ -105,7 +109,7 @@ public static partial class TruckMeshes
             b.Box(P(0, c.NoseTop + 0.02f, (c.GlassZ + CabFront) * 0.5f), new(0.08f, 0.03f, CabFront - c.GlassZ - 0.1f), TruckLook.Steel);
     }
 
-    /// <summary>Windscreen, the rear side windows, the small back window and the mirror glass (door windows go with the doors).</summary>
+    /// <summary>Windscreen, the rear side windows and the small back window (door windows go with the doors, the mirrors are their own).</summary>
     public static Mesh Glass(CabStyle style)
     {
         var c = CabShape.Of(style);
@@ -115,7 +119,6 @@ public static partial class TruckMeshes
         {
             if (c.DoorBack - c.Back > 0.7f)
                 b.Box(new(s * (CabHalfWidth + 0.006f), G(c.GlassMidY + 0.03f), (c.Back + c.DoorBack) * 0.5f), new(0.02f, c.GlassHeight - 0.2f, c.DoorBack - c.Back - 0.3f), TruckLook.Glass);
-            b.Box(new(s * 1.52f, G(c.MirrorY), c.GlassZ - 0.25f), new(0.01f, 0.42f, 0.18f), new Color32(150, 170, 190, 255));
         }
         b.Box(P(0, c.GlassMidY + 0.1f, c.Back - 0.006f), new(1.0f, 0.4f, 0.02f), TruckLook.Glass);
         return b.ToMesh(style + " truck glass");

@@ -118,6 +118,7 @@ public static partial class Trucks
         AddMesh(root.transform, "Body", meshes.Body, BodyMaterial);
         AddMesh(root.transform, "Paint", meshes.Paint, paint);
         AddMesh(root.transform, "Glass", meshes.Glass, GlassMaterial);
+        AddMirrors(root.transform, cab);
         AddColliders(root.transform, bed: !unit);
 
         var drive = root.AddComponent(new VehicleController2017
@@ -156,7 +157,7 @@ public static partial class Trucks
 
         AddAnchor(root.transform, "CameraTarget", new Vector3(0, 1.2f, 0));
         AddAnchor(root.transform, "OrbitTarget", new Vector3(0, 2.8f - TruckMeshes.RideHeight, 0));
-        AddAnchor(root.transform, "Cabin", new Vector3(-0.55f, cab.Top - 0.53f - TruckMeshes.RideHeight, (cab.Back + cab.GlassZ) * 0.5f - 0.15f));
+        AddAnchor(root.transform, "Cabin", TruckMeshes.DriverEye(cab));
 
         AddDoors(root.transform, look, meshes, paint);
         AddFittings(root.transform, index, look, cab, paint);

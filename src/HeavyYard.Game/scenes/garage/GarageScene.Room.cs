@@ -1,5 +1,6 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Content.Scenery;
+using HeavyYard.Game.Settings;
 
 namespace HeavyYard.Game.Scenes.Garage;
 
@@ -30,8 +31,6 @@ public static partial class GarageScene
 
         var room = new MeshBuilder();
         const float hx = 24f, hz = 18f, wallH = 9f;
-        var floorCol = new Color32(52, 55, 61, 255);
-        room.Box(new Vector3(0f, -0.05f, 0f), new Vector3(hx * 2, 0.1f, hz * 2), floorCol);
         // Painted bays either side of the turntable and a yellow walkway by the walls.
         for (int s = -1; s <= 1; s += 2)
         {
@@ -63,10 +62,41 @@ public static partial class GarageScene
         strips.Box(new Vector3(0f, 4.6f, -hz + 0.18f), new Vector3(hx * 1.8f, 0.12f, 0.03f), Color32.white);
         SceneryObject.Make("Light Strips", strips.ToMesh("light strips"), SceneryMaterials.Emissive("light strip", Color.white, new Color(0.95f, 0.95f, 0.9f)), Vector3.Zero);
 
-        var floor = new GameObject("Floor");
+        GlossyFloor(hx, hz);
+    }
+
+    /// <summary>
+    /// The polished floor and the turntable's steel deck, one mirror between them: the truck on the
+    /// deck and the room show in them, blended with their own dark greys. The deck is a plain disc, so
+    /// it can stand still while the turntable turns under it (its strips show the turning). The mirror
+    /// plane is the deck's top, where the reflection must meet the truck's wheels; the floor a hand
+    /// lower only sees the walls a little further down in it.
+    /// </summary>
+    static void GlossyFloor(float hx, float hz)
+    {
+        var mesh = new MeshBuilder()
+            .Box(new Vector3(0f, -0.05f - DeckTop, 0f), new Vector3(hx * 2, 0.1f, hz * 2), new Color32(52, 55, 61, 255))
+            .Cylinder(new Vector3(0f, -0.002f, 0f), Vector3.UnitY, 5.9f, 0.004f, new Color32(80, 86, 96, 255), 48)
+            .ToMesh("showroom floor");
+        var floor = SceneryObject.Make("Floor", mesh, FloorMaterial(), new Vector3(0f, DeckTop, 0f));
+        floor.GetComponent<MeshRenderer>()!.castShadows = false;
+        floor.AddComponent(new MirrorReflection { m_TextureSize = FloorReflectionSize });
         var c = floor.AddComponent<BoxCollider>();
-        c.center = new Vector3(0f, -0.05f, 0f);
+        c.center = new Vector3(0f, -0.05f - DeckTop, 0f);
         c.size = new Vector3(hx * 2, 0.1f, hz * 2);
+    }
+
+    /// <summary>Height of the turntable's deck: the floor's mirror plane.</summary>
+    public const float DeckTop = 0.254f;
+
+    /// <summary>Edge of the floor's reflection texture: a polished floor's reflection is soft anyway.</summary>
+    public const int FloorReflectionSize = 256;
+
+    static Material FloorMaterial()
+    {
+        var m = new Material(Color.white) { name = "polished floor", glossiness = 0.6f, reflectivity = 0.4f };
+        m.AddProperty(MirrorReflection.ReflectionTexProperty);
+        return m;
     }
 
     static void Spot(string name, Vector3 at, Color colour, float intensity)

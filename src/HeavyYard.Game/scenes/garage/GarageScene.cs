@@ -104,8 +104,7 @@ public static partial class GarageScene
     static Transform Turntable()
     {
         var top = new MeshBuilder()
-            .Cylinder(new Vector3(0f, 0.125f, 0f), Vector3.UnitY, 6.2f, 0.25f, new Color32(58, 62, 70, 255), 48)
-            .Cylinder(new Vector3(0f, 0.252f, 0f), Vector3.UnitY, 5.9f, 0.004f, new Color32(80, 86, 96, 255), 48);
+            .Cylinder(new Vector3(0f, 0.125f, 0f), Vector3.UnitY, 6.2f, 0.25f, new Color32(58, 62, 70, 255), 48);
         // Radial strips read as the plates of the turntable, so its turning shows.
         for (int i = 0; i < 12; i++)
             top.Box(new Vector3(0f, 0.256f, 0f), new Vector3(0.05f, 0.004f, 11.6f), new Color32(44, 47, 54, 255), Quat.Euler(0f, i * 15f, 0f));
