@@ -30,7 +30,7 @@ public sealed class ReplayControls : Behaviour
     int _shownSpeed;
     bool _shownPaused, _shownEnded;
 
-    internal static ReplayControls Build(ReplayViewer viewer)
+    internal static ReplayControls Build(ReplayViewer viewer, string back)
     {
         var canvas = UiKit.Canvas("Replay Controls", 60);
         var c = canvas.gameObject.AddComponent(new ReplayControls { viewer = viewer });
@@ -61,7 +61,7 @@ public sealed class ReplayControls : Behaviour
             x += 84;
         }
         c._viewLabel = Label(UiKit.Button(strip, ViewName, "", UiRect.At(UiAnchor.Left, x + 6, 0, 220, h), c.views.Next, ButtonStyle.Secondary, P.FontSmall));
-        UiKit.Button(strip, BackName, "Back to result", UiRect.At(UiAnchor.Right, -10, 0, 190, h), viewer.Back, ButtonStyle.Primary, P.FontSmall);
+        UiKit.Button(strip, BackName, back, UiRect.At(UiAnchor.Right, -10, 0, 190, h), viewer.Back, ButtonStyle.Primary, P.FontSmall);
         var keys = UiKit.Panel(bar, "Replay Keys", UiRect.At(UiAnchor.Bottom, 0, 94, 800, 30), P.Panel, 10f);
         UiKit.Label(keys, "Text", "Space pause · 1 2 4 speed · C view · drag, WASD, Q/E: free camera · Esc back",
             UiRect.Fill(8, 0, 8, 0), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
