@@ -14,7 +14,7 @@ public static class BenchCommand
     {
         Log.ToStderr = false; // scene log lines would break up the table
         // --autoplay measures the levels at work: machines driving and their tools moving loads.
-        var options = new LaunchOptions { quality = args.quality, headless = true, autoplay = args.autoplay, effects = args.benchEffects, noMirrors = args.noMirrors, camera = args.camera };
+        var options = new LaunchOptions { quality = args.quality, headless = true, autoplay = args.autoplay, bloom = args.benchBloom, shafts = args.benchShafts, noMirrors = args.noMirrors, camera = args.camera };
         var scenes = GameScenes.CreateRegistry();
         scenes.hostSetup = options.ApplyTo;
         var names = new List<string>();
