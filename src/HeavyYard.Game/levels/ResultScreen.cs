@@ -69,7 +69,11 @@ public abstract class ResultScreen : Behaviour
     {
         if (GameHost.Current is not { } host) return;
         if (host.Recorder is Replays.ReplayRecorder { Finished: { } path })
+        {
+            // Shown while the replay's level builds after this frame.
+            Tell("Loading the replay...");
             Replays.ReplayWatch.Of(host).Ask(path, Tell);
+        }
         else Tell("This run was not recorded, so it cannot be watched.");
     }
 
