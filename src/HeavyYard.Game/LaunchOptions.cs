@@ -21,8 +21,10 @@ public sealed class LaunchOptions
     /// <summary>True when the game runs without a window (scripted runs, bench, monkey).</summary>
     public bool headless;
 
-    /// <summary>Light shafts and bloom switched on for this run (the bench's --effects), whatever is stored.</summary>
-    public bool effects;
+    /// <summary>Bloom switched on for this run (the bench's --bloom or --effects), whatever is stored.</summary>
+    public bool bloom;
+    /// <summary>Light shafts switched on for this run (the bench's --shafts or --effects), whatever is stored.</summary>
+    public bool shafts;
 
     /// <summary>Mirrors and polished floors draw no reflection this run (--no-mirrors, to measure their cost).</summary>
     public bool noMirrors;
@@ -49,14 +51,21 @@ public sealed class LaunchOptions
         o.quality = quality;
         o.headless = headless;
         o.fullscreen = fullscreen;
-        o.effects = effects;
+        o.bloom = bloom;
+        o.shafts = shafts;
         o.noMirrors = noMirrors;
         o.camera = camera;
         o.ads = ads;
         // Levels that drive themselves close their ads themselves too, unless --ads says otherwise.
         AdScript? adScript = ads ?? (autoplay ? AdScript.Finish : null);
         if (adScript is { } script) LocalAds.Of(host).Script = script;
-        if (effects) host.Store.Apply(new StoreChanges("effects on").SetInt(GameKeys.Shaft, GameKeys.Yes).SetInt(GameKeys.amplifyColor, GameKeys.Yes));
+        if (bloom || shafts)
+        {
+            var on = new StoreChanges("effects on");
+            if (shafts) on.SetInt(GameKeys.Shaft, GameKeys.Yes);
+            if (bloom) on.SetInt(GameKeys.amplifyColor, GameKeys.Yes);
+            host.Store.Apply(on);
+        }
         // The player's stored choices hold from the first frame; the command line stands over them.
         StoredChoices.Repair(host.Store);
         // A fresh install keeps the host's own level until the player picks one.

@@ -17,6 +17,7 @@ public sealed class DesktopAppServices(string dataDir, bool headless, bool launc
     bool _fullScreen = launchedFullScreen, _playerChose;
 
     public DateTime Now => DateTime.Now;
+    public bool IsFullScreen => _fullScreen;
 
     public void Quit()
     {

@@ -45,6 +45,8 @@ public sealed partial class GameRun
                 // The host already isolates component errors; anything reaching here is an engine fault.
                 Log.Line($"frame {frame} failed: {e.GetType().Name}: {e.Message}");
             }
+            // A replay from the command line ends the run when its viewer closes.
+            if (_args.replayFile is not null && _viewer is null && _watched is not null) replayOver = true;
             if (replayOver) break;
             _audio?.Sync(_viewer?.Replay.World ?? host.World);
             frame++;
@@ -127,6 +129,7 @@ public sealed partial class GameRun
         if (!viewer.Closed) return;
         _viewer = null;
         viewer.Dispose();
+        if (_args.replayFile is not null) _watched = viewer;
     }
 
     void Draw(World world) => Draw(world, null);

@@ -27,6 +27,8 @@ public sealed partial class GameRun
     GameHost? _host;
     ReplayRun? _replay;
     ReplayViewer? _viewer;
+    // The viewer of a --replay in the window, kept for its verdict once it has closed.
+    ReplayViewer? _watched;
     ReplayRecorder? _recorder;
     SceneRenderer? _scene;
     UiRenderer? _ui;
@@ -105,7 +107,10 @@ public sealed partial class GameRun
             if (replay is not null)
             {
                 _facts.startScene = replay.Header.scene;
-                _replay = ReplayRun.Begin(host, replay);
+                // In the window a replay is watched at its own pace with the playback controls;
+                // headless it plays its recorded frames as fast as they go.
+                if (_window) _viewer = ReplayViewer.Open(host, replay, input, null, "Close");
+                else _replay = ReplayRun.Begin(host, replay);
             }
             else
             {
@@ -143,12 +148,13 @@ public sealed partial class GameRun
     int ReplayVerdict(ReplayFile replay)
     {
         string file = _args.replayFile!;
-        if (_replay is not { Done: true } run)
+        bool done = _replay?.Done ?? _watched?.Ended ?? false;
+        if (!done)
         {
             Console.Error.WriteLine($"replay {file}: stopped before its end ({replay.Frames} frames recorded)");
             return 0;
         }
-        if (run.Mismatch() is { } why)
+        if ((_replay is not null ? _replay.Mismatch() : _watched!.Mismatch) is { } why)
         {
             Log.Line($"replay {file} {why}");
             Console.Error.WriteLine($"replay {file} {why}");

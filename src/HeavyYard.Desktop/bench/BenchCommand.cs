@@ -14,7 +14,7 @@ public static class BenchCommand
     {
         Log.ToStderr = false; // scene log lines would break up the table
         // --autoplay measures the levels at work: machines driving and their tools moving loads.
-        var options = new LaunchOptions { quality = args.quality, headless = true, autoplay = args.autoplay, effects = args.benchEffects, noMirrors = args.noMirrors, camera = args.camera };
+        var options = new LaunchOptions { quality = args.quality, headless = true, autoplay = args.autoplay, bloom = args.benchBloom, shafts = args.benchShafts, noMirrors = args.noMirrors, camera = args.camera };
         var scenes = GameScenes.CreateRegistry();
         scenes.hostSetup = options.ApplyTo;
         var names = new List<string>();
@@ -56,15 +56,17 @@ public static class BenchCommand
             Console.Error.WriteLine($"bench: {n} headless done");
         }
         options.headless = false;
+        var windowProfiles = args.benchBreakdown ? new List<(string, FrameProfile)>() : null;
         if (args.benchWindow)
         {
-            if (WindowBench.TryRun(scenes, names, warmup, frames, rows, args.quality)) { }
+            if (WindowBench.TryRun(scenes, names, warmup, frames, rows, args.quality, windowProfiles)) { }
             else Console.Error.WriteLine("bench: no window could be opened; window rows left out");
         }
         BenchTable.Print(Console.Out, rows, warmup, frames);
         if (args.benchBreakdown)
         {
-            // A run of its own: the timers cost a little, and the table above stays free of them.
+            // Headless, a run of its own: the timers cost a little and the table above stays free of them.
+            // The window rows were timed as they ran; next to a drawn frame the timers cost nothing to speak of.
             foreach (var n in names)
             {
                 if (n == BenchRun.BaselineScene) continue;
@@ -72,6 +74,8 @@ public static class BenchCommand
                 BenchRun.Headless(scenes, n, warmup, frames, profile);
                 BenchTable.PrintBreakdown(Console.Out, n, profile);
             }
+            foreach (var (n, profile) in windowProfiles ?? [])
+                BenchTable.PrintBreakdown(Console.Out, n + " (window)", profile);
         }
         if (args.jsonFile is { } json && !WriteJson(json, rows, warmup, frames)) return 1;
         foreach (var r in rows) if (r.error is not null) return 1;

@@ -47,8 +47,13 @@ public static class BenchTable
             line.Append($" {FrameProfile.PhysicsStageNames[i]} {(p.Frames == 0 ? 0 : p.PhysicsStages[i] / p.Frames):0.0000}");
         o.WriteLine(line);
         line.Clear().Append("  behaviours:");
-        foreach (var (type, ms) in p.TopBehaviours(12)) line.Append($" {type} {ms:0.0000}");
+        foreach (var (type, ms, _) in p.TopBehaviours(12)) line.Append($" {type} {ms:0.0000}");
         o.WriteLine(line);
+        line.Clear().Append("  bytes per frame:");
+        for (var s = (FrameProfile.Stage)0; s < FrameProfile.Stage.Count; s++)
+            if (p.BytesPerFrame(s) > 0) line.Append($" {s} {p.BytesPerFrame(s):0.0}");
+        foreach (var (type, _, bytes) in p.AllocatingBehaviours()) line.Append($" {type} {bytes:0.0}");
+        o.WriteLine(line.Length == "  bytes per frame:".Length ? line.Append(" none") : line);
     }
 
     static string Trim(string s, int n) => s.Length <= n ? s : s[..(n - 1)] + "…";

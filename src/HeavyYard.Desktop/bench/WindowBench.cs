@@ -11,7 +11,9 @@ namespace HeavyYard.Desktop.Bench;
 /// the headless rows, after a bare clear-and-present that shows what the window itself costs.</summary>
 public static class WindowBench
 {
-    public static bool TryRun(SceneRegistry scenes, List<string> names, int warmup, int frames, List<BenchRow> rows, int quality)
+    /// <summary>Draws every scene in the window; with <paramref name="profiles"/>, each scene's measured frames are also timed stage by stage (the drawing among them).</summary>
+    public static bool TryRun(SceneRegistry scenes, List<string> names, int warmup, int frames, List<BenchRow> rows, int quality,
+        List<(string scene, FrameProfile profile)>? profiles = null)
     {
         if (!DesktopWindow.Open(false, quality, 0)) return false;
         try
@@ -21,7 +23,9 @@ public static class WindowBench
             using var ui = new UiRenderer();
             foreach (var n in names)
             {
-                rows.Add(Scene(scenes, n, warmup, frames, scene, ui));
+                FrameProfile? profile = null;
+                if (profiles is not null && n != BenchRun.BaselineScene) profiles.Add((n, profile = new FrameProfile()));
+                rows.Add(Scene(scenes, n, warmup, frames, scene, ui, profile));
                 Console.Error.WriteLine($"bench: {n} window done");
                 if (Raylib.WindowShouldClose()) break;
             }
@@ -53,7 +57,7 @@ public static class WindowBench
         return row;
     }
 
-    static BenchRow Scene(SceneRegistry scenes, string name, int warmup, int frames, SceneRenderer scene, UiRenderer ui)
+    static BenchRow Scene(SceneRegistry scenes, string name, int warmup, int frames, SceneRenderer scene, UiRenderer ui, FrameProfile? profile)
     {
         var row = new BenchRow { scene = name, mode = "window", baseline = name == BenchRun.BaselineScene };
         var times = new FrameTimes(frames);
@@ -73,6 +77,7 @@ public static class WindowBench
             long last = Stopwatch.GetTimestamp();
             for (int i = 0; i < warmup + frames; i++)
             {
+                if (i == warmup) h.Host.Profile = profile;
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 h.Host.Frame(BenchRun.Step);
                 long now = Stopwatch.GetTimestamp();

@@ -40,17 +40,14 @@ public sealed partial class SceneRenderer
         if (vw <= 0 || vh <= 0) { cam.RenderRequested = false; return; }
         if (cam.projectionOverride is null) cam.aspect = vw / (float)vh;
 
-        // A window camera with bloom on draws off screen; the post pass puts it in the window.
-        Bloom? bloom = null;
-        if (target is null && _nesting == 0 && vx == 0 && vy == 0 && vw == targetW && vh == targetH
-            && cam.gameObject.GetComponent<Bloom>() is { enabled: true } b && _bloom.Begin(targetW, targetH, out var post))
-        {
-            bloom = b;
-            rt = post;
-        }
-
         var view = cam.worldToCameraMatrix;
         var projection = cam.projectionMatrix;
+
+        // A window camera with bloom on, or light shafts with the sun in or near the picture, draws off
+        // screen; the post pass puts it in the window.
+        var effects = default(ImageEffects.Frame);
+        bool post = target is null && _nesting == 0 && vx == 0 && vy == 0 && vw == targetW && vh == targetH
+            && EffectsFrame(cam, view * projection, ref effects) && _effects.Begin(targetW, targetH, out rt);
         var opaque = _opaque[_nesting];
         var transparent = _transparent[_nesting];
         _nesting++;
@@ -63,7 +60,7 @@ public sealed partial class SceneRenderer
             Camera.current = cam;
 
             Rlgl.DrawRenderBatchActive();
-            if (target is not null || bloom is not null) Rlgl.EnableFramebuffer(rt.Id);
+            if (target is not null || post) Rlgl.EnableFramebuffer(rt.Id);
             else Rlgl.DisableFramebuffer();
             Rlgl.Viewport(vx, vy, vw, vh);
             bool partial = vx > 0 || vy > 0 || vw < targetW || vh < targetH;
@@ -96,9 +93,9 @@ public sealed partial class SceneRenderer
             Rlgl.DrawRenderBatchActive();
             if (partial) Rlgl.DisableScissorTest();
             if (target is not null) Rlgl.DisableFramebuffer();
-            if (bloom is not null)
+            if (post)
             {
-                _bloom.Finish(bloom.threshold, bloom.intensity, _screenW, _screenH);
+                _effects.Finish(effects, _screenW, _screenH);
                 Rlgl.SetBlendMode(BlendMode.Alpha);
             }
         }
@@ -253,7 +250,8 @@ public sealed partial class SceneRenderer
         Raylib.SetShaderValue(sh, loc.emission, m.Emits ? Rgb(m.emissionColor) : Vector3.Zero, ShaderUniformDataType.Vec3);
         if (textured)
         {
-            var st = new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y);
+            var off = m.drawnTextureOffset;
+            var st = new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, off.X, off.Y);
             Raylib.SetShaderValue(sh, loc.uvST, st, ShaderUniformDataType.Vec4);
         }
         Raylib.SetShaderValue(sh, loc.gloss, gloss, ShaderUniformDataType.Float);

@@ -19,7 +19,7 @@ public sealed partial class SceneRenderer : IDisposable
     readonly GpuMeshes _meshes = new();
     readonly GpuTextures _textures = new();
     readonly ShadowMap _shadow = new();
-    readonly BloomPass _bloom = new();
+    readonly ImageEffects _effects = new();
     RenderScene? _scene;
     int _frame;
     bool _drawing, _shadowBroken, _disposed;
@@ -118,7 +118,7 @@ public sealed partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shadow.Dispose();
-        _bloom.Dispose();
+        _effects.Dispose();
         _staticShadow.Dispose();
         _variants.Dispose();
         Raylib.UnloadShader(_depth);

@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: heavyyard [options]            play (a window opens on "giris")
-               heavyyard bench [--window] [--effects] [--breakdown] [--cold] [--json FILE] [--scene NAME]... [--frames N] [--autoplay] [--camera N] [--no-mirrors]
+               heavyyard bench [--window] [--effects|--bloom|--shafts] [--breakdown] [--cold] [--json FILE] [--scene NAME]... [--frames N] [--autoplay] [--camera N] [--no-mirrors]
                heavyyard --monkey N [--seed S] [--scene NAME]
 
         options:
@@ -43,6 +43,7 @@ public static class CommandLine
         bench:
           --window            also measure every scene in a window (FPS, uncapped)
           --effects           measure with the image effects (light shafts, bloom) on
+          --bloom, --shafts   measure with only bloom, or only light shafts, on
           --breakdown         run each scene once more headless with timers on and show where its
                               frame went (frame stages, physics stages, the costliest behaviours)
           --cold              measure each scene on its first run after launch, before the runtime has
@@ -119,7 +120,9 @@ public static class CommandLine
                     break;
                 case "--seed": if (Int(int.MinValue, int.MaxValue) is { } s) a.seed = s; break;
                 case "--window": a.benchWindow = true; break;
-                case "--effects": a.benchEffects = true; break;
+                case "--effects": a.benchBloom = a.benchShafts = true; break;
+                case "--bloom": a.benchBloom = true; break;
+                case "--shafts": a.benchShafts = true; break;
                 case "--breakdown": a.benchBreakdown = true; break;
                 case "--cold": a.benchCold = true; break;
                 case "--json": a.jsonFile = Next(); break;
@@ -134,8 +137,8 @@ public static class CommandLine
             errors.Add("--replay plays its own recorded input: it cannot be combined with --input");
         if (a.mode == LaunchArgs.Mode.Bench && framesGiven) a.benchFrames = a.frames;
         if (a.mode == LaunchArgs.Mode.Monkey && !sceneGiven) a.scene = "";
-        if (a.mode != LaunchArgs.Mode.Bench && (a.benchWindow || a.benchEffects || a.benchBreakdown || a.benchCold || a.jsonFile is not null))
-            errors.Add("--window, --effects, --breakdown, --cold and --json belong to \"heavyyard bench\"");
+        if (a.mode != LaunchArgs.Mode.Bench && (a.benchWindow || a.benchBloom || a.benchShafts || a.benchBreakdown || a.benchCold || a.jsonFile is not null))
+            errors.Add("--window, --effects, --bloom, --shafts, --breakdown, --cold and --json belong to \"heavyyard bench\"");
         return a;
     }
 }

@@ -15,8 +15,12 @@ public sealed class FrameProfile
     public static readonly string[] PhysicsStageNames =
         ["pre", "narrow", "add arbiter", "reorder", "deactivate", "solve", "remove arbiter", "contacts", "bodies", "broad", "post"];
 
+    /// <summary>A point in the run: the clock and the bytes this thread had allocated.</summary>
+    public readonly record struct Mark(long ticks, long bytes);
+
     readonly long[] _ticks = new long[(int)Stage.Count];
-    readonly Dictionary<Type, long> _byType = new(128);
+    readonly long[] _bytes = new long[(int)Stage.Count];
+    readonly Dictionary<Type, (long ticks, long bytes)> _byType = new(512); // sized so that a new type never resizes it (and allocates) mid-run
 
     /// <summary>Milliseconds per physics engine stage, summed over the run (see <see cref="PhysicsStageNames"/>).</summary>
     public double[] PhysicsStages { get; } = new double[PhysicsStageNames.Length];
@@ -27,17 +31,25 @@ public sealed class FrameProfile
     /// <summary>Milliseconds per frame spent in a stage.</summary>
     public double MsPerFrame(Stage s) => Frames == 0 ? 0 : _ticks[(int)s] * 1000.0 / Stopwatch.Frequency / Frames;
 
-    public static long Now() => Stopwatch.GetTimestamp();
+    /// <summary>Managed bytes per frame allocated in a stage (a steady frame allocates none).</summary>
+    public double BytesPerFrame(Stage s) => Frames == 0 ? 0 : _bytes[(int)s] / (double)Frames;
 
-    internal void Add(Stage s, long start) => _ticks[(int)s] += Stopwatch.GetTimestamp() - start;
+    public static Mark Now() => new(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
 
-    /// <summary>Charges the time since <paramref name="start"/> to a behaviour's type; returns the new start.</summary>
-    internal long AddBehaviour(Behaviour b, long start)
+    internal void Add(Stage s, Mark start)
     {
-        long now = Stopwatch.GetTimestamp();
+        var now = Now();
+        _ticks[(int)s] += now.ticks - start.ticks;
+        _bytes[(int)s] += now.bytes - start.bytes;
+    }
+
+    /// <summary>Charges what happened since <paramref name="start"/> to a behaviour's type; returns the new start.</summary>
+    internal Mark AddBehaviour(Behaviour b, Mark start)
+    {
+        var now = Now();
         var t = b.GetType();
-        _byType.TryGetValue(t, out long sum);
-        _byType[t] = sum + now - start;
+        _byType.TryGetValue(t, out var sum);
+        _byType[t] = (sum.ticks + now.ticks - start.ticks, sum.bytes + now.bytes - start.bytes);
         return now;
     }
 
@@ -47,14 +59,23 @@ public sealed class FrameProfile
         for (int i = 0; i < n; i++) PhysicsStages[i] += ms[i];
     }
 
-    /// <summary>The behaviour types that took the most time, with milliseconds per frame.</summary>
-    public List<(string type, double msPerFrame)> TopBehaviours(int count)
+    /// <summary>The behaviour types that took the most time, with milliseconds and bytes per frame.</summary>
+    public List<(string type, double msPerFrame, double bytesPerFrame)> TopBehaviours(int count)
     {
-        var list = new List<(string, double)>(_byType.Count);
+        var list = new List<(string, double, double)>(_byType.Count);
         foreach (var kv in _byType)
-            list.Add((kv.Key.Name, Frames == 0 ? 0 : kv.Value * 1000.0 / Stopwatch.Frequency / Frames));
+            list.Add((kv.Key.Name, Frames == 0 ? 0 : kv.Value.ticks * 1000.0 / Stopwatch.Frequency / Frames, Frames == 0 ? 0 : kv.Value.bytes / (double)Frames));
         list.Sort(static (a, b) => b.Item2.CompareTo(a.Item2));
         if (list.Count > count) list.RemoveRange(count, list.Count - count);
+        return list;
+    }
+
+    /// <summary>The behaviour types that allocated at all while measured, most first.</summary>
+    public List<(string type, double msPerFrame, double bytesPerFrame)> AllocatingBehaviours()
+    {
+        var list = TopBehaviours(int.MaxValue);
+        list.RemoveAll(static x => x.bytesPerFrame <= 0);
+        list.Sort(static (a, b) => b.bytesPerFrame.CompareTo(a.bytesPerFrame));
         return list;
     }
 }

@@ -141,7 +141,7 @@ public sealed partial class GameHost : IDisposable
         c.frameCount++;
 
         var prof = Profile;
-        long t0 = prof is null ? 0 : FrameProfile.Now();
+        var t0 = prof is null ? default : FrameProfile.Now();
         Input.BeginFrame();
         Input.Frame.ClearTransient();
         // Scripted input keeps the player's clock: a pause stops the game, not the hand on the mouse.
@@ -171,7 +171,7 @@ public sealed partial class GameHost : IDisposable
         if (prof is null) Render?.Invoke(World);
         else
         {
-            long r0 = FrameProfile.Now();
+            var r0 = FrameProfile.Now();
             Render?.Invoke(World);
             prof.Add(FrameProfile.Stage.Render, r0);
         }

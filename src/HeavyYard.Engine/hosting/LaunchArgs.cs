@@ -30,8 +30,10 @@ public sealed class LaunchArgs
     public int seed = 1;
     /// <summary>Bench only: also measure every scene in a window.</summary>
     public bool benchWindow;
-    /// <summary>Bench with the image effects (light shafts, bloom) on.</summary>
-    public bool benchEffects;
+    /// <summary>Bench with bloom on (--bloom, or --effects for both image effects).</summary>
+    public bool benchBloom;
+    /// <summary>Bench with light shafts on (--shafts, or --effects for both image effects).</summary>
+    public bool benchShafts;
     /// <summary>Bench only: a second, timed headless run of each scene showing where its frame went.</summary>
     public bool benchBreakdown;
     /// <summary>Bench only: no unmeasured first pass; the figures of code the runtime has not optimised yet.</summary>

@@ -131,7 +131,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
     {
         if (_disposed || !(dt > 0f)) return;
         var prof = _world.Host.Profile;
-        long t = prof is null ? 0 : FrameProfile.Now();
+        var t = prof is null ? default : FrameProfile.Now();
         if (structureDirty) RebuildStructure();
         SyncFromScene(dt);
         if (prof is not null) { prof.Add(FrameProfile.Stage.PhysicsSync, t); t = FrameProfile.Now(); }

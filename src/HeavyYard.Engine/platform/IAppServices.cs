@@ -10,6 +10,9 @@ public interface IAppServices
     /// <summary>The player's own choice of window size and full screen: it stands over the sizes
     /// scenes ask for with <see cref="RequestResolution"/>.</summary>
     void RequestWindowMode(int width, int height, bool fullScreen);
+    /// <summary>Whether the window fills the screen now: the mode it was launched in (--fullscreen)
+    /// until the player chooses one.</summary>
+    bool IsFullScreen { get; }
     DateTime Now { get; }
     /// <summary>Folder of the game's data (store, log, shared-storage folders).</summary>
     string DataDir { get; }
@@ -35,6 +38,9 @@ public class HeadlessAppServices : IAppServices
     public void RequestResolution(int width, int height, bool fullScreen) => LastResolution = (width, height, fullScreen);
     public (int w, int h, bool full)? WindowMode { get; private set; }
     public void RequestWindowMode(int width, int height, bool fullScreen) => WindowMode = (width, height, fullScreen);
+    /// <summary>The mode a run was launched in, as --fullscreen sets it.</summary>
+    public bool LaunchedFullScreen { get; set; }
+    public bool IsFullScreen => WindowMode?.full ?? LaunchedFullScreen;
     public DateTime Now => FixedNow ?? DateTime.Now;
 }
 

@@ -26,7 +26,8 @@ public sealed partial class World
     internal void FixedStep(float dt)
     {
         var prof = Host.Profile;
-        long t = prof is null ? 0 : FrameProfile.Now(), t0 = t;
+        var t = prof is null ? default : FrameProfile.Now();
+        var t0 = t;
         RunStarts();
         var list = _fixed;
         int n = list.Count;
@@ -45,7 +46,8 @@ public sealed partial class World
     internal void Update()
     {
         var prof = Host.Profile;
-        long t = prof is null ? 0 : FrameProfile.Now(), t0 = t;
+        var t = prof is null ? default : FrameProfile.Now();
+        var t0 = t;
         for (int i = 0; i < _frameSystems.Count; i++) _frameSystems[i].BeforeUpdate();
         RunStarts();
         var list = _update;
@@ -68,7 +70,8 @@ public sealed partial class World
     internal void LateUpdate()
     {
         var prof = Host.Profile;
-        long t = prof is null ? 0 : FrameProfile.Now(), t0 = t;
+        var t = prof is null ? default : FrameProfile.Now();
+        var t0 = t;
         var list = _late;
         int n = list.Count;
         for (int i = 0; i < n; i++)
@@ -85,7 +88,7 @@ public sealed partial class World
     internal void EndOfFrame()
     {
         var prof = Host.Profile;
-        long t = prof is null ? 0 : FrameProfile.Now();
+        var t = prof is null ? default : FrameProfile.Now();
         Coroutines.ResumeEndOfFrame();
         ProcessDestroys();
         if (_listsDirty) CompactLists();

@@ -2,15 +2,15 @@ using HeavyYard.Engine;
 
 namespace HeavyYard.Game.Ads;
 
-/// <summary>How often levels open with an interstitial: every <see cref="LevelsPerInterstitial"/>-th
-/// level start of the run, never the first. One count per host.</summary>
+/// <summary>How often an interstitial comes between levels: every <see cref="LevelsPerInterstitial"/>-th
+/// change of level in the run, never the first. One count per host.</summary>
 public sealed class AdPacing
 {
     public const int LevelsPerInterstitial = 2;
-    int _levelStarts;
+    int _changes;
 
     public static AdPacing Of(GameHost host) => host.GetService(static _ => new AdPacing());
 
-    /// <summary>Counts a level start; true when this one gets an interstitial.</summary>
-    public bool LevelStarted(int every = LevelsPerInterstitial) => ++_levelStarts % Math.Max(1, every) == 0;
+    /// <summary>Counts a change of level; true when this one gets an interstitial.</summary>
+    public bool LevelChanged(int every = LevelsPerInterstitial) => ++_changes % Math.Max(1, every) == 0;
 }

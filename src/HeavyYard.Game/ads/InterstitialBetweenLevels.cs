@@ -3,40 +3,45 @@ using HeavyYard.Engine;
 namespace HeavyYard.Game.Ads;
 
 /// <summary>
-/// Opens a level with an interstitial every few levels, before play begins: only while the machine
-/// still stands where the level put it and within the first seconds, never once the player is under
-/// way (an ad that loads late is left out rather than dropped over a manoeuvre).
+/// Puts an interstitial between two levels: when the player leaves a finished or failed level for the
+/// next one (or the same one again), every few times, the interstitial comes up over the ended level
+/// and the next level loads once it is closed. Nothing is ever shown while a level is being played,
+/// and a player never waits for an ad that has not loaded: the level then loads at once.
 /// </summary>
 public sealed class InterstitialBetweenLevels : Behaviour
 {
     public ReklamInterstitial? interstitial;
-    /// <summary>Every how many level starts one comes up.</summary>
+    /// <summary>Every how many level changes one comes up.</summary>
     public int everyLevels = AdPacing.LevelsPerInterstitial;
-    /// <summary>Seconds after the level starts in which it may still come up.</summary>
-    public float window = 3f;
-    /// <summary>Speed (m/s) above which the machine counts as under way.</summary>
-    public float stillSpeed = 0.3f;
-    float _elapsed;
-    int _frames;
-    Rigidbody? _player;
+    Action? _next;
 
-    protected override void Update()
+    /// <summary>True while an interstitial stands between this level and the next.</summary>
+    public bool Waiting => _next is not null;
+
+    /// <summary>Runs <paramref name="next"/> (the load of the next level) now, or after the interstitial
+    /// that comes first.</summary>
+    public void Then(Action next)
     {
-        _elapsed += Time.unscaledDeltaTime;
-        // Decided on the second frame: a level scene may load itself again at the end of its first
-        // one, and that start is not a level of its own.
-        if (_frames++ != 1 || interstitial is null || GameHost.Current is not { LoadRequested: false } host) return;
-        interstitial.moment = BeforePlay;
-        interstitial.ReklamAc(AdPacing.Of(host).LevelStarted(everyLevels));
+        if (_next is not null) return;
+        bool due = GameHost.Current is { } host && AdPacing.Of(host).LevelChanged(everyLevels);
+        if (!due || interstitial is null || !interstitial.Ready || AdChoice.AdsOff)
+        {
+            next();
+            return;
+        }
+        _next = next;
+        interstitial.Closed += Go;
+        interstitial.moment = () => _next is not null;
+        interstitial.ReklamAc(true);
+        // Shown at once or not at all: the sequence does not wait past this call.
+        if (!AdChoice.CoversScreen) Go();
     }
 
-    bool BeforePlay()
+    void Go()
     {
-        if (_elapsed > window) return false;
-        if (!EngineObject.Alive(_player)) _player = GameObject.FindWithTag("Player")?.GetComponent<Rigidbody>();
-        if (_player is null) return true;
-        // Only motion along the ground counts: a machine settling on its wheels is not under way.
-        var v = _player.velocity;
-        return v.X * v.X + v.Z * v.Z <= stillSpeed * stillSpeed;
+        if (interstitial is not null) interstitial.Closed -= Go;
+        var next = _next;
+        _next = null;
+        next?.Invoke();
     }
 }

@@ -2,7 +2,7 @@ using HeavyYard.Engine;
 
 namespace HeavyYard.Game.Ads;
 
-/// <summary>The ads of a level scene: an interstitial that opens every few levels before play begins.</summary>
+/// <summary>The ads of a level scene: an interstitial between this level and the next, every few levels.</summary>
 public static class LevelAds
 {
     public static InterstitialBetweenLevels Add()

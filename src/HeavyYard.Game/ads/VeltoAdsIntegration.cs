@@ -67,7 +67,7 @@ public sealed class VeltoAdsIntegration : Behaviour
     {
         var changes = VideoRewards.LevelSkip(StoredSettings.GetInt(GameKeys.LevelID), StoredSettings.GetInt(GameKeys.LevelNum));
         var screen = EngineObject.Alive(resultScreen) ? resultScreen : FindObjectOfType<Success>();
-        if (screen is not null && GameHost.Current is not { LoadRequested: true }) screen.ContinueWith(changes);
+        if (screen is not null && GameHost.Current is not { LoadRequested: true }) screen.ContinueWith(changes, betweenLevels: false);
         else if (changes.Count > 0) StoredSettings.Apply(changes);
     }
 

@@ -35,7 +35,7 @@ public sealed class VehicleLoader : Behaviour
     /// A level may stand another body in for the chosen vehicle (an open bed to show the cargo); the
     /// stand-in still wears the chosen vehicle's paint and parts. Both are read at the first step.
     /// </summary>
-    static void WearChoicesOf(GameObject vehicle, int id)
+    internal static void WearChoicesOf(GameObject vehicle, int id)
     {
         foreach (var holder in vehicle.GetComponentsInChildren<PartHolder>(true)) holder.carID = id;
         foreach (var paint in vehicle.GetComponentsInChildren<ColorLoader>(true))

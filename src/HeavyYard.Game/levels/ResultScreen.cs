@@ -29,14 +29,31 @@ public abstract class ResultScreen : Behaviour
         _helper = manager?.Helper;
     }
 
-    public void Continue() => ContinueWith(null);
+    public void Continue() => ContinueWith(null, betweenLevels: true);
 
-    /// <summary>Continue, writing <paramref name="alsoWrite"/> in the same transaction as the next level.</summary>
-    internal void ContinueWith(StoreChanges? alsoWrite)
+    /// <summary>Continue, writing <paramref name="alsoWrite"/> in the same transaction as the next level;
+    /// the level is stored at once, and loads after the interstitial when one comes between levels.</summary>
+    internal void ContinueWith(StoreChanges? alsoWrite, bool betweenLevels)
     {
+        if (Leaving()) return;
         StoredSettings.Apply(ContinueChanges(Set, alsoWrite));
-        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        if (betweenLevels) NextLevel(ReloadLevel);
+        else ReloadLevel();
         AfterContinue();
+    }
+
+    /// <summary>True once this level is being left: a second press (in the same frame, or by name
+    /// under the interstitial) must not advance the level twice.</summary>
+    static bool Leaving() =>
+        GameHost.Current is { LoadRequested: true } || FindObjectOfType<Ads.InterstitialBetweenLevels>() is { Waiting: true };
+
+    static void ReloadLevel() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+
+    /// <summary>Loads the next level through the scene's interstitial, if it has one.</summary>
+    static void NextLevel(Action load)
+    {
+        if (FindObjectOfType<Ads.InterstitialBetweenLevels>() is { } ad) ad.Then(load);
+        else load();
     }
 
     /// <summary>Continue's outcome: the set's chosen level and its unlocked count both grow by one.</summary>
@@ -47,8 +64,9 @@ public abstract class ResultScreen : Behaviour
 
     public void Retry()
     {
+        if (Leaving()) return;
         if (ShowsLoadingOnRetry && LoadingTXT is not null) LoadingTXT.text = "Loading...";
-        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        NextLevel(ReloadLevel);
     }
 
     public void Exit() => SceneManager.LoadScene("giris");
@@ -58,7 +76,11 @@ public abstract class ResultScreen : Behaviour
     {
         if (GameHost.Current is not { } host) return;
         if (host.Recorder is Replays.ReplayRecorder { Finished: { } path })
+        {
+            // Shown while the replay's level builds after this frame.
+            Tell("Loading the replay...");
             Replays.ReplayWatch.Of(host).Ask(path, Tell);
+        }
         else Tell("This run was not recorded, so it cannot be watched.");
     }
 

@@ -21,7 +21,7 @@ public sealed partial class ReplayViewer : IDisposable
     double _budget;
     bool _closing, _told;
 
-    ReplayViewer(GameHost player, ReplayFile file, IInputSource controls, Action<string>? tell)
+    ReplayViewer(GameHost player, ReplayFile file, IInputSource controls, Action<string>? tell, string back)
     {
         _player = player;
         _tell = tell;
@@ -31,7 +31,7 @@ public sealed partial class ReplayViewer : IDisposable
         Controls = new GameHost(player.Scenes, new MemoryStore(), player.App, controls) { LogSink = player.LogSink };
         // One clock for the hand on the mouse: a timeline of scripted input keeps its times.
         Controls.Clock.unscaledTime = player.Clock.unscaledTime;
-        Panel = ReplayControls.Build(this);
+        Panel = ReplayControls.Build(this, back);
         player.MakeCurrent();
     }
 
@@ -67,8 +67,14 @@ public sealed partial class ReplayViewer : IDisposable
             return null;
         }
         Log.Line($"replay {path}: watching ({file!.Frames} frames, {file.Seconds:0.0} s, {file.Outcome})");
-        return new ReplayViewer(player, file, controls, refused);
+        return Open(player, file, controls, refused);
     }
+
+    /// <summary>Watches a replay already checked (<see cref="ReplayRun.Refusal"/>) beside <paramref name="player"/>'s
+    /// world; <paramref name="tell"/> hears how it ended, or "" when it was left before its end;
+    /// <paramref name="back"/> names the way out on the bar.</summary>
+    public static ReplayViewer Open(GameHost player, ReplayFile file, IInputSource controls, Action<string>? tell, string back = "Back to result") =>
+        new(player, file, controls, tell, back);
 
     public void SetSpeed(int speed)
     {
@@ -84,6 +90,8 @@ public sealed partial class ReplayViewer : IDisposable
     {
         Controls.Frame(dt);
         if (_closing && !Panel.AnythingHeld) Closed = true;
+        // A paused replay is silent, as a paused level is.
+        Replay.Audio.pause = Paused || Ended;
         if (Closed || Paused || Ended)
         {
             _budget = 0;
@@ -114,6 +122,8 @@ public sealed partial class ReplayViewer : IDisposable
     /// time spent watching.</summary>
     public void Dispose()
     {
+        if (!_told) _tell?.Invoke("");
+        _told = true;
         Replay.Dispose();
         float now = Controls.Clock.unscaledTime;
         Controls.Dispose();

@@ -29,7 +29,8 @@ public sealed class Settings : Behaviour
         AmbientSound?.SetIsOnWithoutNotify(SettingsRules.IsOn(store.GetInt(GameKeys.AmbientSound)));
         Shaft?.SetIsOnWithoutNotify(SettingsRules.IsOn(store.GetInt(GameKeys.Shaft)));
         amplifyColor?.SetIsOnWithoutNotify(SettingsRules.IsOn(store.GetInt(GameKeys.amplifyColor)));
-        fullScreen?.SetIsOnWithoutNotify(StoredChoices.FullScreen(store));
+        // The mode the window is in, which --fullscreen may have set over the stored one.
+        fullScreen?.SetIsOnWithoutNotify(GameHost.Current.App.IsFullScreen);
         // The level that is running, which is the stored one once the player has picked one.
         qualityDrop?.SetValueWithoutNotify(QualitySettings.GetQualityLevel());
         resolutionDrop?.SetValueWithoutNotify(StoredChoices.ResolutionOption(store));

@@ -12,17 +12,27 @@ public sealed class SettingsLoader : Behaviour
 {
     /// <summary>The scene's looping ambient sound.</summary>
     public AudioSource? AmbiantSound;
-    /// <summary>The camera carrying the two image effects; when empty, the camera tagged "MainCamera".</summary>
+    /// <summary>The camera carrying the two image effects; when empty, every camera tagged "MainCamera".</summary>
     public Camera? mainCamera;
     /// <summary>The scene's music, if it has any.</summary>
     public AudioSource? music;
     /// <summary>The scene's own sky when the player keeps the first choice; null leaves the sky alone.</summary>
     public bool applySky = true;
+    readonly List<Camera> _views = new(4);
 
     protected override void Start()
     {
         ApplyAmbient();
-        mainCamera ??= GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        if (mainCamera is null)
+        {
+            // A vehicle's views (chase, cab, orbit, high rear) are all main cameras, one enabled at a
+            // time behind the camera button: each carries the effects so that switching keeps them.
+            var tagged = GameObject.FindGameObjectsWithTag("MainCamera");
+            for (int i = 0; i < tagged.Length; i++)
+                if (tagged[i].GetComponent<Camera>() is { } c) _views.Add(c);
+            if (_views.Count > 0) mainCamera = _views[0];
+        }
+        else _views.Add(mainCamera);
         ApplyEffects();
         ApplyMusic();
         if (applySky) SkyChoices.Apply(StoredChoices.Sky(GameHost.Current!.Store));
@@ -42,17 +52,23 @@ public sealed class SettingsLoader : Behaviour
     public void ApplyEffects()
     {
         if (mainCamera is null) return;
-        Effect<SunShafts>(SettingsRules.IsOn(StoredSettings.GetInt(State.GameKeys.Shaft)));
-        Effect<Bloom>(SettingsRules.IsOn(StoredSettings.GetInt(State.GameKeys.amplifyColor)));
+        if (!_views.Contains(mainCamera)) _views.Add(mainCamera);
+        bool shafts = SettingsRules.IsOn(StoredSettings.GetInt(State.GameKeys.Shaft));
+        bool bloom = SettingsRules.IsOn(StoredSettings.GetInt(State.GameKeys.amplifyColor));
+        foreach (var cam in _views)
+        {
+            Effect<SunShafts>(cam, shafts);
+            Effect<Bloom>(cam, bloom);
+        }
     }
 
-    void Effect<T>(bool on) where T : Behaviour, new()
+    static void Effect<T>(Camera cam, bool on) where T : Behaviour, new()
     {
-        var e = mainCamera!.GetComponent<T>();
+        var e = cam.GetComponent<T>();
         if (e is null)
         {
             if (!on) return;
-            e = mainCamera.gameObject.AddComponent<T>();
+            e = cam.gameObject.AddComponent<T>();
         }
         e.enabled = on;
     }

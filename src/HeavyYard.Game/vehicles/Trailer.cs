@@ -69,7 +69,12 @@ public sealed class Trailer : Behaviour
         if (iconPoint is not null) iconPoint.enabled = onKey;
 
         var k = keyControllerScript;
-        if (k is null || !Input.GetKeyDown(k.joinTrailer)) return;
+        if (k is not null && Input.GetKeyDown(k.joinTrailer)) ToggleCoupling();
+    }
+
+    /// <summary>Button: the coupling key's work (couple when the hitch points meet, else uncouple; engine running).</summary>
+    public void ToggleCoupling()
+    {
         bool running = oNOFFTruckCraneScript is { startTruck_Bool: false };
         if (key_joinTrailer_Bool && onKey && running)
         {

@@ -6,8 +6,8 @@ using HeavyYard.Tests.Levels;
 namespace HeavyYard.Tests.Ads;
 
 /// <summary>The ads of a truck level worked with the pointer at the drawn centres, as a player works
-/// them: the route video on the HUD, the skip video on the failed panel, the interstitial that opens
-/// the next level.</summary>
+/// them: the route video on the HUD, the skip video on the failed panel, the interstitial between
+/// levels.</summary>
 [Collection("LaunchOptions")]
 public class AdsInLevelTests
 {
@@ -46,7 +46,8 @@ public class AdsInLevelTests
         Assert.Null(ads.Showing);
         Assert.False(helper.activeSelf);
 
-        h.Run(0.2f);
+        // The next video loads as the last one closes.
+        h.Run(0.6f);
         LevelPanelTests.Press(h, "Level HUD 0", "RouteVideo");
         h.Run(2.1f);
         Assert.True(ads.Showing?.finished);
@@ -58,7 +59,7 @@ public class AdsInLevelTests
     }
 
     [Fact]
-    public void Skip_on_the_failed_panel_plays_the_video_then_the_next_level_opens_with_an_interstitial()
+    public void Skip_on_the_failed_panel_plays_the_video_and_skips_only_at_its_end()
     {
         using var h = TruckLevel(out var ads);
         LevelPanelTests.Open(h, "Failed Panel");
@@ -66,18 +67,65 @@ public class AdsInLevelTests
         LevelPanelTests.Press(h, "Failed Panel", "Continue");
         Assert.Equal(AdFormat.Video, ads.Showing?.format);
         Assert.True(Covered(h, "Failed Panel", "Retry"));
+        h.Run(1.5f);
+        Assert.Same(before, h.World);
         Assert.True(h.StepUntil(() => h.World != before, 300), "the finished video did not skip the level");
         Assert.Equal((1, 9), (h.Store.GetInt("TruckLevelID"), h.Store.GetInt("TruckLevelNum")));
         Assert.Null(ads.Showing);
+    }
 
-        // The second level start of the run opens with an interstitial, before the truck moves.
-        Assert.True(h.StepUntil(() => ads.Showing is not null, 60), "no interstitial before the next level");
-        Assert.Equal(AdFormat.Interstitial, ads.Showing!.format);
+    [Fact]
+    public void Every_second_change_of_level_comes_through_an_interstitial_over_the_ended_level()
+    {
+        using var h = TruckLevel(out var ads);
+        LevelPanelTests.Open(h, "Finish Panel");
+        var before = h.World;
+        // A second Continue before the level has gone does not skip a level more.
+        h.Find("Finish Panel")!.GetComponent<ResultScreen>()!.Continue();
+        LevelPanelTests.Press(h, "Finish Panel", "Continue");
+        Assert.True(h.StepUntil(() => h.World != before, 5), "the first change of level waited");
+        Assert.Equal(1, h.Store.GetInt("TruckLevelID"));
+        Assert.Null(ads.Showing);
+        h.Run(0.6f);
+
+        LevelPanelTests.Open(h, "Failed Panel");
+        before = h.World;
+        LevelPanelTests.Press(h, "Failed Panel", "Retry");
+        Assert.Equal(AdFormat.Interstitial, ads.Showing?.format);
+        Assert.True(Covered(h, "Failed Panel", "Exit"));
         Assert.Null(h.Find("AdClose"));
-        h.Run(1.1f);
+        h.Run(0.5f);
+        h.Find("Failed Panel")!.GetComponent<ResultScreen>()!.Retry();
+        Assert.Same(before, h.World);
+        h.Run(0.6f);
         LevelPanelTests.Press(h, "Ad Full Screen", "AdClose");
+        Assert.True(h.StepUntil(() => h.World != before, 5), "the level did not load after the interstitial");
+        Assert.Equal("dozer", h.World.SceneName);
         Assert.Null(ads.Showing);
         Assert.Equal(1f, Time.timeScale);
-        Assert.False(Covered(h, "Level HUD 1", "LeaveButton"));
+    }
+}
+
+/// <summary>A level run with a video in it replays to the same state: the video holds the game for the
+/// same frames on the replay's own host.</summary>
+public class AdsInReplayTests
+{
+    [Fact]
+    public void A_run_that_watched_part_of_a_video_replays_to_the_same_state()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry(), rethrow: false);
+        var recorder = HeavyYard.Game.Replays.ReplayRecorder.Install(h.Host);
+        h.Store.SetInt("Loaded", 3);
+        h.FrameTime = 1f / 30f;
+        h.Input.Play(InputTimeline.Parse("1.5 click RouteVideo\n3.0 click AdSkip\n3.5 press Gas\n5.0 release Gas\n"));
+        h.Load("dozer");
+        h.Step(200);
+        Assert.Contains(h.LogLines, l => l.StartsWith("ads: video 1 skipped", StringComparison.Ordinal));
+        h.Host.MakeCurrent();
+        SceneManager.LoadScene("giris");
+        h.Step();
+        var file = HeavyYard.Engine.ReplayFile.Load(recorder.LastPath, out var fault);
+        Assert.True(file is not null, fault);
+        Assert.Null(HeavyYard.Tests.Replays.ReplayTests.Play(file!));
     }
 }

@@ -12,6 +12,7 @@ public class WalkingTests
     {
         var h = new HeadlessHost(GameScenes.CreateRegistry());
         h.Store.SetInt("Controll", scheme);
+        h.Store.SetInt("amplifyColor", 3);
         h.Load(DayScene.Name);
         h.Run(0.5f);
         return h;
@@ -72,6 +73,9 @@ public class WalkingTests
         Assert.InRange(local.X, -2.5f, -1.5f);
         Assert.InRange(walker.transform.position.Y, -0.05f, 0.1f);
         Assert.True(h.Host.Input.CursorLocked, "the pointer is captured for looking");
+        Assert.Contains("Tab frees the mouse", h.Find("Walk Hint Text")!.GetComponent<Text>()!.text);
+        // The yard's bloom, on in the settings, carries over to the walker's view.
+        Assert.True(walker.transform.Find("Camera")!.GetComponent<Bloom>() is { enabled: true });
 
         // Walking sideways into the truck stops at its side; the truck does not move.
         var truckAt = truck.transform.position;
@@ -131,6 +135,37 @@ public class WalkingTests
         Assert.Equal(stopped, w.position.X, 2);
         Assert.True(high < 0.4f, $"not up the containers ({high})");
         Assert.True(sw.IsWalking);
+        Assert.Null(h.Find("Walk Hint"));   // the how-to line goes once the player has walked a while
+    }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    public void A_truck_on_its_side_is_left_clear_of_its_body_and_one_against_a_wall_by_the_other_door(float roll)
+    {
+        using var h = Load();
+        var sw = h.Get<OnFootSwitch>()!;
+        var truck = h.World.FindByTag("Player")!;
+        // Rolled onto one side (held there): the cab's roof or its wheels lie where the walker would step out.
+        var body = truck.GetComponent<Rigidbody>()!;
+        body.isKinematic = true;
+        truck.transform.SetPositionAndRotation(new Vector3(-30f, 1.27f, 10f), Quat.Euler(0f, 0f, roll));
+        h.Run(0.5f);
+        Press(h, KeyCode.Return);
+        Assert.True(sw.IsWalking);
+        var w = Walker(h).transform.position;
+        Assert.InRange(w.Y, -0.05f, 0.1f);
+        Assert.False(HeavyYard.Engine.Physics.Raycast(w + new Vector3(0f, 0.2f, 0f), Vec3.up, out _, 5f), "nothing of the truck over the walker");
+        Press(h, KeyCode.Return);
+        Assert.False(sw.IsWalking);
+
+        // Upright against the west fence on its left: out by the right door.
+        body.isKinematic = false;
+        truck.transform.SetPositionAndRotation(new Vector3(-75f + 1.5f, 0.9f, 0f), Quat.identity);
+        h.Run(2f);
+        Press(h, KeyCode.Return);
+        Assert.True(sw.IsWalking);
+        Assert.True(truck.transform.InverseTransformPoint(Walker(h).transform.position).X > 1.5f, "out on the right");
     }
 
     [Fact]

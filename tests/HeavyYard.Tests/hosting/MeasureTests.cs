@@ -80,6 +80,11 @@ public class MeasureTests
         var top = profile.TopBehaviours(40);
         Assert.Contains(top, t => t.type == "CarControllerEX");
         for (int i = 1; i < top.Count; i++) Assert.True(top[i - 1].msPerFrame >= top[i].msPerFrame, "costliest first");
+        // Bytes are charged where they were allocated: only what allocated is listed, and its stage shows them too.
+        foreach (var (type, _, bytes) in profile.AllocatingBehaviours()) Assert.True(bytes > 0, type);
+        double stageBytes = 0;
+        for (var s = (FrameProfile.Stage)0; s < FrameProfile.Stage.Count; s++) stageBytes += profile.BytesPerFrame(s);
+        Assert.InRange(stageBytes, 0, row.times.BytesPerFrame + 1e-9);
     }
 }
 

@@ -133,4 +133,13 @@ public class ReplayViewerTests
         Assert.StartsWith("This run cannot be watched: its replay is damaged", h.Find("LoadingTXT")!.GetComponent<Text>()!.text);
         Assert.Null(ReplayViewer.OpenAsked(h.Host, controls));
     }
+
+    [Theory]
+    [InlineData(0.0, 14.7, 1, "0:00.0 / 0:14.7  ·  1×")]
+    [InlineData(9.99, 61.25, 2, "0:09.9 / 1:01.2  ·  2×")]
+    [InlineData(600.0, 3599.96, 4, "10:00.0 / 59:59.9  ·  4×")]
+    // The last frame's time a hair past the whole never shows more than the whole.
+    [InlineData(14.7000001, 14.7, 1, "0:14.7 / 0:14.7  ·  1×")]
+    public void The_caption_clock_reads_minutes_seconds_and_tenths_never_past_the_run(double played, double total, int speed, string caption) =>
+        Assert.Equal(caption, ReplayClock.Caption(played, total, speed));
 }

@@ -12,7 +12,6 @@ public sealed partial class LocalAds
 {
     readonly GameHost _host;
     readonly List<AdUnit> _units = new();
-    readonly HashSet<string> _warm = new(StringComparer.Ordinal);
     readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     RewardBasedVideoAd? _video;
     Action<InitializationStatus>? _networkStarted;
@@ -110,7 +109,7 @@ public sealed partial class LocalAds
     {
         if (u.destroyed) return;
         u.loaded = false;
-        u.loadLeft = _warm.Contains(u.unitId) ? 0f : Settings.loadDelay;
+        u.loadLeft = Settings.loadDelay;
         if (!_units.Contains(u)) _units.Add(u);
     }
 
@@ -132,7 +131,6 @@ public sealed partial class LocalAds
         else
         {
             u.loaded = true;
-            _warm.Add(u.unitId);
             u.Loaded();
         }
     }

@@ -46,6 +46,10 @@ public sealed class LevelData
     public readonly List<Pose> checkpoints = new();
     /// <summary>Route points the helper arrows and the automatic driver pass on the way (in order).</summary>
     public readonly List<Pose> via = new();
+    /// <summary>The semi-trailer a trailer level's tractor unit couples and parks in the slot, standing
+    /// uncoupled with its middle here; covered, it parks with its covers open.</summary>
+    public Pose? trailer;
+    public bool covered;
     /// <summary>One line of help shown when the level starts.</summary>
     public string hint = "";
 }

@@ -19,15 +19,20 @@ public static class LevelBuilder
         var group = new GameObject("Level " + index);
         if (entry.level is not { } data) return LevelParts.Broken<Success>(group, entry.problems, index);
 
-        var loader = new GameObject("Vehicle Loader");
-        loader.transform.SetParent(group.transform, false);
-        loader.transform.localPosition = data.start.Position;
-        loader.transform.localRotation = Quat.Euler(0, data.start.yaw, 0);
         bool parking = data.goal == LevelGoal.Park;
-        // A load has to be seen riding on the truck: a cargo run swaps a closed box for the flatbed.
-        loader.AddComponent(new VehicleLoader { Vehicle = parking ? trucks : Trucks.WithOpenBeds(trucks) });
+        // A trailer level brings its own truck, a tractor unit.
+        if (data.trailer is null)
+        {
+            var loader = new GameObject("Vehicle Loader");
+            loader.transform.SetParent(group.transform, false);
+            loader.transform.localPosition = data.start.Position;
+            loader.transform.localRotation = Quat.Euler(0, data.start.yaw, 0);
+            // A load has to be seen riding on the truck: a cargo run swaps a closed box for the flatbed.
+            loader.AddComponent(new VehicleLoader { Vehicle = parking ? trucks : Trucks.WithOpenBeds(trucks) });
+        }
 
-        var route = RoutePlanner.Plan(data, out bool clear);
+        bool clear = true;
+        var route = data.trailer is null ? RoutePlanner.Plan(data, out clear) : new List<RoutePoint>();
         bool backIn = route.Count > 0 && route[^1].reverse;
         var panels = LevelPanels.ForLevel<Success>(group.transform, LevelSet.Truck, parking ? "Parked!" : "Delivered!");
         var hud = LevelHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
@@ -40,17 +45,18 @@ public static class LevelBuilder
             label = panels.failedReason,
             timeText = parking ? FailReason.ParkingTimeText : FailReason.DeliveryTimeText,
         });
-        if (parking) manager.ParkRenderer = SlotBuilder.Build(data.slot, group.transform, manager, backIn);
+        if (data.trailer is { } trailer) TrailerBuilder.Build(data, trailer, group.transform, hud, manager);
+        else if (parking) manager.ParkRenderer = SlotBuilder.Build(data.slot, group.transform, manager, backIn);
         else CargoBuilder.Build(data, group.transform, manager);
 
         var props = new GameObject("Props");
         props.transform.SetParent(group.transform, false);
         foreach (var p in data.props) YardProps.Place(p, props.transform);
         if (data.checkpoints.Count > 0) CourseBuilder.Build(data, group.transform);
-        manager.Helper = GuideArrows.Build(route, group.transform);
-        LevelVideos.RouteOnHud(hud.canvas, manager.Helper);
+        if (data.trailer is null) manager.Helper = GuideArrows.Build(route, group.transform);
+        if (manager.Helper is { } helper) LevelVideos.RouteOnHud(hud.canvas, helper);
         LevelVideos.SkipOnFailed(panels);
-        if (LaunchOptions.Current.autoplay)
+        if (LaunchOptions.Current.autoplay && data.trailer is null)
         {
             if (!clear) Log.Line($"automatic driver: no clear route in {data.file}; driving the best one found");
             var driver = new GameObject("Automatic Driver");

@@ -16,7 +16,9 @@ public static class LevelVideos
     public static odullu SkipOnFailed(LevelPanels panels)
     {
         var failed = panels.failed!;
-        var video = failed.AddComponent<odullu>();
+        // On the panels' canvas, which is there from the level's start: the video loads while the
+        // level is played, not only once the failed panel opens.
+        var video = panels.canvas.gameObject.AddComponent<odullu>();
         foreach (var b in failed.GetComponentsInChildren<Button>(includeInactive: true))
         {
             if (b.gameObject.name != "Continue") continue;
