@@ -12,6 +12,7 @@ public class WalkingTests
     {
         var h = new HeadlessHost(GameScenes.CreateRegistry());
         h.Store.SetInt("Controll", scheme);
+        h.Store.SetInt("amplifyColor", 3);
         h.Load(DayScene.Name);
         h.Run(0.5f);
         return h;
@@ -72,6 +73,9 @@ public class WalkingTests
         Assert.InRange(local.X, -2.5f, -1.5f);
         Assert.InRange(walker.transform.position.Y, -0.05f, 0.1f);
         Assert.True(h.Host.Input.CursorLocked, "the pointer is captured for looking");
+        Assert.Contains("Tab frees the mouse", h.Find("Walk Hint Text")!.GetComponent<Text>()!.text);
+        // The yard's bloom, on in the settings, carries over to the walker's view.
+        Assert.True(walker.transform.Find("Camera")!.GetComponent<Bloom>() is { enabled: true });
 
         // Walking sideways into the truck stops at its side; the truck does not move.
         var truckAt = truck.transform.position;
@@ -131,6 +135,7 @@ public class WalkingTests
         Assert.Equal(stopped, w.position.X, 2);
         Assert.True(high < 0.4f, $"not up the containers ({high})");
         Assert.True(sw.IsWalking);
+        Assert.Null(h.Find("Walk Hint"));   // the how-to line goes once the player has walked a while
     }
 
     [Theory]
@@ -161,6 +166,38 @@ public class WalkingTests
         Press(h, KeyCode.Return);
         Assert.True(sw.IsWalking);
         Assert.True(truck.transform.InverseTransformPoint(Walker(h).transform.position).X > 1.5f, "out on the right");
+    }
+
+    [Fact]
+    public void Random_walking_round_the_truck_never_enters_it_sinks_or_flies()
+    {
+        using var h = Load();
+        var sw = h.Get<OnFootSwitch>()!;
+        var truck = h.World.FindByTag("Player")!.transform;
+        var rng = new Random(7);
+        KeyCode[] keys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.LeftShift, KeyCode.Tab, KeyCode.Return];
+        var held = new bool[keys.Length];
+        int outside = 0;
+        for (int f = 0; f < 3000; f++)
+        {
+            if (rng.NextDouble() < 0.08)
+            {
+                int k = rng.Next(keys.Length);
+                held[k] = !held[k];
+                if (held[k]) h.Input.KeyDown(keys[k]); else h.Input.KeyUp(keys[k]);
+            }
+            h.Input.Pointer(rng.Next(0, 1280), rng.Next(300, 420), false);
+            h.Step();
+            if (!sw.IsWalking) continue;
+            outside++;
+            var w = Walker(h).transform;
+            var local = truck.InverseTransformPoint(w.position);
+            Assert.True(Vec3.IsFinite(w.position), $"frame {f}");
+            Assert.InRange(w.position.Y, -0.05f, 0.4f);
+            Assert.False(MathF.Abs(local.X) < 1.2f + 0.3f && MathF.Abs(local.Z) < 3.9f, $"frame {f}: inside the truck at {local}");
+            Assert.True(w.Find("Camera")!.position.Y > w.position.Y + 1.5f);
+        }
+        Assert.True(outside > 300, $"walked {outside} frames");
     }
 
     [Fact]
