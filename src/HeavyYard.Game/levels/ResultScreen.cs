@@ -35,11 +35,17 @@ public abstract class ResultScreen : Behaviour
     /// the level is stored at once, and loads after the interstitial when one comes between levels.</summary>
     internal void ContinueWith(StoreChanges? alsoWrite, bool betweenLevels)
     {
+        if (Leaving()) return;
         StoredSettings.Apply(ContinueChanges(Set, alsoWrite));
         if (betweenLevels) NextLevel(ReloadLevel);
         else ReloadLevel();
         AfterContinue();
     }
+
+    /// <summary>True once this level is being left: a second press (in the same frame, or by name
+    /// under the interstitial) must not advance the level twice.</summary>
+    static bool Leaving() =>
+        GameHost.Current is { LoadRequested: true } || FindObjectOfType<Ads.InterstitialBetweenLevels>() is { Waiting: true };
 
     static void ReloadLevel() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);
 
@@ -58,6 +64,7 @@ public abstract class ResultScreen : Behaviour
 
     public void Retry()
     {
+        if (Leaving()) return;
         if (ShowsLoadingOnRetry && LoadingTXT is not null) LoadingTXT.text = "Loading...";
         NextLevel(ReloadLevel);
     }

@@ -46,10 +46,10 @@ public sealed class ReplayControls : Behaviour
         c._statusPanel = status.gameObject;
 
         // The bar covers the run's own driving controls, so it steps aside while nobody touches it.
-        var bar = UiKit.Group(canvas, "Replay Bar", UiRect.BottomStrip(130));
+        var bar = UiKit.Group(canvas, "Replay Bar", UiRect.BottomStrip(140));
         c._bar = bar.gameObject;
-        var strip = UiKit.Panel(bar, "Replay Buttons", UiRect.At(UiAnchor.Bottom, 0, 10, 800, 80));
-        float x = 10, h = 60;
+        var strip = UiKit.Panel(bar, "Replay Buttons", UiRect.At(UiAnchor.Bottom, 0, 8, 800, 88));
+        float x = 10, h = P.MinTouch;
         c._pauseLabel = Label(UiKit.Button(strip, PauseName, "Pause", UiRect.At(UiAnchor.Left, x, 0, 120, h), c.TogglePause, ButtonStyle.Secondary, P.FontBody));
         x += 130;
         for (int i = 0; i < ReplayViewer.Speeds.Length; i++)
@@ -62,7 +62,7 @@ public sealed class ReplayControls : Behaviour
         }
         c._viewLabel = Label(UiKit.Button(strip, ViewName, "", UiRect.At(UiAnchor.Left, x + 6, 0, 220, h), c.views.Next, ButtonStyle.Secondary, P.FontSmall));
         UiKit.Button(strip, BackName, back, UiRect.At(UiAnchor.Right, -10, 0, 190, h), viewer.Back, ButtonStyle.Primary, P.FontSmall);
-        var keys = UiKit.Panel(bar, "Replay Keys", UiRect.At(UiAnchor.Bottom, 0, 94, 800, 30), P.Panel, 10f);
+        var keys = UiKit.Panel(bar, "Replay Keys", UiRect.At(UiAnchor.Bottom, 0, 102, 800, 30), P.Panel, 10f);
         UiKit.Label(keys, "Text", "Space pause · 1 2 4 speed · C view · drag, WASD, Q/E: free camera · Esc back",
             UiRect.Fill(8, 0, 8, 0), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
         c.Show();

@@ -80,8 +80,11 @@ public class AdsInLevelTests
         using var h = TruckLevel(out var ads);
         LevelPanelTests.Open(h, "Finish Panel");
         var before = h.World;
+        // A second Continue before the level has gone does not skip a level more.
+        h.Find("Finish Panel")!.GetComponent<ResultScreen>()!.Continue();
         LevelPanelTests.Press(h, "Finish Panel", "Continue");
         Assert.True(h.StepUntil(() => h.World != before, 5), "the first change of level waited");
+        Assert.Equal(1, h.Store.GetInt("TruckLevelID"));
         Assert.Null(ads.Showing);
         h.Run(0.6f);
 
@@ -92,6 +95,7 @@ public class AdsInLevelTests
         Assert.True(Covered(h, "Failed Panel", "Exit"));
         Assert.Null(h.Find("AdClose"));
         h.Run(0.5f);
+        h.Find("Failed Panel")!.GetComponent<ResultScreen>()!.Retry();
         Assert.Same(before, h.World);
         h.Run(0.6f);
         LevelPanelTests.Press(h, "Ad Full Screen", "AdClose");

@@ -133,6 +133,36 @@ public class WalkingTests
         Assert.True(sw.IsWalking);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    public void A_truck_on_its_side_is_left_clear_of_its_body_and_one_against_a_wall_by_the_other_door(float roll)
+    {
+        using var h = Load();
+        var sw = h.Get<OnFootSwitch>()!;
+        var truck = h.World.FindByTag("Player")!;
+        // Rolled onto one side (held there): the cab's roof or its wheels lie where the walker would step out.
+        var body = truck.GetComponent<Rigidbody>()!;
+        body.isKinematic = true;
+        truck.transform.SetPositionAndRotation(new Vector3(-30f, 1.27f, 10f), Quat.Euler(0f, 0f, roll));
+        h.Run(0.5f);
+        Press(h, KeyCode.Return);
+        Assert.True(sw.IsWalking);
+        var w = Walker(h).transform.position;
+        Assert.InRange(w.Y, -0.05f, 0.1f);
+        Assert.False(HeavyYard.Engine.Physics.Raycast(w + new Vector3(0f, 0.2f, 0f), Vec3.up, out _, 5f), "nothing of the truck over the walker");
+        Press(h, KeyCode.Return);
+        Assert.False(sw.IsWalking);
+
+        // Upright against the west fence on its left: out by the right door.
+        body.isKinematic = false;
+        truck.transform.SetPositionAndRotation(new Vector3(-75f + 1.5f, 0.9f, 0f), Quat.identity);
+        h.Run(2f);
+        Press(h, KeyCode.Return);
+        Assert.True(sw.IsWalking);
+        Assert.True(truck.transform.InverseTransformPoint(Walker(h).transform.position).X > 1.5f, "out on the right");
+    }
+
     [Fact]
     public void Pointer_look_keeps_the_pitch_within_its_limits()
     {

@@ -118,7 +118,7 @@ public sealed class LevelPanels
         UiKit.Button(dialog, "Exit", "Exit", UiRect.At(UiAnchor.Bottom, x0 + 2 * (w + gap), 24, w, P.ButtonHeight), s.Exit, ButtonStyle.Secondary);
         if (route) UiKit.Button(dialog, "Helper", "Route", UiRect.At(UiAnchor.Bottom, x0 + 3 * (w + gap), 24, w, P.ButtonHeight), s.ActiveHelper, ButtonStyle.Ghost);
         // In the title's corner: the run just ended, played again.
-        UiKit.Button(dialog, "WatchReplay", "Watch replay", UiRect.At(UiAnchor.TopRight, -16, -16, 190, 56), s.WatchReplay, ButtonStyle.Ghost, P.FontSmall);
+        UiKit.Button(dialog, "WatchReplay", "Watch replay", UiRect.At(UiAnchor.TopRight, -14, -14, 196, P.MinTouch), s.WatchReplay, ButtonStyle.Ghost, P.FontSmall);
         root.SetActive(false);
         return dialog;
     }
