@@ -34,6 +34,7 @@ public sealed class ForkliftOperator : WorkOperator
         _body = player?.GetComponentInParent<Rigidbody>();
         _carriage = _body?.GetComponent<Moveliftcar>()?.target;
         if (_body is null || _carriage is null) { print("forklift operator: no forklift to drive"); yield break; }
+        FindKeys();
         var data = level!;
         for (int i = 0; i < loads.Length && i < data.spots.Count; i++)
         {
@@ -145,7 +146,7 @@ public sealed class ForkliftOperator : WorkOperator
     {
         float y = Fork();
         bool up = y < _forkTarget - 0.01f, down = y > _forkTarget + 0.01f;
-        if (up) _input!.KeyDown(Forklift.RaiseKey); else _input!.KeyUp(Forklift.RaiseKey);
-        if (down) _input.KeyDown(Forklift.LowerKey); else _input.KeyUp(Forklift.LowerKey);
+        if (up) _input!.KeyDown(_k.toolUp); else _input!.KeyUp(_k.toolUp);
+        if (down) _input.KeyDown(_k.toolDown); else _input.KeyUp(_k.toolDown);
     }
 }

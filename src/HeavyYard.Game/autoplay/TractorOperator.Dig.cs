@@ -3,7 +3,6 @@ using HeavyYard.Engine;
 using HeavyYard.Game.Content.Machinery;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Machinery;
-using K = HeavyYard.Game.Content.Machinery.TractorKeys;
 
 namespace HeavyYard.Game.Autoplay;
 
@@ -41,34 +40,34 @@ public sealed partial class TractorOperator
             for (int f = 0; f < 60 && _body.velocity.Length() > 0.05f; f++) { Stop(); yield return null; }
         }
         Phase = "unfolding the backhoe";
-        yield return StartCoroutine(Joint(K.Dipper, K.Up, () => rear.SecondBoomAngles.X, digDipper));
+        yield return StartCoroutine(Joint(_k.dipper, _k.toolUp, () => rear.SecondBoomAngles.X, digDipper));
         var data = level!;
         for (int i = 0; i < loads.Length && i < data.spots.Count; i++)
         {
             var clod = loads[i];
             Phase = "digging scoop " + (i + 1);
-            yield return StartCoroutine(Joint(K.Boom, K.Down, () => rear.FirstBoomAngles.X, carryBoom));
-            yield return StartCoroutine(Joint(K.Swing, K.Up, () => swing.Angles.Y, SwingTo(swing, soil.pose.Position)));
-            yield return StartCoroutine(Joint(K.DiggingBucket, K.Up, () => rear.BucketAngles.X, digBoom - digDipper - openBy));
-            yield return StartCoroutine(Joint(K.Boom, K.Down, () => rear.FirstBoomAngles.X, digBoom));
+            yield return StartCoroutine(Joint(_k.boom, _k.toolDown, () => rear.FirstBoomAngles.X, carryBoom));
+            yield return StartCoroutine(Joint(_k.swing, _k.toolUp, () => swing.Angles.Y, SwingTo(swing, soil.pose.Position)));
+            yield return StartCoroutine(Joint(_k.diggingBucket, _k.toolUp, () => rear.BucketAngles.X, digBoom - digDipper - openBy));
+            yield return StartCoroutine(Joint(_k.boom, _k.toolDown, () => rear.FirstBoomAngles.X, digBoom));
             // Curled up through the heap until the bucket comes up full.
-            for (int f = 0; f < 200 && carrier.Held is null; f++) { HoldOnly(K.DiggingBucket, K.Up); yield return null; }
+            for (int f = 0; f < 200 && carrier.Held is null; f++) { HoldOnly(_k.diggingBucket, _k.toolUp); yield return null; }
             Release();
             if (carrier.Held is null) { print("tractor operator: the bucket came up empty"); continue; }
             Phase = "lifting scoop " + (i + 1);
             yield return StartCoroutine(LevelledBoom(rear, carryBoom));
             Phase = "swinging to spot " + (i + 1);
             var spot = data.spots[i];
-            yield return StartCoroutine(Joint(K.Swing, K.Up, () => swing.Angles.Y, SwingTo(swing, spot.pose.Position)));
+            yield return StartCoroutine(Joint(_k.swing, _k.toolUp, () => swing.Angles.Y, SwingTo(swing, spot.pose.Position)));
             Phase = "dumping scoop " + (i + 1);
-            for (int f = 0; f < 200 && clod.heldBy is not null; f++) { HoldOnly(K.DiggingBucket, K.Down); yield return null; }
+            for (int f = 0; f < 200 && clod.heldBy is not null; f++) { HoldOnly(_k.diggingBucket, _k.toolDown); yield return null; }
             Release();
             for (int f = 0; f < 40; f++) yield return null;
         }
         Phase = "folding the backhoe";
-        yield return StartCoroutine(Joint(K.Swing, K.Up, () => swing.Angles.Y, 0f));
-        yield return StartCoroutine(Joint(K.DiggingBucket, K.Up, () => rear.BucketAngles.X, 0f));
-        yield return StartCoroutine(Joint(K.Dipper, K.Up, () => rear.SecondBoomAngles.X, Tractor.DipperFolded));
+        yield return StartCoroutine(Joint(_k.swing, _k.toolUp, () => swing.Angles.Y, 0f));
+        yield return StartCoroutine(Joint(_k.diggingBucket, _k.toolUp, () => rear.BucketAngles.X, 0f));
+        yield return StartCoroutine(Joint(_k.dipper, _k.toolUp, () => rear.SecondBoomAngles.X, Tractor.DipperFolded));
     }
 
     /// <summary>Raises (or lowers) the boom to <paramref name="angle"/>, turning the bucket back whenever it leans, so a scoop stays in.</summary>
@@ -78,8 +77,8 @@ public sealed partial class TractorOperator
         {
             // The bucket's floor is level when its angle is the boom's less the second boom's.
             float lean = rear.BucketAngles.X - (rear.FirstBoomAngles.X - rear.SecondBoomAngles.X);
-            if (MathF.Abs(lean) > 6f) HoldOnly(K.DiggingBucket, lean > 0f ? K.Down : K.Up);
-            else HoldOnly(K.Boom, rear.FirstBoomAngles.X > angle ? K.Up : K.Down);
+            if (MathF.Abs(lean) > 6f) HoldOnly(_k.diggingBucket, lean > 0f ? _k.toolDown : _k.toolUp);
+            else HoldOnly(_k.boom, rear.FirstBoomAngles.X > angle ? _k.toolUp : _k.toolDown);
             yield return null;
         }
         Release();
@@ -95,7 +94,7 @@ public sealed partial class TractorOperator
         for (int f = 0; f < 900 && MathF.Abs(angle() - target) > 0.8f && (angle() < target) == below && angle() != last; f++)
         {
             last = angle();
-            HoldOnly(tool, below ? raises : (raises == K.Up ? K.Down : K.Up));
+            HoldOnly(tool, below ? raises : (raises == _k.toolUp ? _k.toolDown : _k.toolUp));
             yield return null;
         }
         Release();
@@ -114,10 +113,10 @@ public sealed partial class TractorOperator
     /// <summary>Holds one backhoe tool with one way, letting go of the others so only it moves.</summary>
     void HoldOnly(KeyCode tool, KeyCode way)
     {
-        _input!.KeyUp(K.Boom);
-        _input.KeyUp(K.Dipper);
-        _input.KeyUp(K.DiggingBucket);
-        _input.KeyUp(K.Swing);
+        _input!.KeyUp(_k.boom);
+        _input.KeyUp(_k.dipper);
+        _input.KeyUp(_k.diggingBucket);
+        _input.KeyUp(_k.swing);
         Hold(tool, way);
     }
 }

@@ -4,7 +4,6 @@ using HeavyYard.Game.Content.Machinery;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Machinery;
 using HeavyYard.Game.Scenes.Traktor;
-using K = HeavyYard.Game.Content.Machinery.TractorKeys;
 
 namespace HeavyYard.Game.Autoplay;
 
@@ -40,6 +39,7 @@ public sealed partial class TractorOperator : WorkOperator
         _rear = _body?.GetComponentInChildren<RearArron>();
         _bucket = _loader?.plate?.GetComponent<LoadCarrier>();
         if (_body is null || _loader is null || _bucket is null) { print("tractor operator: no tractor to drive"); yield break; }
+        FindKeys();
         var data = level!;
         if (SoilOf(data) is { } soil) yield return StartCoroutine(Dig(soil));
         else for (int i = 0; i < loads.Length && i < data.spots.Count; i++)
@@ -68,9 +68,9 @@ public sealed partial class TractorOperator : WorkOperator
             yield return StartCoroutine(Straight(spotAt - spotFwd * DropReach(arm)));
             Phase = "tipping load " + (i + 1);
             float plate = _loader.PlateAngle;
-            while (load.heldBy is not null && _loader.PlateAngle < Tractor.PlateDump - 1f) { Hold(K.LoaderBucket, K.Down); yield return null; }
-            for (int f = 0; f < 30; f++) { Hold(K.LoaderBucket, K.Down); yield return null; }
-            while (_loader.PlateAngle > plate + 1f) { Hold(K.LoaderBucket, K.Up); yield return null; }
+            while (load.heldBy is not null && _loader.PlateAngle < Tractor.PlateDump - 1f) { Hold(_k.loaderBucket, _k.toolDown); yield return null; }
+            for (int f = 0; f < 30; f++) { Hold(_k.loaderBucket, _k.toolDown); yield return null; }
+            while (_loader.PlateAngle > plate + 1f) { Hold(_k.loaderBucket, _k.toolUp); yield return null; }
             Release();
             yield return StartCoroutine(Back(3f));
             yield return StartCoroutine(Arm(0f));
@@ -81,10 +81,10 @@ public sealed partial class TractorOperator : WorkOperator
             {
                 Phase = "folding the backhoe";
                 // One joint at a time: the boom folds with I, the second boom with K.
-                while (_rear.FirstBoomAngles.X > Tractor.BoomFolded + 0.5f) { Hold(K.Boom, K.Up); yield return null; }
-                _input!.KeyUp(K.Boom);
-                while (_rear.SecondBoomAngles.X > Tractor.DipperFolded + 0.5f) { Hold(K.Dipper, K.Down); yield return null; }
-                _input.KeyUp(K.Dipper);
+                while (_rear.FirstBoomAngles.X > Tractor.BoomFolded + 0.5f) { Hold(_k.boom, _k.toolUp); yield return null; }
+                _input!.KeyUp(_k.boom);
+                while (_rear.SecondBoomAngles.X > Tractor.DipperFolded + 0.5f) { Hold(_k.dipper, _k.toolDown); yield return null; }
+                _input.KeyUp(_k.dipper);
                 Release();
             }
             Phase = "parking";
@@ -167,7 +167,7 @@ public sealed partial class TractorOperator : WorkOperator
         while (MathF.Abs(_loader!.ArmAngle - angle) > 1f && _loader.ArmAngle != last)
         {
             last = _loader.ArmAngle;
-            Hold(K.LoaderArm, _loader.ArmAngle > angle ? K.Up : K.Down);
+            Hold(_k.loaderArm, _loader.ArmAngle > angle ? _k.toolUp : _k.toolDown);
             yield return null;
         }
         Release();
@@ -181,19 +181,19 @@ public sealed partial class TractorOperator : WorkOperator
     {
         _input!.KeyDown(tool);
         _input.KeyDown(way);
-        _input.KeyUp(way == K.Up ? K.Down : K.Up);
+        _input.KeyUp(way == _k.toolUp ? _k.toolDown : _k.toolUp);
     }
 
     void Release()
     {
-        _input!.KeyUp(K.LoaderArm);
-        _input.KeyUp(K.LoaderBucket);
-        _input.KeyUp(K.Boom);
-        _input.KeyUp(K.Dipper);
-        _input.KeyUp(K.DiggingBucket);
-        _input.KeyUp(K.Swing);
-        _input.KeyUp(K.Up);
-        _input.KeyUp(K.Down);
+        _input!.KeyUp(_k.loaderArm);
+        _input.KeyUp(_k.loaderBucket);
+        _input.KeyUp(_k.boom);
+        _input.KeyUp(_k.dipper);
+        _input.KeyUp(_k.diggingBucket);
+        _input.KeyUp(_k.swing);
+        _input.KeyUp(_k.toolUp);
+        _input.KeyUp(_k.toolDown);
     }
 
     void Stop()

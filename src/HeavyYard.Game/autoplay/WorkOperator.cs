@@ -1,5 +1,6 @@
 using System.Collections;
 using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Machinery;
 
@@ -15,6 +16,8 @@ public abstract class WorkOperator : Behaviour
     public ToolLoad[] loads = Array.Empty<ToolLoad>();
 
     protected ScriptedInput? _input;
+    /// <summary>The keys the machine's tools answer, as the player has bound them.</summary>
+    protected KeyController _k = null!;
     protected Rigidbody? _body;
     IInputSource? _previous;
 
@@ -37,6 +40,9 @@ public abstract class WorkOperator : Behaviour
         var host = GameHost.Current;
         if (host is not null && _input is not null && ReferenceEquals(host.InputSource, _input)) host.InputSource = _previous;
     }
+
+    /// <summary>Reads the tool keys off the machine found as <see cref="_body"/>.</summary>
+    protected void FindKeys() => _k = _body?.GetComponent<ToolKeyBinding>()?.Record ?? new KeyController().BindDefaultKeys();
 
     /// <summary>The operator's whole run, a step a frame.</summary>
     protected abstract IEnumerator Run();

@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Content.Machinery;
 
 namespace HeavyYard.Game.Cameras;
 
@@ -49,6 +50,11 @@ public sealed class KeyController : Behaviour
     public KeyCode walkRun;
     /// <summary>While walking with the keys and the mouse: free the captured pointer, or take it again.</summary>
     public KeyCode walkPointer;
+    // The forklift's and tractor's tools: a tool's key is held with tool up or tool down (the forks
+    // answer tool up and down alone).
+    public KeyCode toolUp, toolDown;
+    public KeyCode loaderArm, loaderBucket, baleClamp, frontLiftLeft, frontLiftRight, hitchLeft, hitchRight;
+    public KeyCode sideShift, boom, dipper, diggingBucket, rearBucket, boomExtension, swing;
 
     /// <summary>The desktop layout with the player's own changes from the controls page on top, and
     /// the player's gamepad buttons standing in for their keys.</summary>
@@ -107,6 +113,24 @@ public sealed class KeyController : Behaviour
         (supportsLiftFR_A, supportsLiftFR_B, supportsLiftFR_AB) = Chord(KeyCode.Alpha6);
         (supportsLiftBL_A, supportsLiftBL_B, supportsLiftBL_AB) = Chord(KeyCode.Alpha7);
         (supportsLiftBR_A, supportsLiftBR_B, supportsLiftBR_AB) = Chord(KeyCode.Alpha8);
+
+        // Forklift and tractor tools, on keys no driving or crane action uses.
+        toolUp = TractorKeys.Up;
+        toolDown = TractorKeys.Down;
+        loaderArm = TractorKeys.LoaderArm;
+        loaderBucket = TractorKeys.LoaderBucket;
+        baleClamp = TractorKeys.BaleClamp;
+        frontLiftLeft = TractorKeys.FrontLiftLeft;
+        frontLiftRight = TractorKeys.FrontLiftRight;
+        hitchLeft = TractorKeys.HitchLeft;
+        hitchRight = TractorKeys.HitchRight;
+        sideShift = TractorKeys.SideShift;
+        boom = TractorKeys.Boom;
+        dipper = TractorKeys.Dipper;
+        diggingBucket = TractorKeys.DiggingBucket;
+        rearBucket = TractorKeys.RearBucket;
+        boomExtension = TractorKeys.Extension;
+        swing = TractorKeys.Swing;
         return this;
     }
 

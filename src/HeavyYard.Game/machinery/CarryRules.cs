@@ -44,4 +44,7 @@ public static class CarryRules
         float into = Vector3.Dot(velocity, wallNormal);
         return into < 0f ? velocity - wallNormal * into : velocity;
     }
+
+    /// <summary>True when a clamp at <paramref name="angle"/> degrees has closed down onto a carried load (at least <paramref name="hold"/>).</summary>
+    public static bool Clamped(float angle, float hold) => hold > 0f && angle >= hold;
 }

@@ -17,6 +17,9 @@ public sealed class FrontBucket : Behaviour
     /// <summary>Holder of the tractor's hydraulic sound.</summary>
     public RearArron? soundT;
 
+    /// <summary>The joint's Euler angles now.</summary>
+    public Vector3 Angles => myRotation;
+
     protected override void Start()
     {
         if (target is not null) myRotation = target.localEulerAngles;

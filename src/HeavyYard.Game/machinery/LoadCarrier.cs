@@ -28,6 +28,9 @@ public sealed class LoadCarrier : Behaviour
     /// <summary>The take window: how far above and below the floor a load's lift face may be when the floor takes it.</summary>
     public float takeAbove = CarryRules.TakeAbove, takeBelow = CarryRules.TakeBelow;
 
+    /// <summary>A clamp over the floor (the loader's bale clamp): closed past <see cref="clampHold"/> degrees it holds a carried load in, however far the floor leans.</summary>
+    public FrontBucket? clamp;
+    public float clampHold;
     /// <summary>A digging bucket: a heap of soil puts its scoops straight into it.</summary>
     public bool digs;
 
@@ -122,7 +125,8 @@ public sealed class LoadCarrier : Behaviour
         var load = _held!;
         float clearance = Clearance(load);
         if (!_lifted && clearance > CarryRules.LiftedClear) _lifted = true;
-        if (CarryRules.TippedOut(transform.up.Y, maxTilt) || (_lifted && CarryRules.Supported(clearance)))
+        bool clamped = clamp is not null && CarryRules.Clamped(clamp.Angles.X, clampHold);
+        if ((!clamped && CarryRules.TippedOut(transform.up.Y, maxTilt)) || (_lifted && CarryRules.Supported(clearance)))
         {
             Release(load);
             return;

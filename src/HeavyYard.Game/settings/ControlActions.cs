@@ -20,7 +20,7 @@ public sealed record ControlAction(string Name, string Label, string Page)
 /// <summary>Every action of the binding record, by page, in the order the controls page lists them.</summary>
 public static class ControlActions
 {
-    public static readonly string[] Pages = { "Driving", "Crane", "Racks", "Supports", "On foot" };
+    public static readonly string[] Pages = { "Driving", "Crane", "Racks", "Supports", "Tools", "Backhoe", "On foot" };
 
     public static readonly ControlAction[] All = Build();
 
@@ -67,6 +67,25 @@ public static class ControlActions
             list.Add(new($"supportsLift{code}_A", $"{name} support down", "Supports"));
             list.Add(new($"supportsLift{code}_B", $"{name} support up", "Supports"));
         }
+        list.AddRange(new ControlAction[]
+        {
+            new("toolUp", "Tool up (hold; forks alone)", "Tools"),
+            new("toolDown", "Tool down (hold; forks alone)", "Tools"),
+            new("loaderArm", "Loader arm: hold with", "Tools"),
+            new("loaderBucket", "Loader bucket: hold with", "Tools"),
+            new("baleClamp", "Bale clamp: hold with", "Tools"),
+            new("frontLiftLeft", "Front lift left: hold with", "Tools"),
+            new("frontLiftRight", "Front lift right: hold with", "Tools"),
+            new("hitchLeft", "Hitch arm left: hold with", "Tools"),
+            new("hitchRight", "Hitch arm right: hold with", "Tools"),
+            new("swing", "Swing: hold with", "Backhoe"),
+            new("sideShift", "Side shift: hold with", "Backhoe"),
+            new("boom", "Boom: hold with", "Backhoe"),
+            new("dipper", "Second boom: hold with", "Backhoe"),
+            new("diggingBucket", "Digging bucket: hold with", "Backhoe"),
+            new("rearBucket", "Rear bucket: hold with", "Backhoe"),
+            new("boomExtension", "Extension: hold with", "Backhoe"),
+        });
         list.Add(new("getInOut", "Get out or back in", "On foot"));
         list.Add(new("walkRun", "Run (hold)", "On foot"));
         list.Add(new("walkPointer", "Free or take the mouse", "On foot"));

@@ -51,11 +51,11 @@ public class ControlBindingsTests
     {
         var b = ControlBindings.Defaults();
         Assert.Equal("", b.Write(false));
-        b.Bind(I("beepSound"), KeyCode.N, pad: false);
+        b.Bind(I("beepSound"), KeyCode.Home, pad: false);
         b.Bind(I("beepSound"), KeyCode.JoystickButton6, pad: true);
-        Assert.Equal("beepSound=N", b.Write(false));
+        Assert.Equal("beepSound=Home", b.Write(false));
         var back = ControlBindings.Read(b.Write(false), b.Write(true), new List<string>());
-        Assert.Equal((KeyCode.N, KeyCode.JoystickButton6), (back.Key(I("beepSound")), back.Pad(I("beepSound"))));
+        Assert.Equal((KeyCode.Home, KeyCode.JoystickButton6), (back.Key(I("beepSound")), back.Pad(I("beepSound"))));
     }
 
     [Fact]

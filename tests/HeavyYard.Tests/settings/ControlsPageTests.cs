@@ -1,6 +1,7 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Levels;
+using HeavyYard.Game.Machinery;
 using HeavyYard.Game.Scenes;
 using HeavyYard.Game.Settings;
 
@@ -94,8 +95,8 @@ public class ControlsPageTests
         Tap(h, KeyCode.Escape); // cancels the wait; the pause panel stays
         Assert.NotNull(h.Find("Controls Dialog"));
         Pointer.Press(h, "Key", RowOf(h, "Hand brake (hold)"));
-        Tap(h, KeyCode.K);
-        Assert.Equal(KeyCode.K, keys.handBrake);
+        Tap(h, KeyCode.End);
+        Assert.Equal(KeyCode.End, keys.handBrake);
 
         Pointer.Press(h, "ControlsReset");
         Assert.Equal((KeyCode.Space, KeyCode.B), (keys.handBrake, keys.beepSound));
@@ -103,5 +104,46 @@ public class ControlsPageTests
         Tap(h, KeyCode.Escape); // not waiting: the pause panel takes Escape and closes the settings
         Assert.Null(h.Find("Controls Dialog"));
         Assert.NotNull(h.Find("Resume"));
+    }
+
+    [Fact]
+    public void A_tool_key_taken_over_on_the_backhoe_page_works_the_tractor_in_the_running_level()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Loaded", 3);
+        h.Store.SetInt(LevelSets.CountKey(LevelSet.Traktor), 6);
+        h.Store.SetInt(LevelSets.ChosenKey(LevelSet.Traktor), 0);
+        h.Load("traktor").Step(3);
+        var rear = h.Get<RearArron>()!;
+        var loader = h.Get<FrontArrow>()!;
+
+        Tap(h, KeyCode.Escape);
+        Pointer.Press(h, "PauseSettings");
+        Pointer.Press(h, "ControlsButton");
+        Pointer.Press(h, "TabTools");
+        Assert.Equal("U", h.Find(RowOf(h, "Loader arm: hold with"))!.transform.Find("Key/Text")!.GetComponent<Text>()!.text);
+        Pointer.Press(h, "TabBackhoe");
+        Pointer.Press(h, "Key", RowOf(h, "Boom: hold with"));
+        Tap(h, KeyCode.U);
+        Assert.StartsWith("U is already Loader arm: hold with. Press U again", Status(h).text);
+        Tap(h, KeyCode.U);
+        Assert.Equal("loaderArm=None;boom=U", h.Store.GetString("KeyBindings"));
+        Pointer.Press(h, "ControlsBack");
+        Tap(h, KeyCode.Escape);
+        Pointer.Press(h, "Resume");
+        h.Step(2);
+        Assert.Equal((KeyCode.U, KeyCode.None), (rear.KeyAB_Arrow2, loader.KeyAB1));
+        Pointer.Press(h, "Tab BACKHOE");
+        h.Step();
+        Assert.Equal("BOOM  U", h.Find("BOOM Caption")!.GetComponent<Text>()!.text);
+
+        // U with tool down now lowers the boom and leaves the loader arm alone.
+        h.Input.KeyDown(KeyCode.U);
+        h.Input.KeyDown(KeyCode.K);
+        h.Step(20);
+        h.Input.KeyUp(KeyCode.K);
+        h.Input.KeyUp(KeyCode.U);
+        Assert.True(rear.FirstBoomAngles.X > 5f, $"the boom is at {rear.FirstBoomAngles.X}");
+        Assert.Equal(0f, loader.ArmAngle);
     }
 }

@@ -1,4 +1,5 @@
 using HeavyYard.Engine;
+using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Content.Sounds;
 using HeavyYard.Game.Machinery;
 using HeavyYard.Game.Vehicles;
@@ -25,7 +26,7 @@ public static class Forklift
     static readonly Material Paint = new(Color.white) { name = "forklift paint", glossiness = 0.4f };
 
     /// <summary>Creates the forklift on the ground at <paramref name="position"/>, facing <paramref name="yaw"/> degrees.</summary>
-    public static GameObject Create(Vector3 position, float yaw, Transform? parent = null)
+    public static GameObject Create(Vector3 position, float yaw, Transform? parent = null, KeyController? keys = null)
     {
         var root = new GameObject("Forklift") { tag = "Player" };
         if (parent is not null) root.transform.SetParent(parent, false);
@@ -73,8 +74,6 @@ public static class Forklift
         {
             target = carriage,
             speed = LiftSpeed,
-            Key1 = LowerKey,
-            Key2 = RaiseKey,
             forwardPos = new Vector3(0, LowY, ForkliftMeshes.CarriageZ),
             rearPos = new Vector3(0, HighY, ForkliftMeshes.CarriageZ),
         });
@@ -91,6 +90,7 @@ public static class Forklift
         Anchor(root.transform, "CameraTarget", new Vector3(0, 1.2f, 0));
         Anchor(root.transform, "OrbitTarget", new Vector3(0, 1.6f, 0.2f));
         Anchor(root.transform, "Cabin", new Vector3(0, 1.75f, -0.45f));
+        root.AddComponent(new ToolKeyBinding { keys = keys });
         return root;
     }
 

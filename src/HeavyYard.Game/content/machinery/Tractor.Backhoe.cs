@@ -1,6 +1,5 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Machinery;
-using K = HeavyYard.Game.Content.Machinery.TractorKeys;
 
 namespace HeavyYard.Game.Content.Machinery;
 
@@ -68,19 +67,19 @@ public static partial class Tractor
         var rear = host.AddComponent(new RearArron
         {
             targetA_L = hitchL, targetB_R = hitchR, speed = 0.35f,
-            KeyFOR_L = K.Up, KeyAB_L = K.HitchLeft, KeyBAK_L = K.Down, forwardPos_L = lowL + lift, rearPos_L = lowL,
-            KeyFOR_R = K.Up, KeyAB_R = K.HitchRight, KeyBAK_R = K.Down, forwardPos_R = lowR + lift, rearPos_R = lowR,
-            arrow0 = carriage, KeyFOR_Arrow = K.Up, KeyAB_Arrow = K.SideShift, KeyBAK_Arrow = K.Down,
+            forwardPos_L = lowL + lift, rearPos_L = lowL,
+            forwardPos_R = lowR + lift, rearPos_R = lowR,
+            arrow0 = carriage,
             forwardPos_Arrow = mid - shift, rearPos_Arrow = mid + shift, speedRear_Arron = 0.4f,
-            Arrow1 = digBucket, KeyFOR_Arrow1 = K.Up, KeyAB_Arrow1 = K.DiggingBucket, KeyBAK_Arrow1 = K.Down,
+            Arrow1 = digBucket,
             speedRear_Arrow1 = 50f, minValue_Arrow1 = -100f, maxValue_Arrow1 = 100f, myRotAxis_Arrow1 = RotAxis_Arrow1.XAxis,
-            Arrow2 = boom, KeyFOR_Arrow2 = K.Down, KeyAB_Arrow2 = K.Boom, KeyBAK_Arrow2 = K.Up,
+            Arrow2 = boom,
             speedRear_Arrow2 = 25f, minValue_Arrow2 = BoomFolded, maxValue_Arrow2 = BoomLowest, myRotAxis_Arrow2 = RotAxis_Arrow2.XAxis,
-            Arrow3 = dipper, KeyFOR_Arrow3 = K.Up, KeyAB_Arrow3 = K.Dipper, KeyBAK_Arrow3 = K.Down,
+            Arrow3 = dipper,
             speedRear_Arrow3 = 30f, minValue_Arrow3 = DipperFolded, maxValue_Arrow3 = DipperOut, myRotAxis_Arrow3 = RotAxis_Arrow3.XAxis,
-            Arrow4 = rearBucket, KeyFOR_Arrow4 = K.Up, KeyAB_Arrow4 = K.RearBucket, KeyBAK_Arrow4 = K.Down,
+            Arrow4 = rearBucket,
             speedRear_Arrow4 = 50f, minValue_Arrow4 = -80f, maxValue_Arrow4 = 0f, myRotAxis_Arrow4 = RotAxis_Arrow4.XAxis,
-            arrow5 = extension, KeyFOR_Arrow5 = K.Up, KeyAB_Arrow5 = K.Extension, KeyBAK_Arrow5 = K.Down,
+            arrow5 = extension,
             forwardPos_Arrow5 = DipperTip * 0.6f, rearPos_Arrow5 = DipperTip * 0.35f, speedRear_Arron5 = 0.3f,
         });
         (rear.Piston1F, rear.Piston2F) = Cylinder(post, new(0, -0.15f, 0.05f), boom, new(0, 0.62f, 0.75f));
@@ -91,7 +90,6 @@ public static partial class Tractor
 
         host.AddComponent(new Ticks
         {
-            KeyFOR = K.Up, KeyAB = K.Swing, KeyBAK = K.Down,
             speed = 30f, minValue = -70f, maxValue = 70f,
             target_Ticks = post, myRotAxis = RotAxis.YAxis, soundR = rear,
         });

@@ -1,6 +1,5 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Machinery;
-using K = HeavyYard.Game.Content.Machinery.TractorKeys;
 
 namespace HeavyYard.Game.Content.Machinery;
 
@@ -8,8 +7,13 @@ public static partial class Tractor
 {
     static readonly Lazy<Mesh> ArmMesh = new(TractorMeshes.LoaderArm), BucketMesh = new(TractorMeshes.LoaderBucket),
         ClampMesh = new(TractorMeshes.BaleClamp), LinkMesh = new(() => TractorMeshes.Block(new(1.1f, 0.08f, 0.5f), TractorMeshes.Red, "loader link")),
-        LiftMesh = new(() => TractorMeshes.Block(new(0.1f, 0.12f, 0.55f), TractorMeshes.Dark, "front lift arm")),
+        LiftMesh = new(() => TractorMeshes.Block(new(0.1f, 0.08f, 1.0f), TractorMeshes.Steel, "front lift tine")),
         Barrel = new(() => TractorMeshes.Cylinder(0.06f, 1.0f, TractorMeshes.Dark)), Rod = new(() => TractorMeshes.Cylinder(0.035f, 1.05f, TractorMeshes.Steel));
+
+    /// <summary>The bale clamp: closed this far it holds a bale down in the bucket; its stop.</summary>
+    public const float ClampHold = 40f, ClampShut = 60f;
+    /// <summary>The front lifts' two tines: half their spacing (a pallet's pockets), lowest height, travel and how far ahead of the machine's origin.</summary>
+    public const float LiftTineX = 0.18f, LiftLowY = 0.04f, LiftTravel = 0.45f, LiftZ = 2.75f;
 
     /// <summary>The front loader: arm, bucket with its floor colliders and carrier, the linkage, the bale clamp, the front lifts and the cylinders.</summary>
     static void Loader(Transform root, Rigidbody body, RearArron rear)
@@ -22,7 +26,7 @@ public static partial class Tractor
         Solid(bucket, "Bucket Floor", new(0, f - 0.02f, 0.4f), new(2.3f, 0.04f, 1.0f));
         Solid(bucket, "Bucket Back", new(0, f + 0.38f, -0.1f), new(2.3f, 0.8f, 0.05f));
         for (int s = -1; s <= 1; s += 2) Solid(bucket, s < 0 ? "Bucket Side L" : "Bucket Side R", new(s * 1.15f, f + 0.24f, 0.35f), new(0.05f, 0.52f, 0.95f));
-        bucket.gameObject.AddComponent(new LoadCarrier
+        var carrier = bucket.gameObject.AddComponent(new LoadCarrier
         {
             vehicle = body,
             floorY = f,
@@ -43,8 +47,6 @@ public static partial class Tractor
 
         var loader = arm.gameObject.AddComponent(new FrontArrow
         {
-            KeyFOR1 = K.Down, KeyAB1 = K.LoaderArm, KeyBAK1 = K.Up,
-            KeyFOR2 = K.Down, KeyAB2 = K.LoaderBucket, KeyBAK2 = K.Up,
             Det = link, arm = arm, plate = bucket,
             armSpeed = 22f, plateSpeed = 40f,
             minArmAngle = ArmHigh, maxArmAngle = ArmLow,
@@ -58,23 +60,36 @@ public static partial class Tractor
 
         var clampJoint = root.gameObject.AddComponent(new FrontBucket
         {
-            KeyFOR = K.Down, KeyAB = K.BaleClamp, KeyBAK = K.Up,
-            speed = 45f, minValue = 0f, maxValue = 75f,
+            speed = 45f, minValue = 0f, maxValue = ClampShut,
             target = clamp, myRotAxis = RotAxis.XAxis, soundT = rear,
         });
         (clampJoint.Pis1T, clampJoint.Pis2T) = Cylinder(bucket, new(0, f + 0.2f, -0.2f), clamp, new(0, 0.2f, 0.25f));
+        // Closed down onto a bale, the clamp keeps it in a bucket tipped past its slide-out angle.
+        carrier.clamp = clampJoint;
+        carrier.clampHold = ClampHold;
 
         var liftL = Part(root, "Front Lift L", LiftMesh.Value).transform;
         var liftR = Part(root, "Front Lift R", LiftMesh.Value).transform;
-        Vector3 lowL = new(-0.35f, 0.5f, 2.3f), lowR = new(0.35f, 0.5f, 2.3f), up = new(0, 0.4f, 0);
+        Vector3 lowL = new(-LiftTineX, LiftLowY, LiftZ), lowR = new(LiftTineX, LiftLowY, LiftZ), up = new(0, LiftTravel, 0);
         liftL.localPosition = lowL;
         liftR.localPosition = lowR;
         root.gameObject.AddComponent(new FrontLift
         {
             targetA_L = liftL, targetB_R = liftR, speed = 0.3f,
-            KeyFOR_L = K.Up, KeyAB_L = K.FrontLiftLeft, KeyBAK_L = K.Down, forwardPos_L = lowL + up, rearPos_L = lowL,
-            KeyFOR_R = K.Up, KeyAB_R = K.FrontLiftRight, KeyBAK_R = K.Down, forwardPos_R = lowR + up, rearPos_R = lowR,
+            forwardPos_L = lowL + up, rearPos_L = lowL,
+            forwardPos_R = lowR + up, rearPos_R = lowR,
             soundG = rear,
+        });
+        // The two tines carry a pallet between them, its frame midway and leaning with them.
+        var frame = Anchor(root, "Front Lift Frame", (lowL + lowR) / 2);
+        frame.gameObject.AddComponent(new FrontLiftFrame { left = liftL, right = liftR });
+        frame.gameObject.AddComponent(new LoadCarrier
+        {
+            vehicle = body,
+            floorY = 0.04f,
+            zoneCentre = new Vector3(0, 0.04f, 0.1f),
+            zoneHalf = new Vector3(0.12f, 0.3f, 0.42f),
+            maxTilt = 40f,
         });
     }
 

@@ -76,6 +76,7 @@ public static partial class Tractor
         Anchor(root.transform, "CameraTarget", new Vector3(0, 1.6f, 0));
         Anchor(root.transform, "OrbitTarget", new Vector3(0, 2.0f, 0.5f));
         Anchor(root.transform, "Cabin", new Vector3(0, 2.35f, -0.6f));
+        root.AddComponent(new ToolKeyBinding { keys = keys });
         return root;
     }
 

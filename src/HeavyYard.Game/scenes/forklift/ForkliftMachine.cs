@@ -20,7 +20,7 @@ public sealed class ForkliftMachine : WorkMachine
         LevelParts.Broken<successforklift>(group, problems, index);
 
     public override GameObject Create(ToolLevelData data, Transform level) =>
-        Content.Machinery.Forklift.Create(data.start.Position, data.start.yaw, level);
+        Content.Machinery.Forklift.Create(data.start.Position, data.start.yaw, level, World.Current.FindObjectOfType<Cameras.KeyController>());
 
     public override void Controls(GameObject machine, Canvas canvas)
     {
@@ -28,8 +28,12 @@ public sealed class ForkliftMachine : WorkMachine
         if (mast is null) return;
         var panel = UiKit.Panel(canvas, "Fork Controls", UiRect.At(UiAnchor.BottomRight, -352, 28, 176, 300));
         UiKit.Label(panel, "Fork Caption", "FORKS", UiRect.At(UiAnchor.Top, 0, -8, 160, 30), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted, FontStyle.Bold);
-        UiKit.HoldButton(panel, "ForksUp", "UP  (I)", UiRect.At(UiAnchor.Top, 0, -44, 150, 112), mast.kaldirbuton, mast.kaldirbutondur, ButtonStyle.Primary);
-        UiKit.HoldButton(panel, "ForksDown", "DOWN  (K)", UiRect.At(UiAnchor.Bottom, 0, 14, 150, 112), mast.indirbuton, mast.indirbutondur);
+        var k = machine.GetComponent<ToolKeyBinding>()?.Record;
+        var up = UiKit.HoldButton(panel, "ForksUp", "UP", UiRect.At(UiAnchor.Top, 0, -44, 150, 112), mast.kaldirbuton, mast.kaldirbutondur, ButtonStyle.Primary);
+        var down = UiKit.HoldButton(panel, "ForksDown", "DOWN", UiRect.At(UiAnchor.Bottom, 0, 14, 150, 112), mast.indirbuton, mast.indirbutondur);
+        if (k is null) return;
+        KeyCaption.On(up.transform.Find("Text")!.GetComponent<Text>()!, "UP  ({0})", () => k.toolUp);
+        KeyCaption.On(down.transform.Find("Text")!.GetComponent<Text>()!, "DOWN  ({0})", () => k.toolDown);
     }
 
     public override Behaviour Operator(ToolLevelData level, ToolLoad[] loads) => new ForkliftOperator { level = level, loads = loads };

@@ -23,10 +23,12 @@ public static class ControlsPanel
         var page = d.gameObject.AddComponent(new ControlsPage { escapeHandler = escapeHandler });
 
         var pages = ControlActions.Pages;
+        // The tabs share the dialog's width, never wider than 210.
+        float step = MathF.Min(220f, 1160f / pages.Length);
         for (int i = 0; i < pages.Length; i++)
         {
             int n = i;
-            var rect = UiRect.At(UiAnchor.Top, (i - (pages.Length - 1) / 2f) * 220, -80, 210, 54);
+            var rect = UiRect.At(UiAnchor.Top, (i - (pages.Length - 1) / 2f) * step, -80, step - 10, 54);
             // The open page's tab is drawn filled; each tab has both faces and shows one.
             page.tabs.Add(UiKit.Button(d, "Tab" + pages[i], pages[i], rect, () => page.ShowPage(n), ButtonStyle.Secondary, P.FontSmall));
             page.openTabs.Add(UiKit.Button(d, "Open" + pages[i], pages[i], rect, null, ButtonStyle.Primary, P.FontSmall).gameObject);

@@ -2,7 +2,7 @@ using HeavyYard.Engine;
 using HeavyYard.Game.Content.Machinery;
 using HeavyYard.Game.Machinery;
 using HeavyYard.Game.Ui;
-using K = HeavyYard.Game.Content.Machinery.TractorKeys;
+using HeavyYard.Game.Cameras;
 using P = HeavyYard.Game.Ui.UiPalette;
 
 namespace HeavyYard.Game.Scenes.Traktor;
@@ -24,14 +24,16 @@ public static class TractorControls
         var rear = tractor.GetComponentInChildren<RearArron>();
         var swing = tractor.GetComponentInChildren<Ticks>();
         if (loader is null || rear is null) return;
+        var k = tractor.GetComponent<ToolKeyBinding>()?.Record ?? new KeyController().BindDefaultKeys();
 
         var panel = UiKit.Panel(canvas, "Tool Controls", UiRect.At(UiAnchor.TopLeft, 20, -128, Width, 400));
-        UiKit.Label(panel, "Tool Keys", $"Keys: a tool's key with {K.Up} (up) or {K.Down} (down)", UiRect.At(UiAnchor.Top, 0, -4, Width - 16, 24), 17, TextAnchor.MiddleCenter, P.TextMuted);
+        var hint = UiKit.Label(panel, "Tool Keys", "", UiRect.At(UiAnchor.Top, 0, -4, Width - 16, 24), 17, TextAnchor.MiddleCenter, P.TextMuted);
+        KeyCaption.On(hint, "Keys: a tool's key with {0} (up) or {1} (down)", () => k.toolUp, () => k.toolDown);
         var tabs = new GameObject[3];
         tabs[0] = Tab(panel, "Loader Tools", true);
-        Pair(tabs[0], 0, "ARM", K.LoaderArm, "ArmUp", loader.butononkovaindir, loader.butononkovaindirdur, "ArmDown", loader.butononkovakaldir, loader.butononkovakaldirdur);
-        Pair(tabs[0], 1, "BUCKET", K.LoaderBucket, "BucketCurl", loader.kaldirbuton, loader.kaldirbutondur, "BucketDump", loader.indirbuton, loader.indirbutondur);
-        if (clamp is not null) Stepped(tabs[0], 2, "CLAMP", K.BaleClamp, "ClampOpen", clamp.Frontbucketrea, "ClampClose", clamp.Frontbucketfor);
+        Pair(tabs[0], 0, "ARM", () => k.loaderArm, "ArmUp", loader.butononkovaindir, loader.butononkovaindirdur, "ArmDown", loader.butononkovakaldir, loader.butononkovakaldirdur);
+        Pair(tabs[0], 1, "BUCKET", () => k.loaderBucket, "BucketCurl", loader.kaldirbuton, loader.kaldirbutondur, "BucketDump", loader.indirbuton, loader.indirbutondur);
+        if (clamp is not null) Stepped(tabs[0], 2, "CLAMP", () => k.baleClamp, "ClampOpen", clamp.Frontbucketrea, "ClampClose", clamp.Frontbucketfor);
         UiKit.Label(Rect(tabs[0]), "Slider Caption", "TILT", UiRect.At(UiAnchor.Top, -118, -Top - 3 * Row - 4, 90, 40), 18, TextAnchor.MiddleLeft, P.TextMuted, FontStyle.Bold);
         UiKit.Slider(Rect(tabs[0]), "BucketSlider", UiRect.At(UiAnchor.Top, 40, -Top - 3 * Row - 4, 230, 44), -60f, 60f, 0f, false, loader.OnValueChanged);
 
@@ -39,18 +41,19 @@ public static class TractorControls
         Pair(tabs[1], 0, "REAR ARMS", null, "HitchUp", rear.arkakaldirbuton, rear.arkakaldirbutondur, "HitchDown", rear.arkaindirbuton, rear.arkaindirdurbuton);
         if (lifts is not null)
         {
-            Stepped(tabs[1], 1, "FRONT L", K.FrontLiftLeft, "FrontLeftUp", lifts.FrontliftupL, "FrontLeftDown", lifts.FrontliftdowenL);
-            Stepped(tabs[1], 2, "FRONT R", K.FrontLiftRight, "FrontRightUp", lifts.FrontliftupR, "FrontRightDown", lifts.FrontliftdowenR);
+            Stepped(tabs[1], 1, "FRONT L", () => k.frontLiftLeft, "FrontLeftUp", lifts.FrontliftupL, "FrontLeftDown", lifts.FrontliftdowenL);
+            Stepped(tabs[1], 2, "FRONT R", () => k.frontLiftRight, "FrontRightUp", lifts.FrontliftupR, "FrontRightDown", lifts.FrontliftdowenR);
         }
 
         tabs[2] = Tab(panel, "Backhoe Tools", false);
-        if (swing is not null) Stepped(tabs[2], 0, "SWING", K.Swing, "SwingRight", swing.Ticksup, "SwingLeft", swing.Ticksdowen);
-        Pair(tabs[2], 1, "SHIFT", K.SideShift, "ShiftLeft", rear.arkakepcesabirsol, rear.arkakepcesabirsoldur, "ShiftRight", rear.arkakepcesabitsag, rear.arkakepcesabitsagdur);
-        Pair(tabs[2], 2, "BOOM", K.Boom, "BoomUp", rear.bombirgeriac, rear.bombirgeriacdur, "BoomDown", rear.bombirileriac, rear.bombirileriacdur);
-        Pair(tabs[2], 3, "DIPPER", K.Dipper, "DipperOut", rear.bomikiileriac, rear.bomikiileriacdur, "DipperIn", rear.bomikigeriac, rear.bomikigeriacdur);
-        Pair(tabs[2], 4, "BUCKET", K.DiggingBucket, "DigOpen", rear.kepcebirac, rear.kepcebiracdur, "DigClose", rear.kepcekapats, rear.kepcekapatdur);
-        Pair(tabs[2], 5, "REAR BKT", K.RearBucket, "RearOpen", rear.arkabomacs, rear.arkabomacdur, "RearClose", rear.arkabomkapat, rear.arkabomkapatdur);
-        Stepped(tabs[2], 6, "EXTEND", K.Extension, "ExtendOut", rear.Arrow5up, "ExtendIn", rear.Arrow5dowen);
+        if (swing is not null) Stepped(tabs[2], 0, "SWING", () => k.swing, "SwingRight", swing.Ticksup, "SwingLeft", swing.Ticksdowen);
+        Pair(tabs[2], 1, "SHIFT", () => k.sideShift, "ShiftLeft", rear.arkakepcesabirsol, rear.arkakepcesabirsoldur, "ShiftRight", rear.arkakepcesabitsag, rear.arkakepcesabitsagdur);
+        Pair(tabs[2], 2, "BOOM", () => k.boom, "BoomUp", rear.bombirgeriac, rear.bombirgeriacdur, "BoomDown", rear.bombirileriac, rear.bombirileriacdur);
+        Pair(tabs[2], 3, "DIPPER", () => k.dipper, "DipperOut", rear.bomikiileriac, rear.bomikiileriacdur, "DipperIn", rear.bomikigeriac, rear.bomikigeriacdur);
+        // A growing bucket angle curls this bucket in, so the buttons go by what they do.
+        Pair(tabs[2], 4, "BUCKET", () => k.diggingBucket, "DigCurl", rear.kepcebirac, rear.kepcebiracdur, "DigOpen", rear.kepcekapats, rear.kepcekapatdur);
+        Pair(tabs[2], 5, "REAR BKT", () => k.rearBucket, "RearOpen", rear.arkabomacs, rear.arkabomacdur, "RearClose", rear.arkabomkapat, rear.arkabomkapatdur);
+        Stepped(tabs[2], 6, "EXTEND", () => k.boomExtension, "ExtendOut", rear.Arrow5up, "ExtendIn", rear.Arrow5dowen);
 
         string[] names = { "LOADER", "HITCH", "BACKHOE" };
         for (int i = 0; i < 3; i++)
@@ -72,20 +75,20 @@ public static class TractorControls
 
     static RectTransform Rect(GameObject tab) => tab.GetComponent<RectTransform>()!;
 
-    static void Caption(GameObject tab, int row, string caption, KeyCode? key)
+    static void Caption(GameObject tab, int row, string caption, Func<KeyCode>? key)
     {
-        string text = key is { } k ? caption + "  " + KeyName(k) : caption;
-        UiKit.Label(Rect(tab), caption + " Caption", text, UiRect.At(UiAnchor.Top, -88, -Top - row * Row, 140, Row - 4), 18, TextAnchor.MiddleLeft, P.Text, FontStyle.Bold);
+        var label = UiKit.Label(Rect(tab), caption + " Caption", caption, UiRect.At(UiAnchor.Top, -88, -Top - row * Row, 140, Row - 4), 18, TextAnchor.MiddleLeft, P.Text, FontStyle.Bold);
+        if (key is not null) KeyCaption.On(label, caption + "  {0}", key);
     }
 
-    static void Pair(GameObject tab, int row, string caption, KeyCode? key, string upName, Action up, Action upStop, string downName, Action down, Action downStop)
+    static void Pair(GameObject tab, int row, string caption, Func<KeyCode>? key, string upName, Action up, Action upStop, string downName, Action down, Action downStop)
     {
         Caption(tab, row, caption, key);
         UiKit.HoldButton(Rect(tab), upName, Word(upName), UiRect.At(UiAnchor.Top, 48, -Top - row * Row, 80, Row - 4), up, upStop, ButtonStyle.Primary, 17);
         UiKit.HoldButton(Rect(tab), downName, Word(downName), UiRect.At(UiAnchor.Top, 124, -Top - row * Row, 72, Row - 4), down, downStop, ButtonStyle.Secondary, 17);
     }
 
-    static void Stepped(GameObject tab, int row, string caption, KeyCode key, string upName, Action up, string downName, Action down)
+    static void Stepped(GameObject tab, int row, string caption, Func<KeyCode> key, string upName, Action up, string downName, Action down)
     {
         var u = tab.AddComponent(new ToolHold { step = up });
         var d = tab.AddComponent(new ToolHold { step = down });
@@ -99,11 +102,4 @@ public static class TractorControls
         while (i > 0 && !char.IsUpper(name[i])) i--;
         return name[i..].ToUpperInvariant();
     }
-
-    static string KeyName(KeyCode k) => k switch
-    {
-        KeyCode.Alpha9 => "9", KeyCode.Alpha0 => "0", KeyCode.Minus => "-", KeyCode.Equals => "=",
-        KeyCode.Semicolon => ";", KeyCode.Quote => "'", KeyCode.Slash => "/", KeyCode.Period => ".", KeyCode.Comma => ",",
-        _ => k.ToString(),
-    };
 }
