@@ -250,7 +250,8 @@ public sealed partial class SceneRenderer
         Raylib.SetShaderValue(sh, loc.emission, m.Emits ? Rgb(m.emissionColor) : Vector3.Zero, ShaderUniformDataType.Vec3);
         if (textured)
         {
-            var st = new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y);
+            var off = m.drawnTextureOffset;
+            var st = new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, off.X, off.Y);
             Raylib.SetShaderValue(sh, loc.uvST, st, ShaderUniformDataType.Vec4);
         }
         Raylib.SetShaderValue(sh, loc.gloss, gloss, ShaderUniformDataType.Float);

@@ -71,7 +71,7 @@ public sealed class UiRenderer : IDisposable
         float radius = img.cornerRadius * _scale * frameScale;
         if (img.sprite is { } sprite)
         {
-            DrawSprite(sprite, img.preserveAspect, r, fill, color, TurnDegrees(img.transform.rotation));
+            DrawSprite(sprite, img.preserveAspect, r, fill, color, TurnDegrees(img.transform.rotation), img.material?.mainTextureOffset ?? default);
         }
         else if (color.a > 0)
         {
@@ -111,7 +111,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>A picture's turn about the view axis (counter-clockwise on screen), from its transform.</summary>
     static float TurnDegrees(Quaternion q) => q.Z == 0f ? 0f : 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
 
-    void DrawSprite(Sprite sprite, bool preserveAspect, RL.Rectangle r, float fill, Color32 color, float turn = 0f)
+    void DrawSprite(Sprite sprite, bool preserveAspect, RL.Rectangle r, float fill, Color32 color, float turn = 0f, Vector2 offset = default)
     {
         var tex = sprite.texture;
         if (tex.width <= 0 || tex.height <= 0) return;
@@ -119,6 +119,13 @@ public sealed class UiRenderer : IDisposable
         var sr = sprite.rect;
         // Sprite rectangles count from the lower-left corner; texture rows from the top.
         var src = new RL.Rectangle(sr.x, tex.height - sr.y - sr.height, sr.width * fill, sr.height);
+        if (offset != Vector2.Zero)
+        {
+            // A material's texture offset slides the picture; rows count down, so v goes the other way.
+            src.X += offset.X * sr.width;
+            src.Y -= offset.Y * sr.height;
+            RL.Raylib.SetTextureWrap(gpu, RL.TextureWrap.Repeat);
+        }
         var dst = r;
         if (preserveAspect && sr.width > 0 && sr.height > 0)
         {

@@ -56,10 +56,11 @@ public sealed class Material
     public void DisableKeyword(string k) { if (_keywords.Remove(k)) version++; }
     public bool IsKeywordEnabled(string k) => _keywords.Contains(k);
 
-    /// <summary>"_Color" and "_EmissionColor" map to the built-in fields; other names are kept as given.</summary>
+    /// <summary>"_Color" (and "_TintColor", the main colour of glow and shaft materials) and
+    /// "_EmissionColor" map to the built-in fields; other names are kept as given.</summary>
     public void SetColor(string prop, Color c)
     {
-        if (prop == "_Color") color = c;
+        if (prop is "_Color" or "_TintColor") color = c;
         else if (prop == "_EmissionColor") emissionColor = c;
         else _colors[prop] = c;
         version++;
@@ -67,7 +68,7 @@ public sealed class Material
 
     public Color GetColor(string prop) => prop switch
     {
-        "_Color" => color,
+        "_Color" or "_TintColor" => color,
         "_EmissionColor" => emissionColor,
         _ => _colors.TryGetValue(prop, out var c) ? c : Color.black,
     };
@@ -117,6 +118,11 @@ public sealed class Material
     /// <summary>Vectors by name (kept as given; the shader does not read them).</summary>
     public void SetVector(string prop, Vector4 v) { _vectors[prop] = v; version++; }
     public Vector4 GetVector(string prop) => _vectors.TryGetValue(prop, out var v) ? v : Vector4.Zero;
+
+    /// <summary>Where the main texture is drawn from: its offset, plus the x and y of a water
+    /// material's "_WaveOffset" when it has one.</summary>
+    public Vector2 drawnTextureOffset => _vectors.Count == 0 || !_vectors.TryGetValue("_WaveOffset", out var w)
+        ? mainTextureOffset : mainTextureOffset + new Vector2(w.X, w.Y);
 
     /// <summary>Declares a property so <see cref="HasProperty"/> finds it (a mirror looks for "_ReflectionTex").</summary>
     public void AddProperty(string prop) { _textures.TryAdd(prop, null); }

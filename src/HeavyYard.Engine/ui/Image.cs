@@ -4,6 +4,8 @@ namespace HeavyYard.Engine;
 public sealed class Image : Graphic
 {
     public Sprite? sprite;
+    /// <summary>The picture's material: its main texture offset slides the sprite (which repeats when its texture does).</summary>
+    public Material? material;
     public bool preserveAspect;
     /// <summary>Horizontal fill from the left, 0..1 (bars and meters).</summary>
     public float fillAmount = 1f;

@@ -16,8 +16,9 @@ public sealed partial class AdOverlay : AdScreen
 {
     /// <summary>Above every screen and dialog of the game, below the scene loading display.</summary>
     public const int FullScreenOrder = 28000;
-    /// <summary>The banner: above a menu and its dialogs, below its loading cover (20).</summary>
-    public const int BannerOrder = 18;
+    /// <summary>The banner: above a menu screen (0), below its dialogs (10 and up), which dim it and
+    /// which it never covers.</summary>
+    public const int BannerOrder = 5;
 
     GameObject _banner = null!, _full = null!, _interstitial = null!, _video = null!, _endCard = null!, _notice = null!;
     GameObject _close = null!, _skip = null!;

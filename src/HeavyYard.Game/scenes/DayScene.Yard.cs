@@ -19,6 +19,8 @@ public static partial class DayScene
         Ground.Surface(GroundKind.Concrete, new Vector3(-10, 0, 44), new Vector2(90, 30));
         Ground.BayRow(new Vector3(-36.25f, 0, 44), 180f, 8);
         YardScenery.Depot(new Vector3(-10, 0, 69), 180f, new Vector3(34, 8, 14), new Color32(176, 186, 196, 255));
+        SceneEffects.Beacon(new Vector3(4, 8.05f, 64));
+        SceneEffects.Beacon(new Vector3(-24, 8.05f, 64));
 
         // Lanes: the main lane south to north through the middle, a cross lane, both with centre lines.
         Ground.DashedLine(new Vector3(0, 0, -hz + 4), new Vector3(0, 0, 26));
@@ -38,6 +40,10 @@ public static partial class DayScene
 
         Color32[] cars = { new(180, 30, 34, 255), new(40, 70, 140, 255), new(220, 220, 215, 255), new(60, 64, 70, 255) };
         for (int i = 0; i < cars.Length; i++) YardScenery.ParkedCar(new Vector3(58, 0, 12 + i * 3.2f), 90f, cars[i]);
+
+        // Rain water: a puddle by the east lane, and a ditch that drains the yard past the east fence.
+        SceneEffects.Puddle(new Vector3(15f, 0, -30f), new Vector2(4.5f, 3f));
+        SceneEffects.Ditch(new Vector3(hx + 5f, 0, -hz), new Vector3(hx + 5f, 0, hz), 2.5f);
 
         Fences(hx, hz);
         Trees(hx, hz);
@@ -75,7 +81,7 @@ public static partial class DayScene
         YardScenery.Ramp(at + new Vector3(0, 0, 2f * length), 180f, width, length, height);
     }
 
-    static void LampPost(Vector3 foot, float yaw) => YardScenery.LampPost(foot, yaw);
+    static void LampPost(Vector3 foot, float yaw) => SceneEffects.Lamp(YardScenery.LampPost(foot, yaw));
 
     static void Fences(float hx, float hz)
     {

@@ -2,6 +2,7 @@ using HeavyYard.Engine;
 using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Content.Vehicles;
+using HeavyYard.Game.Effects;
 using HeavyYard.Game.Scenes.Levels;
 using HeavyYard.Game.State;
 using HeavyYard.Game.Ui;
@@ -21,6 +22,17 @@ public static partial class DayScene
     /// <summary>Where the truck starts, on the ground, facing +z.</summary>
     public static readonly Vector3 Start = new(0f, 0f, -42f);
 
+    /// <summary>A word of welcome over the yard that takes itself away after a few seconds.</summary>
+    static void Welcome()
+    {
+        var canvas = UiKit.Canvas("Welcome", sortingOrder: 5);
+        var card = UiKit.Panel(canvas, "Welcome Card", UiRect.At(UiAnchor.Top, 0, -24, 620, 84));
+        card.raycastTarget = false;
+        var text = UiKit.Label(card, "Welcome Text", "Free drive: the yard is yours", UiRect.Fill(), UiPalette.FontHeading, TextAnchor.MiddleCenter, style: FontStyle.Bold);
+        text.raycastTarget = false;
+        canvas.gameObject.AddComponent(new TimedObjectDetroyer { destroyTime = 4f });
+    }
+
     [Scene(Name)]
     static void Build(World w)
     {
@@ -37,5 +49,6 @@ public static partial class DayScene
         // Leaving the free drive goes back to the garage it was entered from.
         LevelPanels.ForFreeDrive(null, "Garage", "Back to the garage.")
             .AddPauseButton(UiRect.At(UiAnchor.TopRight, -24, -100, 170, 64));
+        Welcome();
     }
 }

@@ -47,6 +47,12 @@ public static partial class GirisScene
         var canvas = UiKit.Canvas("Canvas");
         var backdrop = UiKit.Icon(canvas, "Backdrop", MenuArt.Backdrop, UiRect.Fill());
         backdrop.preserveAspect = false;
+        // Clouds drift slowly across the top of the picture.
+        var clouds = UiKit.Icon(canvas, "Clouds", CloudBand.Sprite, UiRect.At(UiAnchor.Top, 0, -6, 1280, 200));
+        clouds.preserveAspect = false;
+        clouds.raycastTarget = false;
+        clouds.color = new Color32(170, 150, 160, 120);
+        clouds.gameObject.AddComponent(new Effects.Parallax { speed = 0.008f });
         UiKit.Title(canvas, "Title", "HeavyYard", UiRect.At(UiAnchor.TopLeft, 48, -30, 520, 76)).alignment = TextAnchor.MiddleLeft;
         UiKit.Label(canvas, "Subtitle", "Trucks, forklifts, tractors and cranes at work",
             UiRect.At(UiAnchor.TopLeft, 50, -104, 640, 34), P.FontSmall, color: P.TextMuted);

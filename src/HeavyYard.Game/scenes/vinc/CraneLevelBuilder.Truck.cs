@@ -27,15 +27,15 @@ public static partial class CraneLevelBuilder
         hud.truckEngine.onClick.AddListener(engine.OnImageOnTraile);
         hud.secondTrailer.onClick.AddListener(engine.OnTrailer2);
         var unit = Trucks.CreateUnit(0, at.Position + at.Forward * (SemiTrailer.Kingpin.Z - Trucks.FifthWheelZ), at.yaw, group);
-        // The crane is this yard's "Player"; the truck stands for it in the zones only while it is driven.
+        // The crane is this yard's "Player"; the truck stands for it in the zones only while it is driven,
+        // by a small box inside its cab (a solid one: zones are triggers and see no other trigger).
         foreach (var t in unit.GetComponentsInChildren<Transform>(true))
             if (t.gameObject.CompareTag("Player")) t.gameObject.tag = "Truck";
-        var presence = MobileCrane.Anchor(unit.transform, "Driven Truck", new Vector3(0, 0.6f, 0.5f)).gameObject;
+        var presence = MobileCrane.Anchor(unit.transform, "Driven Truck", new Vector3(0, 2.15f - TruckMeshes.RideHeight, 2.9f)).gameObject;
         presence.tag = "Player";
-        var zone = presence.AddComponent<BoxCollider>();
-        zone.size = new Vector3(2.2f, 1.6f, 6.5f);
-        zone.isTrigger = true;
-        zone.enabled = false;
+        var box = presence.AddComponent<BoxCollider>();
+        box.size = new Vector3(1.0f, 0.6f, 1.0f);
+        box.enabled = false;
 
         var body = unit.GetComponent<Rigidbody>()!;
         var drive = Drive(unit, body, keys);
@@ -89,8 +89,8 @@ public static partial class CraneLevelBuilder
         if (unit.GetComponent<TruckDriverInput>() is { } input) input.enabled = false;
         if (unit.GetComponent<VehicleAudio2017>() is { } audio) audio.enabled = false;
         var w = own.Wheel_Colliders;
-        // Parked with its brakes on until it is driven.
-        foreach (var c in unit.GetComponentsInChildren<WheelCollider>()) c.brakeTorque = Trucks.LockTorque;
+        // Parked with its brakes on until it is driven: the rear ones, which the drive sets from then on.
+        w[2].brakeTorque = w[3].brakeTorque = Trucks.LockTorque;
         return unit.AddComponent(new CarControllerTruck
         {
             rg = body,
@@ -99,7 +99,7 @@ public static partial class CraneLevelBuilder
             wheelsF = [own.Wheel_Transforms[0], own.Wheel_Transforms[1]],
             wheelsB = [own.Wheel_Transforms[2], own.Wheel_Transforms[3]],
             maxSteer = 34f,
-            maxAccel = 9000f,
+            maxAccel = 4500f,
             maxBrake = 30000f,
             braking_on_the_go = 5000f,
             wheelRadius = TruckMeshes.WheelRadius,
@@ -120,7 +120,7 @@ public static partial class CraneLevelBuilder
         return holder;
     }
 
-    /// <summary>A high view over the covered trailer's bay while the driven machine is on it.</summary>
+    /// <summary>A high view over the covered trailer's bay while the driven machine is on it or backing up to it.</summary>
     static void ZoneCamera(Transform group, Pose bay, Camera orbitCam)
     {
         var go = new GameObject("Bay Camera");
@@ -133,9 +133,10 @@ public static partial class CraneLevelBuilder
         managerGo.AddComponent(new CameraManager { camerasName = [orbitCam.gameObject.name, go.name] });
         var zone = new GameObject("Trailer Camera Zone");
         zone.transform.SetParent(group, false);
-        zone.transform.SetPositionAndRotation(bay.Position + new Vector3(0, 1.5f, 0), Quat.Euler(0, bay.yaw, 0));
+        // The bay and the lane before it, where the truck backs up to the trailer's kingpin.
+        zone.transform.SetPositionAndRotation(bay.Position + bay.Forward * 6f + new Vector3(0, 1.5f, 0), Quat.Euler(0, bay.yaw, 0));
         var box = zone.AddComponent<BoxCollider>();
-        box.size = new Vector3(5f, 3f, 16f);
+        box.size = new Vector3(6f, 3f, 30f);
         box.isTrigger = true;
         zone.AddComponent(new TrailerCamera { cameraIndex = 1 });
     }

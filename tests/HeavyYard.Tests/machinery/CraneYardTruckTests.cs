@@ -1,0 +1,86 @@
+using HeavyYard.Engine;
+using HeavyYard.Game.Content.Vehicles;
+using HeavyYard.Game.Scenes;
+using HeavyYard.Game.Vehicles;
+
+namespace HeavyYard.Tests.Machinery;
+
+/// <summary>The first crane level's truck, semi-trailer and covered trailer, worked through the truck's buttons and keys.</summary>
+public class CraneYardTruckTests
+{
+    static void Click(HeadlessHost h, string button)
+    {
+        var b = h.Find(button)?.GetComponent<IScriptedPressable>();
+        Assert.True(b is not null, $"no active button \"{button}\"");
+        b!.ScriptClick();
+        h.Step();
+    }
+
+    static void Key(HeadlessHost h, KeyCode k)
+    {
+        h.Input.KeyDown(k);
+        h.Step();
+        h.Input.KeyUp(k);
+        h.Step();
+    }
+
+    [Fact]
+    public void The_truck_starts_uncouples_drives_off_and_brings_out_the_covered_trailer()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("TruckLevelIDvinc", 0);
+        h.FrameTime = 1f / 60f;
+        h.Load("vinc");
+        h.Run(1f);
+        var engine = h.World.FindObjectOfType<ONOFFTruckCrane>()!;
+        var semi = engine.trailerTruck!;
+        var unit = semi.truck!;
+        Assert.False(semi.key_joinTrailer_Bool, "the trailer does not start coupled");
+        Assert.Equal(SemiTrailer.LegsUp, semi.standTrailer!.transform.localPosition);
+
+        // The crane's engine keeps the truck's off, and the other way round.
+        Click(h, "Engine Button");
+        Click(h, "Truck Engine Button");
+        Assert.False(engine.TruckRunning);
+        Click(h, "Engine Button");
+        Click(h, "Truck Engine Button");
+        Assert.True(engine.TruckRunning);
+        Assert.True(engine.trailer2Image!.enabled, "the trailer icons did not show with the truck's engine");
+
+        // Coupled, the covered trailer stays away.
+        Click(h, "Second Trailer Button");
+        Assert.False(engine.trailer2!.activeSelf);
+        Key(h, KeyCode.J);
+        Assert.True(semi.key_joinTrailer_Bool);
+        Assert.Equal(SemiTrailer.LegsDown, semi.standTrailer.transform.localPosition);
+
+        var trailerAt = semi.transform.position;
+        var from = unit.position;
+        h.Input.SetAxis("Vertical", 0.7f);
+        h.Run(5f);
+        h.Input.SetAxis("Vertical", 0f);
+        Assert.True(Vector3.Distance(from, unit.position) > 6f, $"the truck moved {Vector3.Distance(from, unit.position):0.0} m");
+        Assert.True(Vector3.Distance(trailerAt, semi.transform.position) < 0.3f, "the uncoupled trailer went with the truck");
+
+        Click(h, "Second Trailer Button");
+        Assert.True(engine.trailer2.activeSelf);
+        Assert.False(engine.dop1!.activeSelf);
+        var covers = engine.trailer2.GetComponent<Trailer2>()!;
+        Click(h, "Covers Button");
+        h.Run(2f);
+        Assert.False(covers.Shut);
+        Assert.True(Quat.Angle(covers.cover2!.localRotation, Quaternion.Identity) > 80f, "the back door did not swing open");
+
+        // Backing up to the covered trailer the truck is in its bay's camera zone: the high view shows.
+        var bay = engine.trailer2.transform;
+        unit.position = bay.position + bay.forward * 12f + new Vector3(0, TruckMeshes.RideHeight, 0);
+        unit.rotation = bay.rotation;
+        h.Run(0.5f);
+        var bayCam = h.Find("Bay Camera")!.GetComponent<Camera>()!;
+        var orbit = h.Find("Main Camera")!.GetComponent<Camera>()!;
+        Assert.True(bayCam.enabled && !orbit.enabled, "the bay camera did not take over in its zone");
+        unit.position = bay.position + bay.forward * 40f + new Vector3(0, TruckMeshes.RideHeight, 0);
+        h.Run(0.5f);
+        Assert.True(!bayCam.enabled && orbit.enabled, "the orbit camera did not come back out of the zone");
+    }
+}
