@@ -12,7 +12,8 @@ namespace HeavyYard.Game.Autoplay;
 public sealed class WalkOperator : Behaviour
 {
     public OnFootSwitch? onFoot;
-    /// <summary>Turning rate in pointer units per frame: about 30° a second at the default look gain.</summary>
+    /// <summary>Turning rate in pointer units per 60th of a second: about 30° a second at the default look
+    /// gain, whatever the frame rate, so the circles stay about 15 m across.</summary>
     public float turn = 0.3f;
 
     CharacterControl? _control;
@@ -33,6 +34,7 @@ public sealed class WalkOperator : Behaviour
     {
         if (_control is not { isActiveAndEnabled: true }) return;
         _t += Time.deltaTime;
-        _control.Look(-turn, 0.12f * MathF.Sin(_t * 0.8f));
+        float frames = Time.deltaTime * 60f;
+        _control.Look(-turn * frames, 0.12f * frames * MathF.Sin(_t * 0.8f));
     }
 }

@@ -22,8 +22,10 @@ public sealed partial class OnFootSwitch : Behaviour
     public GameObject? driveScreen, walkScreen;
     /// <summary>The GET OUT and GET IN buttons; GET IN shows only within reach of a door.</summary>
     public GameObject? getOutButton, getInButton;
-    /// <summary>A line on the walking screen that says what to do next.</summary>
+    /// <summary>A line on the walking screen that says what to do next; the how-to line goes after
+    /// <see cref="hintSeconds"/> of walking, the get-in line shows whenever a door is in reach.</summary>
     public Text? hint;
+    public float hintSeconds = 10f;
     public CameraManager? cameras;
     public KeyController? keyControllerScript;
     /// <summary>The truck stands still enough to get out of below this speed (metres per second).</summary>
@@ -33,6 +35,7 @@ public sealed partial class OnFootSwitch : Behaviour
 
     bool _walking;
     int _shownHint = -1;
+    float _walked;
     VehicleController2017? _drive;
     Rigidbody? _body;
     CharacterControl? _keysControl;
@@ -77,7 +80,9 @@ public sealed partial class OnFootSwitch : Behaviour
         FollowEffects();
         bool near = NearDoor();
         getInButton?.SetActive(near);
-        ShowHint(near ? 1 : 0);
+        _walked += Time.deltaTime;
+        bool early = _walked < hintSeconds;
+        ShowHint(near ? (early ? 3 : 1) : early ? 0 : 2);
     }
 
     /// <summary>Button: leaves the truck beside the driver's door when it stands and there is room.</summary>
@@ -105,6 +110,7 @@ public sealed partial class OnFootSwitch : Behaviour
             if (c is { enabled: true }) { c.enabled = false; _hidden.Add(c); }
         _view.enabled = true;
         ApplyScheme();
+        _walked = 0f;
         ShowDriving(false);
         DoorSound();
         Log.Line("on foot: out of the truck");
@@ -181,17 +187,18 @@ public sealed partial class OnFootSwitch : Behaviour
         _shownHint = -1;
     }
 
-    /// <summary>Writes the hint only when what it says changes (0 walk to a door, 1 get in); both
+    /// <summary>Writes the hint only when what it says changes (0 how to walk, 1 get in, 2 none, 3 both); the
     /// lines are made once per scheme, so walking to and fro past a door costs nothing.</summary>
     void ShowHint(int which)
     {
         if (hint is null || which == _shownHint) return;
         if (_shownHint < 0 || _hintWalk is null) MakeHints();
         _shownHint = which;
-        hint.text = which == 1 ? _hintIn! : _hintWalk!;
+        hint.transform.parent?.gameObject.SetActive(which != 2);
+        if (which != 2) hint.text = which switch { 1 => _hintIn!, 3 => _hintBoth!, _ => _hintWalk! };
     }
 
-    string? _hintWalk, _hintIn;
+    string? _hintWalk, _hintIn, _hintBoth;
 
     void MakeHints()
     {
@@ -201,5 +208,6 @@ public sealed partial class OnFootSwitch : Behaviour
         string how = sticksOn ? "Drag on the left to walk, on the right to look"
             : k is null ? "W A S D to walk" : $"W A S D to walk, {KeyNames.Of(k.walkRun)} to run, {KeyNames.Of(k.walkPointer)} frees the mouse";
         _hintWalk = $"{how}. Walk to a cab door to get in.";
+        _hintBoth = $"{how}. {_hintIn}.";
     }
 }

@@ -12,6 +12,7 @@ public class WalkingTests
     {
         var h = new HeadlessHost(GameScenes.CreateRegistry());
         h.Store.SetInt("Controll", scheme);
+        h.Store.SetInt("amplifyColor", 3);
         h.Load(DayScene.Name);
         h.Run(0.5f);
         return h;
@@ -72,6 +73,9 @@ public class WalkingTests
         Assert.InRange(local.X, -2.5f, -1.5f);
         Assert.InRange(walker.transform.position.Y, -0.05f, 0.1f);
         Assert.True(h.Host.Input.CursorLocked, "the pointer is captured for looking");
+        Assert.Contains("Tab frees the mouse", h.Find("Walk Hint Text")!.GetComponent<Text>()!.text);
+        // The yard's bloom, on in the settings, carries over to the walker's view.
+        Assert.True(walker.transform.Find("Camera")!.GetComponent<Bloom>() is { enabled: true });
 
         // Walking sideways into the truck stops at its side; the truck does not move.
         var truckAt = truck.transform.position;
@@ -131,6 +135,7 @@ public class WalkingTests
         Assert.Equal(stopped, w.position.X, 2);
         Assert.True(high < 0.4f, $"not up the containers ({high})");
         Assert.True(sw.IsWalking);
+        Assert.Null(h.Find("Walk Hint"));   // the how-to line goes once the player has walked a while
     }
 
     [Theory]

@@ -16,7 +16,8 @@ public static class TractorControls
 {
     const float Width = 330f, Row = 45f, Top = 100f;
 
-    public static void Build(GameObject tractor, Canvas canvas)
+    /// <summary>Builds the panel showing tab <paramref name="open"/> first (0 loader, 1 hitch, 2 backhoe).</summary>
+    public static void Build(GameObject tractor, Canvas canvas, int open = 0)
     {
         var loader = tractor.GetComponentInChildren<FrontArrow>();
         var clamp = tractor.GetComponentInChildren<FrontBucket>();
@@ -30,14 +31,14 @@ public static class TractorControls
         var hint = UiKit.Label(panel, "Tool Keys", "", UiRect.At(UiAnchor.Top, 0, -4, Width - 16, 24), 17, TextAnchor.MiddleCenter, P.TextMuted);
         KeyCaption.On(hint, "Keys: a tool's key with {0} (up) or {1} (down)", () => k.toolUp, () => k.toolDown);
         var tabs = new GameObject[3];
-        tabs[0] = Tab(panel, "Loader Tools", true);
+        tabs[0] = Tab(panel, "Loader Tools", open == 0);
         Pair(tabs[0], 0, "ARM", () => k.loaderArm, "ArmUp", loader.butononkovaindir, loader.butononkovaindirdur, "ArmDown", loader.butononkovakaldir, loader.butononkovakaldirdur);
         Pair(tabs[0], 1, "BUCKET", () => k.loaderBucket, "BucketCurl", loader.kaldirbuton, loader.kaldirbutondur, "BucketDump", loader.indirbuton, loader.indirbutondur);
         if (clamp is not null) Stepped(tabs[0], 2, "CLAMP", () => k.baleClamp, "ClampOpen", clamp.Frontbucketrea, "ClampClose", clamp.Frontbucketfor);
         UiKit.Label(Rect(tabs[0]), "Slider Caption", "TILT", UiRect.At(UiAnchor.Top, -118, -Top - 3 * Row - 4, 90, 40), 18, TextAnchor.MiddleLeft, P.TextMuted, FontStyle.Bold);
         UiKit.Slider(Rect(tabs[0]), "BucketSlider", UiRect.At(UiAnchor.Top, 40, -Top - 3 * Row - 4, 230, 44), -60f, 60f, 0f, false, loader.OnValueChanged);
 
-        tabs[1] = Tab(panel, "Hitch Tools", false);
+        tabs[1] = Tab(panel, "Hitch Tools", open == 1);
         Pair(tabs[1], 0, "REAR ARMS", null, "HitchUp", rear.arkakaldirbuton, rear.arkakaldirbutondur, "HitchDown", rear.arkaindirbuton, rear.arkaindirdurbuton);
         if (lifts is not null)
         {
@@ -45,7 +46,7 @@ public static class TractorControls
             Stepped(tabs[1], 2, "FRONT R", () => k.frontLiftRight, "FrontRightUp", lifts.FrontliftupR, "FrontRightDown", lifts.FrontliftdowenR);
         }
 
-        tabs[2] = Tab(panel, "Backhoe Tools", false);
+        tabs[2] = Tab(panel, "Backhoe Tools", open == 2);
         if (swing is not null) Stepped(tabs[2], 0, "SWING", () => k.swing, "SwingRight", swing.Ticksup, "SwingLeft", swing.Ticksdowen);
         Pair(tabs[2], 1, "SHIFT", () => k.sideShift, "ShiftLeft", rear.arkakepcesabirsol, rear.arkakepcesabirsoldur, "ShiftRight", rear.arkakepcesabitsag, rear.arkakepcesabitsagdur);
         Pair(tabs[2], 2, "BOOM", () => k.boom, "BoomUp", rear.bombirgeriac, rear.bombirgeriacdur, "BoomDown", rear.bombirileriac, rear.bombirileriacdur);

@@ -32,7 +32,9 @@ public sealed class TraktorMachine : WorkMachine
     public static bool Folded(RearArron rear) =>
         rear.FirstBoomAngles.X <= Tractor.BoomFolded + 2f && rear.SecondBoomAngles.X <= Tractor.DipperFolded + 3f;
 
-    public override void Controls(GameObject machine, Canvas canvas) => TractorControls.Build(machine, canvas);
+    // A level with soil to dig opens on the backhoe's buttons.
+    public override void Controls(GameObject machine, Canvas canvas) =>
+        TractorControls.Build(machine, canvas, World.Current.FindObjectOfType<SoilHeap>() is not null ? 2 : 0);
 
     public override Behaviour Operator(ToolLevelData level, ToolLoad[] loads) => new TractorOperator { level = level, loads = loads };
 }
