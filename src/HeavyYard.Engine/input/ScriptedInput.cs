@@ -7,6 +7,7 @@ namespace HeavyYard.Engine;
 public sealed class ScriptedInput : IInputSource
 {
     readonly bool[] _keys = new bool[(int)KeyCode.Count];
+    readonly bool[] _downThisPoll = new bool[(int)KeyCode.Count];
     readonly IInputSource? _inner;
     InputTimeline? _timeline;
     int _next;
@@ -69,10 +70,14 @@ public sealed class ScriptedInput : IInputSource
             // A press and its release landing in one long frame would cancel out unseen: a second
             // pointer change waits for the next frame.
             bool pointerChanged = false;
+            Array.Clear(_downThisPoll);
             while (_next < ev.Count && ev[_next].Time <= time + 1e-5f)
             {
                 bool change = ev[_next].Kind is "pointer-down" or "pointer-up";
                 if (change && pointerChanged) break;
+                // Likewise a key let go in the frame it went down in: the game must see it held once.
+                if (ev[_next].Kind == "key-up" && Enum.TryParse<KeyCode>(ev[_next].Name, out var up) && _downThisPoll[(int)up]) break;
+                if (ev[_next].Kind == "key-down" && Enum.TryParse<KeyCode>(ev[_next].Name, out var down)) _downThisPoll[(int)down] = true;
                 // A frame holds a few scripted presses; more wait for the next frame.
                 if (ev[_next].Kind is "press" or "release" or "click" && frame.pressCount >= InputFrame.MaxPresses) break;
                 pointerChanged |= change;

@@ -93,4 +93,18 @@ public class InputTests
         Assert.False(Input.GetKey(KeyCode.W));
         Assert.True(h.Input.TimelineDone);
     }
+
+    [Fact]
+    public void A_key_let_go_within_one_long_frame_is_still_seen_held_for_a_frame()
+    {
+        // A busy machine's frame (a third of a second) spans both events of a quick key tap.
+        using var h = TestScenes.Host(_ => { });
+        h.FrameTime = 1f / 3f;
+        h.Input.Play(InputTimeline.Parse("0.2 key-down Escape\n0.3 key-up Escape\n"));
+        h.Step();
+        Assert.True(Input.GetKeyDown(KeyCode.Escape));
+        h.Step();
+        Assert.True(Input.GetKeyUp(KeyCode.Escape));
+        Assert.True(h.Input.TimelineDone);
+    }
 }
