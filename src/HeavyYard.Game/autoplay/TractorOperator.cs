@@ -11,7 +11,8 @@ namespace HeavyYard.Game.Autoplay;
 /// The automatic tractor operator: for each load it lowers the loader bucket flat, drives into the
 /// load until the bucket scoops it, lifts it (high over a trailer's sides where the spot is raised),
 /// drives to its spot, tips it out and backs away; where the level asks, it folds the backhoe and
-/// parks. At a heap of soil it backs up to it and digs it with the backhoe instead. It works only
+/// parks. At a heap of soil it backs up to it and digs it with the backhoe instead; a pallet it carries
+/// on the front lifts. It works only
 /// the player's controls: the steering and throttle axes and the tool keys.
 /// </summary>
 public sealed partial class TractorOperator : WorkOperator
@@ -46,6 +47,11 @@ public sealed partial class TractorOperator : WorkOperator
         {
             var load = loads[i];
             var spot = data.spots[i];
+            if (data.loads[i].kind == ToolThing.Pallet)
+            {
+                yield return StartCoroutine(FrontLiftRun(load, spot, i + 1));
+                continue;
+            }
             var at = OperatorPath.Flat(load.Base);
             var from = OperatorPath.Flat(_body.transform.position);
             var dir = at - from;
@@ -192,6 +198,8 @@ public sealed partial class TractorOperator : WorkOperator
         _input.KeyUp(_k.dipper);
         _input.KeyUp(_k.diggingBucket);
         _input.KeyUp(_k.swing);
+        _input.KeyUp(_k.frontLiftLeft);
+        _input.KeyUp(_k.frontLiftRight);
         _input.KeyUp(_k.toolUp);
         _input.KeyUp(_k.toolDown);
     }

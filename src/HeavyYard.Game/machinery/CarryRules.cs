@@ -24,6 +24,13 @@ public static class CarryRules
     /// <summary>True when the tool's floor leans more than <paramref name="maxTilt"/> degrees (its up against the world's).</summary>
     public static bool TippedOut(float upDotWorldUp, float maxTilt) => upDotWorldUp < MathF.Cos(maxTilt * MathF.PI / 180f);
 
+    /// <summary>
+    /// Whether a taken load has come clear of what it stood on. Nothing seen under it at all (the rays
+    /// began inside a support it had sunk into a few millimetres) does not count: it has not been
+    /// seen to rise yet.
+    /// </summary>
+    public static bool Lifted(float clearance) => clearance > LiftedClear && clearance < float.MaxValue;
+
     /// <summary>Whether a surface <paramref name="clearance"/> metres under a carried load's base takes its weight.</summary>
     public static bool Supported(float clearance) => clearance <= SupportGap;
 

@@ -124,7 +124,7 @@ public sealed class LoadCarrier : Behaviour
     {
         var load = _held!;
         float clearance = Clearance(load);
-        if (!_lifted && clearance > CarryRules.LiftedClear) _lifted = true;
+        if (!_lifted && CarryRules.Lifted(clearance)) _lifted = true;
         bool clamped = clamp is not null && CarryRules.Clamped(clamp.Angles.X, clampHold);
         if ((!clamped && CarryRules.TippedOut(transform.up.Y, maxTilt)) || (_lifted && CarryRules.Supported(clearance)))
         {

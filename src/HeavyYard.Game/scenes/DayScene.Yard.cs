@@ -41,9 +41,9 @@ public static partial class DayScene
         Color32[] cars = { new(180, 30, 34, 255), new(40, 70, 140, 255), new(220, 220, 215, 255), new(60, 64, 70, 255) };
         for (int i = 0; i < cars.Length; i++) YardScenery.ParkedCar(new Vector3(58, 0, 12 + i * 3.2f), 90f, cars[i]);
 
-        // Rain water: a puddle by the east lane, and a ditch that drains the yard past the east fence.
+        // Rain water: a puddle by the east lane, and a drainage ditch along the south fence.
         SceneEffects.Puddle(new Vector3(15f, 0, -30f), new Vector2(4.5f, 3f));
-        SceneEffects.Ditch(new Vector3(hx + 5f, 0, -hz), new Vector3(hx + 5f, 0, hz), 2.5f);
+        SceneEffects.Ditch(new Vector3(-hx + 2f, 0, -hz + 2.5f), new Vector3(hx - 2f, 0, -hz + 2.5f), 3f);
 
         Fences(hx, hz);
         Trees(hx, hz);

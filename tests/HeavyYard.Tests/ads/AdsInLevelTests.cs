@@ -129,3 +129,24 @@ public class AdsInReplayTests
         Assert.Null(HeavyYard.Tests.Replays.ReplayTests.Play(file!));
     }
 }
+
+[Collection("LaunchOptions")]
+public class AdsInShopTests
+{
+    [Fact]
+    public void A_video_watched_from_the_coins_screen_pays_into_the_coin_display()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        var ads = LocalAds.Of(h.Host);
+        ads.Script = AdScript.Finish;
+        ads.Settings.loadDelay = 0.2f;
+        ads.Settings.videoSeconds = 1f;
+        h.Load("Shop");
+        h.Run(0.3f);
+        LevelPanelTests.Press(h, "Earn", "WatchVideo");
+        Assert.Equal(AdFormat.Video, ads.Showing?.format);
+        Assert.True(h.StepUntil(() => ads.Showing is null, 300), "the video did not end");
+        Assert.Equal(1000, h.Store.GetInt("Coins"));
+        Assert.Contains("1,000", h.Find("CoinText")!.GetComponent<Text>()!.text);
+    }
+}

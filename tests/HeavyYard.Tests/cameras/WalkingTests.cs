@@ -169,6 +169,38 @@ public class WalkingTests
     }
 
     [Fact]
+    public void Random_walking_round_the_truck_never_enters_it_sinks_or_flies()
+    {
+        using var h = Load();
+        var sw = h.Get<OnFootSwitch>()!;
+        var truck = h.World.FindByTag("Player")!.transform;
+        var rng = new Random(7);
+        KeyCode[] keys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.LeftShift, KeyCode.Tab, KeyCode.Return];
+        var held = new bool[keys.Length];
+        int outside = 0;
+        for (int f = 0; f < 3000; f++)
+        {
+            if (rng.NextDouble() < 0.08)
+            {
+                int k = rng.Next(keys.Length);
+                held[k] = !held[k];
+                if (held[k]) h.Input.KeyDown(keys[k]); else h.Input.KeyUp(keys[k]);
+            }
+            h.Input.Pointer(rng.Next(0, 1280), rng.Next(300, 420), false);
+            h.Step();
+            if (!sw.IsWalking) continue;
+            outside++;
+            var w = Walker(h).transform;
+            var local = truck.InverseTransformPoint(w.position);
+            Assert.True(Vec3.IsFinite(w.position), $"frame {f}");
+            Assert.InRange(w.position.Y, -0.05f, 0.4f);
+            Assert.False(MathF.Abs(local.X) < 1.2f + 0.3f && MathF.Abs(local.Z) < 3.9f, $"frame {f}: inside the truck at {local}");
+            Assert.True(w.Find("Camera")!.position.Y > w.position.Y + 1.5f);
+        }
+        Assert.True(outside > 300, $"walked {outside} frames");
+    }
+
+    [Fact]
     public void Pointer_look_keeps_the_pitch_within_its_limits()
     {
         using var h = Load();

@@ -47,7 +47,8 @@ public static class TractorControls
         }
 
         tabs[2] = Tab(panel, "Backhoe Tools", open == 2);
-        if (swing is not null) Stepped(tabs[2], 0, "SWING", () => k.swing, "SwingRight", swing.Ticksup, "SwingLeft", swing.Ticksdowen);
+        // A growing swing angle turns the backhoe to the machine's left (its carriage's -x), as the side shift's LEFT does.
+        if (swing is not null) Stepped(tabs[2], 0, "SWING", () => k.swing, "SwingLeft", swing.Ticksup, "SwingRight", swing.Ticksdowen);
         Pair(tabs[2], 1, "SHIFT", () => k.sideShift, "ShiftLeft", rear.arkakepcesabirsol, rear.arkakepcesabirsoldur, "ShiftRight", rear.arkakepcesabitsag, rear.arkakepcesabitsagdur);
         Pair(tabs[2], 2, "BOOM", () => k.boom, "BoomUp", rear.bombirgeriac, rear.bombirgeriacdur, "BoomDown", rear.bombirileriac, rear.bombirileriacdur);
         Pair(tabs[2], 3, "DIPPER", () => k.dipper, "DipperOut", rear.bomikiileriac, rear.bomikiileriacdur, "DipperIn", rear.bomikigeriac, rear.bomikigeriacdur);
