@@ -31,6 +31,7 @@ public sealed class MobileControl : Behaviour, IPointerDownHandler, IDragHandler
     /// <summary>The scene's binding record: the run key.</summary>
     public KeyController? keyControllerScript;
     int _movePointer = -1, _lookPointer = -1;
+    Color32 _restColor;
 
     public Vector3 MoveValue => inputVectorAnalogic;
     public Vector3 LookValue => inputVectorLook;
@@ -45,6 +46,7 @@ public sealed class MobileControl : Behaviour, IPointerDownHandler, IDragHandler
         imgLook = lookDirection?.gameObject.GetComponent<Image>();
         joystickImgAnalog = FirstChildImage(analogLeft);
         joystickImgLook = FirstChildImage(lookDirection);
+        if (imgAnalog is not null) _restColor = imgAnalog.color;
         if (imgAnalog is null || imgLook is null || joystickImgAnalog is null || joystickImgLook is null)
             Log.Line($"{name}: the sticks \"AnalogLeft\" and \"LookDirection\" with their knobs are missing; the touch sticks do nothing");
         if (player is not null)
@@ -66,6 +68,7 @@ public sealed class MobileControl : Behaviour, IPointerDownHandler, IDragHandler
         ReleaseMove();
         toqueLook = false;
         _lookPointer = -1;
+        Hold(imgLook, false);
         inputVectorLook = Vector3.Zero;
         if (joystickImgLook is not null) joystickImgLook.rectTransform.anchoredPosition = Vector2.Zero;
     }
@@ -84,12 +87,14 @@ public sealed class MobileControl : Behaviour, IPointerDownHandler, IDragHandler
             _lookPointer = e.pointerId;
             Rebase();
             Place(imgLook, s / scale);
+            Hold(imgLook, true);
         }
         else
         {
             toqueAnalogic = true;
             _movePointer = e.pointerId;
             Place(imgAnalog, s / scale);
+            Hold(imgAnalog, true);
         }
         OnDrag(e);
     }
@@ -118,6 +123,7 @@ public sealed class MobileControl : Behaviour, IPointerDownHandler, IDragHandler
             // The view stays where the stick left it; the next press starts from there.
             toqueLook = false;
             _lookPointer = -1;
+            Hold(imgLook, false);
         }
     }
 
@@ -148,7 +154,16 @@ public sealed class MobileControl : Behaviour, IPointerDownHandler, IDragHandler
         inputVectorAnalogic = Vector3.Zero;
         toqueAnalogic = false;
         _movePointer = -1;
+        Hold(imgAnalog, false);
         if (joystickImgAnalog is not null) joystickImgAnalog.rectTransform.anchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>A held stick's base shows darker, so the finger sees which stick it has.</summary>
+    void Hold(Image? stick, bool held)
+    {
+        if (stick is null) return;
+        var c = _restColor;
+        stick.color = held ? new Color32(c.r, c.g, c.b, (byte)Math.Min(255, c.a * 2)) : c;
     }
 
     /// <summary>Puts a stick's base centre at a point of the panel (canvas units from its lower-left corner).</summary>

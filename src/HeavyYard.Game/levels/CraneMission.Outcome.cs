@@ -6,6 +6,7 @@ namespace HeavyYard.Game.Levels;
 public sealed partial class CraneMission
 {
     const string NeedEngine = "Start the crane's engine with the key button";
+    const string TruckDriven = "The truck is running: stop it with TRUCK to work the crane";
     const string NeedMode = "Switch to crane mode to work the crane";
     const string NeedSpot = "Drive the crane onto the marked working spot";
     const string NeedOutriggers = "Put the outriggers down before you lift";
@@ -47,7 +48,7 @@ public sealed partial class CraneMission
         bool feetDown = !outriggersRequired || SupportsDown();
         bool running = engine is null || engine.CraneRunning;
         bool working = crane is null || crane.onOffCrane_Bool;
-        ShowStatus(!running ? NeedEngine : !onSpot ? NeedSpot : !working ? NeedMode : !feetDown ? NeedOutriggers : "");
+        ShowStatus(engine is { TruckRunning: true } ? TruckDriven : !running ? NeedEngine : !onSpot ? NeedSpot : !working ? NeedMode : !feetDown ? NeedOutriggers : "");
         if (workSpotMark?.sharedMaterial is { } spot) spot.color = onSpot ? filledColor : Color.white;
         for (int i = 0; i < loads.Length; i++)
         {

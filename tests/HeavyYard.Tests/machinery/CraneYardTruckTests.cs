@@ -46,6 +46,8 @@ public class CraneYardTruckTests
         Click(h, "Truck Engine Button");
         Assert.True(engine.TruckRunning);
         Assert.True(engine.trailer2Image!.enabled, "the trailer icons did not show with the truck's engine");
+        h.Step();
+        Assert.Contains("stop it with TRUCK", h.Find("Status")!.GetComponent<Text>()!.text);
 
         // Coupled, the covered trailer stays away.
         Click(h, "Second Trailer Button");
