@@ -13,14 +13,14 @@ internal sealed unsafe class GpuTextures : IDisposable
 {
     sealed class Picture { public RlTexture tex; public int version; public int lastUsed; }
     /// <summary>
-    /// Two framebuffers a render texture takes turns with, frame by frame: drawing into the one the
+    /// Two framebuffers a render texture takes turns with, from one frame it is drawn in to the next: drawing into the one the
     /// last frame's pictures may still be reading from would make a software rasteriser finish that
     /// frame first, and the next frame could no longer be prepared while the last one is drawn.
     /// </summary>
     sealed class Framebuffer
     {
         public RenderTexture2D a, b;
-        public int current, lastUsed;
+        public int current, lastUsed, drawnFrame = -1;
         public RenderTexture2D rt => current == 0 ? a : b;
     }
 
@@ -77,7 +77,8 @@ internal sealed unsafe class GpuTextures : IDisposable
             e = new Framebuffer { a = NewTarget(w, h), b = NewTarget(w, h) };
             _targets.Add(t, e);
         }
-        e.current = frame & 1;
+        // A new frame's picture goes into the other buffer, however many frames since the last one.
+        if (e.drawnFrame != frame) { e.current ^= 1; e.drawnFrame = frame; }
         e.lastUsed = frame;
         return e.rt;
     }

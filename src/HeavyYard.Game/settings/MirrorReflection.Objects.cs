@@ -78,5 +78,6 @@ public sealed partial class MirrorReflection
             if (Alive(kv.Value)) Destroy(kv.Value.gameObject);
         m_ReflectionCameras.Clear();
         m_OldReflectionTextureSize = 0;
+        _drawnFor = null;
     }
 }

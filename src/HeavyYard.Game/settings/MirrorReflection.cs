@@ -28,11 +28,20 @@ public sealed partial class MirrorReflection : Behaviour
     /// drawing a new one (a side mirror seen from the chase view is a few pixels across).
     /// </summary>
     public int m_MinScreenSize = 24;
+    /// <summary>
+    /// Frames a reflection is kept before it is drawn again for the same camera (1 = every frame). A
+    /// mirror fixed on screen (a side mirror seen from the cab) or a soft floor does not show a picture one
+    /// frame old, and every scene pass saved counts under software rendering.
+    /// </summary>
+    public int m_RefreshFrames = 1;
 
     Dictionary<Camera, Camera> m_ReflectionCameras = new();
     RenderTexture? m_ReflectionTexture;
     int m_OldReflectionTextureSize;
     bool _ownMaterial;
+    // The camera and frame the texture was last drawn for.
+    Camera? _drawnFor;
+    int _drawnFrame = -1_000_000;
 
     /// <summary>True while any mirror of the running host draws its reflection (no mirror draws inside another's).</summary>
     public static bool s_InsideRendering
@@ -70,6 +79,8 @@ public sealed partial class MirrorReflection : Behaviour
         if (!cam.orthographic && Vector3.Dot(camToWorld.Translation - pos, normal) <= 0f) return;
         if (!MirrorMath.ScreenRect(rend.bounds, view * cam.projectionMatrix, out var rect)) return;
         if (TooSmall(cam, rect)) return;
+        if (ReferenceEquals(_drawnFor, cam) && m_ReflectionTexture is not null && m_OldReflectionTextureSize == m_TextureSize
+            && Time.frameCount - _drawnFrame < Math.Max(1, m_RefreshFrames)) return;
 
         s_InsideRendering = true;
         int oldPixelLightCount = QualitySettings.pixelLightCount;
@@ -81,6 +92,8 @@ public sealed partial class MirrorReflection : Behaviour
             UpdateCameraModes(cam, reflectionCamera);
             Reflect(cam, reflectionCamera, view, pos, normal, rect);
             ShowOn(rend);
+            _drawnFor = cam;
+            _drawnFrame = Time.frameCount;
         }
         finally
         {
@@ -143,5 +156,7 @@ public sealed partial class MirrorReflection : Behaviour
         m_ReflectionTexture = null;
         m_OldReflectionTextureSize = 0;
         _ownMaterial = false;
+        _drawnFor = null;
+        _drawnFrame = -1_000_000;
     }
 }

@@ -157,6 +157,34 @@ public class MirrorReflectionTests
         Assert.False(f.mirror.ReflectionCameraFor(f.a)!.RenderRequested);
     }
 
+    [Fact]
+    public void A_mirror_kept_for_two_frames_draws_every_other_frame_for_each_camera()
+    {
+        using var f = new Fixture();
+        f.mirror.m_RefreshFrames = 2;
+        var drawn = new List<bool>();
+        for (int i = 0; i < 4; i++)
+        {
+            f.Frame();
+            var cam = f.mirror.ReflectionCameraFor(f.b)!;
+            drawn.Add(cam.RenderRequested);
+            cam.RenderRequested = false;
+        }
+        // Camera B draws after A: the texture was last drawn for A, so B's is always fresh; A's alternate.
+        Assert.Equal(new[] { true, true, true, true }, drawn);
+        f.b.enabled = false;
+        drawn.Clear();
+        for (int i = 0; i < 4; i++)
+        {
+            f.Frame();
+            var cam = f.mirror.ReflectionCameraFor(f.a)!;
+            drawn.Add(cam.RenderRequested);
+            cam.RenderRequested = false;
+        }
+        Assert.Equal(2, drawn.Count(d => d));
+        Assert.NotEqual(drawn[0], drawn[1]);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

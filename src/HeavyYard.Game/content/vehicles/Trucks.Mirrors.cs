@@ -23,7 +23,7 @@ public static partial class Trucks
             glass.transform.localPosition = at;
             glass.transform.localRotation = rotation;
             glass.GetComponent<MeshRenderer>()!.castShadows = false;
-            glass.AddComponent(new MirrorReflection { m_TextureSize = MirrorTextureSize });
+            glass.AddComponent(new MirrorReflection { m_TextureSize = MirrorTextureSize, m_RefreshFrames = 2 });
         }
     }
 
