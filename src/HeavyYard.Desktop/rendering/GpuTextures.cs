@@ -12,7 +12,17 @@ namespace HeavyYard.Desktop.Rendering;
 internal sealed unsafe class GpuTextures : IDisposable
 {
     sealed class Picture { public RlTexture tex; public int version; public int lastUsed; }
-    sealed class Framebuffer { public RenderTexture2D rt; public int lastUsed; }
+    /// <summary>
+    /// Two framebuffers a render texture takes turns with, frame by frame: drawing into the one the
+    /// last frame's pictures may still be reading from would make a software rasteriser finish that
+    /// frame first, and the next frame could no longer be prepared while the last one is drawn.
+    /// </summary>
+    sealed class Framebuffer
+    {
+        public RenderTexture2D a, b;
+        public int current, lastUsed;
+        public RenderTexture2D rt => current == 0 ? a : b;
+    }
 
     readonly Dictionary<EngineTexture, Picture> _pictures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<RenderTexture, Framebuffer> _targets = new(ReferenceEqualityComparer.Instance);
@@ -64,13 +74,26 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (!_targets.TryGetValue(t, out var e))
         {
             int w = Math.Clamp(t.width, 1, 4096), h = Math.Clamp(t.height, 1, 4096);
-            e = new Framebuffer { rt = Raylib.LoadRenderTexture(w, h) };
-            Raylib.SetTextureFilter(e.rt.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(e.rt.Texture, TextureWrap.Clamp);
+            e = new Framebuffer { a = NewTarget(w, h), b = NewTarget(w, h) };
             _targets.Add(t, e);
         }
+        e.current = frame & 1;
         e.lastUsed = frame;
         return e.rt;
+    }
+
+    static RenderTexture2D NewTarget(int w, int h)
+    {
+        var rt = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        return rt;
+    }
+
+    static void Unload(Framebuffer f)
+    {
+        Raylib.UnloadRenderTexture(f.a);
+        Raylib.UnloadRenderTexture(f.b);
     }
 
     /// <summary>The colour picture of a render texture, or none before anything drew into it.</summary>
@@ -93,13 +116,13 @@ internal sealed unsafe class GpuTextures : IDisposable
         foreach (var t in _dropPictures) { Raylib.UnloadTexture(_pictures[t].tex); _pictures.Remove(t); }
         _dropTargets.Clear();
         foreach (var kv in _targets) if (kv.Value.lastUsed < olderThan || kv.Key.released) _dropTargets.Add(kv.Key);
-        foreach (var t in _dropTargets) { Raylib.UnloadRenderTexture(_targets[t].rt); _targets.Remove(t); }
+        foreach (var t in _dropTargets) { Unload(_targets[t]); _targets.Remove(t); }
     }
 
     public void Dispose()
     {
         foreach (var p in _pictures.Values) Raylib.UnloadTexture(p.tex);
-        foreach (var t in _targets.Values) Raylib.UnloadRenderTexture(t.rt);
+        foreach (var t in _targets.Values) Unload(t);
         _pictures.Clear();
         _targets.Clear();
         Raylib.UnloadTexture(White);

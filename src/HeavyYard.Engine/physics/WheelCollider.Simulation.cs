@@ -13,6 +13,16 @@ public sealed partial class WheelCollider
     bool _grounded;
     WheelHit _hit;
 
+    /// <summary>
+    /// Motor torque (N·m) from which a wheel drives its body: a sleeping body wakes and an awake one is
+    /// kept from sleeping. Below it the torque still turns the wheel of an awake body, but a vehicle
+    /// resting on such wheels may fall asleep: a coupled trailer's wheels get 0.01 N·m, and as drive
+    /// that kept a parked truck and its trailer awake for good, creeping a few millimetres a second.
+    /// </summary>
+    internal const float DriveTorque = 1f;
+
+    bool Driven => float.IsFinite(motorTorque) && MathF.Abs(motorTorque) >= DriveTorque;
+
     /// <summary>Fixes the wheel's mount on its body for this step; false when it has no live body.</summary>
     internal bool Prepare()
     {
@@ -62,7 +72,7 @@ public sealed partial class WheelCollider
         var rb = wheelBody;
         var b = rb?.body;
         if (b is null || physics is null) return;
-        bool driven = motorTorque != 0f && float.IsFinite(motorTorque);
+        bool driven = Driven;
         // A brake let off or a wheel turned wakes the body (on a slope it must start to roll);
         // untouched inputs let a parked vehicle sleep.
         if (!brakeTorque.Equals(_lastBrake) || !steerAngle.Equals(_lastSteer))
@@ -210,7 +220,7 @@ public sealed partial class WheelCollider
         _pending = false;
         // A driven wheel wakes its body; a resting one only pushes an awake body, so a parked vehicle
         // can still fall asleep (waking, even of an awake body, restarts its sleep clock).
-        bool wake = motorTorque != 0f;
+        bool wake = Driven;
         Push(wheelBody!.body!, _pendingImpulse, _pendingPoint, wake);
         if (_pendingGround is { } g) Push(g, -_pendingImpulse, _pendingPoint, wake);
         _pendingGround = null;

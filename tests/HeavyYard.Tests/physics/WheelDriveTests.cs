@@ -38,6 +38,23 @@ public class WheelDriveTests
     }
 
     [Fact]
+    public void A_free_rolling_torque_lets_a_parked_vehicle_sleep_where_it_stands()
+    {
+        // A coupled trailer's wheels get 0.01 N·m: counted as drive, it kept the rig awake and creeping for good.
+        using var rig = new TruckRig();
+        rig.Run(1f);
+        rig.Throttle(0.01f);
+        Assert.True(rig.host.StepUntil(() => rig.body.IsSleeping(), 200), "a vehicle on free-rolling wheels sleeps");
+        var at = rig.body.transform.position;
+        rig.Run(5f);
+        Assert.True(rig.body.IsSleeping(), "and stays asleep");
+        Assert.Equal(at, rig.body.transform.position);
+        rig.Throttle(4000f);
+        rig.Run(1f);
+        Assert.True(rig.Speed > 0.5f, $"a real torque still drives it off: {rig.Speed:F2} m/s");
+    }
+
+    [Fact]
     public void Throttle_accelerates_to_a_sensible_top_speed_and_brakes_stop_it()
     {
         using var rig = new TruckRig();

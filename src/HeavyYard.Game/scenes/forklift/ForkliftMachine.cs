@@ -22,7 +22,7 @@ public sealed class ForkliftMachine : WorkMachine
     public override GameObject Create(ToolLevelData data, Transform level) =>
         Content.Machinery.Forklift.Create(data.start.Position, data.start.yaw, level, World.Current.FindObjectOfType<Cameras.KeyController>());
 
-    public override void Controls(GameObject machine, Canvas canvas)
+    public override void Controls(GameObject machine, ToolLevelData data, Canvas canvas)
     {
         var mast = machine.GetComponent<Moveliftcar>();
         if (mast is null) return;

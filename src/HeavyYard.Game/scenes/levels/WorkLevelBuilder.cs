@@ -55,7 +55,7 @@ public static class WorkLevelBuilder
         controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller, cameras = cameras });
         var tools = UiKit.Canvas("Tool Controls", 11);
         tools.transform.SetParent(group.transform, false);
-        kind.Controls(machine, tools);
+        kind.Controls(machine, data, tools);
         tools.gameObject.AddComponent(new HideWhenOver { manager = manager });
         if (LaunchOptions.Current.autoplay)
         {

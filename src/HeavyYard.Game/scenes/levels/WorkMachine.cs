@@ -22,8 +22,8 @@ public abstract class WorkMachine
     /// <summary>Adds what the machine must be in before it counts as parked (the tractor's folded backhoe).</summary>
     public virtual void Ready(GameObject machine, ToolLevelData data, HeavyYard.Game.Levels.ToolGoal goal) { }
 
-    /// <summary>Builds the tool's hold buttons and key legend on <paramref name="canvas"/>.</summary>
-    public abstract void Controls(GameObject machine, Canvas canvas);
+    /// <summary>Builds the tool's hold buttons and key legend on <paramref name="canvas"/>, open on what level <paramref name="data"/> needs first.</summary>
+    public abstract void Controls(GameObject machine, ToolLevelData data, Canvas canvas);
 
     /// <summary>The automatic operator that wins the level through the player's controls.</summary>
     public abstract Behaviour Operator(ToolLevelData level, ToolLoad[] loads);

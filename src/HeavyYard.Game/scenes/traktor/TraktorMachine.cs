@@ -32,9 +32,16 @@ public sealed class TraktorMachine : WorkMachine
     public static bool Folded(RearArron rear) =>
         rear.FirstBoomAngles.X <= Tractor.BoomFolded + 2f && rear.SecondBoomAngles.X <= Tractor.DipperFolded + 3f;
 
-    // A level with soil to dig opens on the backhoe's buttons.
-    public override void Controls(GameObject machine, Canvas canvas) =>
-        TractorControls.Build(machine, canvas, World.Current.FindObjectOfType<SoilHeap>() is not null ? 2 : 0);
+    // The panel opens on the tools the level needs: the backhoe for soil, the front lifts (on the hitch tab) for a pallet.
+    public override void Controls(GameObject machine, ToolLevelData data, Canvas canvas) =>
+        TractorControls.Build(machine, canvas, FirstTab(data));
+
+    static int FirstTab(ToolLevelData data)
+    {
+        foreach (var s in data.scenery) if (s.kind == ToolThing.Soil) return 2;
+        foreach (var l in data.loads) if (l.kind == ToolThing.Pallet) return 1;
+        return 0;
+    }
 
     public override Behaviour Operator(ToolLevelData level, ToolLoad[] loads) => new TractorOperator { level = level, loads = loads };
 }
