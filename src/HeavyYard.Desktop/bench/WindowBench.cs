@@ -39,6 +39,7 @@ public static class WindowBench
 
     static BenchRow BareClear(int warmup, int frames)
     {
+        PeakMemory.StartRow();
         var times = new FrameTimes(frames);
         long last = Stopwatch.GetTimestamp();
         for (int i = 0; i < warmup + frames; i++)
@@ -52,14 +53,14 @@ public static class WindowBench
             last = now;
         }
         var row = new BenchRow { scene = "clear-and-present", mode = "window", baseline = true, times = times.Summarise() };
-        using var p = Process.GetCurrentProcess();
-        row.peakWorkingSet = p.PeakWorkingSet64;
+        row.peakWorkingSet = PeakMemory.Peak();
         return row;
     }
 
     static BenchRow Scene(SceneRegistry scenes, string name, int warmup, int frames, SceneRenderer scene, UiRenderer ui, FrameProfile? profile)
     {
         var row = new BenchRow { scene = name, mode = "window", baseline = name == BenchRun.BaselineScene };
+        PeakMemory.StartRow();
         var times = new FrameTimes(frames);
         using var h = new HeadlessHost(scenes, rethrow: false);
         h.Host.Render = w =>

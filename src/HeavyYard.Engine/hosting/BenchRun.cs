@@ -36,6 +36,7 @@ public static class BenchRun
     public static BenchRow Headless(SceneRegistry scenes, string scene, int warmup, int frames, FrameProfile? profile = null)
     {
         var row = new BenchRow { scene = scene, mode = "headless", baseline = scene == BaselineScene };
+        PeakMemory.StartRow();
         var times = new FrameTimes(frames);
         using var h = new HeadlessHost(scenes, rethrow: false);
         try
@@ -112,7 +113,6 @@ public static class BenchRun
         foreach (var go in world.Objects) components += go.GetComponents<Component>().Length;
         row.components = components;
         row.behaviours = world.BehaviourCount;
-        using var p = Process.GetCurrentProcess();
-        row.peakWorkingSet = p.PeakWorkingSet64;
+        row.peakWorkingSet = PeakMemory.Peak();
     }
 }
