@@ -15,11 +15,15 @@ internal sealed class FontCache : IDisposable
     const int MaxFaces = 32;
     /// <summary>Letters beyond the Latin set that text may add: atlases stay small at every size.</summary>
     const int MaxExtraLetters = 512;
+    /// <summary>Above this pixel size an atlas holds the ASCII letters and only the others that large
+    /// text has shown: a full set at 120 px (the parking countdown) is a texture of tens of megabytes.</summary>
+    public const int LargeSize = 64;
     int _frame, _generation, _extra;
     readonly string[]?[] _files = new string[]?[2];
     readonly GlyphCoverage?[] _coverage = new GlyphCoverage?[2];
     readonly List<int>[]?[] _letters = new List<int>[]?[2];
     readonly HashSet<int> _known = new();
+    readonly HashSet<int> _large = new();
     readonly Dictionary<int, FontFace> _faces = new();
     FontFace? _builtIn;
     bool _reported, _fullReported;
@@ -74,9 +78,10 @@ internal sealed class FontCache : IDisposable
     /// Makes the atlases hold every letter of <paramref name="s"/> an installed font draws; a letter
     /// none draws is logged once. Cheap for text already seen: no allocation, no native calls.
     /// </summary>
-    public void Cover(string s)
+    public void Cover(string s, bool large = false)
     {
         if (_files[0] is null) return;
+        if (large) CoverLarge(s);
         for (int i = 0; i < s.Length;)
         {
             if (s[i] < 0x80) { i++; continue; }
@@ -92,6 +97,20 @@ internal sealed class FontCache : IDisposable
             _extra++;
             if (Assign(cp, basic: false)) _generation++;
             else Log.Line($"no installed font draws U+{cp:X4}; it shows as '?'");
+        }
+    }
+
+    /// <summary>Letters beyond ASCII that large text shows join the large atlases (which load again).</summary>
+    void CoverLarge(string s)
+    {
+        for (int i = 0; i < s.Length;)
+        {
+            if (s[i] < 0x80) { i++; continue; }
+            int cp = FontFace.CodepointAt(s, i, out int length);
+            i += length;
+            if (FontFace.IsInvisible(cp) || _large.Contains(cp) || _large.Count >= MaxExtraLetters) continue;
+            _large.Add(cp);
+            _generation++;
         }
     }
 
@@ -118,9 +137,9 @@ internal sealed class FontCache : IDisposable
         var fonts = new RL.Font[files.Length];
         for (int i = 0; i < files.Length; i++)
         {
-            var letters = _letters[st]![i];
-            if (letters.Count == 0) continue;
-            var font = RL.Raylib.LoadFontEx(files[i], pixelSize, letters.ToArray(), letters.Count);
+            var letters = Letters(_letters[st]![i], pixelSize);
+            if (letters.Length == 0) continue;
+            var font = RL.Raylib.LoadFontEx(files[i], pixelSize, letters, letters.Length);
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
                 RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
@@ -137,6 +156,16 @@ internal sealed class FontCache : IDisposable
         f = new FontFace(fonts, pixelSize, true, _generation) { lastUsed = _frame };
         _faces[key] = f;
         return f;
+    }
+
+    /// <summary>The letters of one font's atlas at <paramref name="pixelSize"/>.</summary>
+    int[] Letters(List<int> all, int pixelSize)
+    {
+        if (pixelSize <= LargeSize) return all.ToArray();
+        var some = new List<int>(all.Count);
+        foreach (int cp in all)
+            if (cp < 0x80 || _large.Contains(cp)) some.Add(cp);
+        return some.ToArray();
     }
 
     /// <summary>Called once per drawn frame.</summary>

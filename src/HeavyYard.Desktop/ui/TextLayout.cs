@@ -62,8 +62,8 @@ internal sealed class TextLayout
         _scale = scale;
 
         string s = t.text ?? "";
-        fonts.Cover(s);
         float want = MathF.Max(1f, t.fontSize * scale);
+        fonts.Cover(s, large: want > FontCache.LargeSize);
         float least = want * Math.Clamp(t.minFontScale, 0.1f, 1f);
         // Measure with a face near the wanted size, then settle on the largest size that fits.
         var probe = fonts.Get(t.fontStyle, FontCache.Bucket(want));
