@@ -21,7 +21,7 @@ public sealed partial class AutoDriver : Behaviour
     Transform? _truck;
     Rigidbody? _body;
     ScriptedInput? _input;
-    IInputSource? _previous;
+    InputTakeover? _takeover;
     int _index, _segmentEnd;
     bool _done;
 
@@ -34,20 +34,14 @@ public sealed partial class AutoDriver : Behaviour
 
     protected override void Start()
     {
-        var host = GameHost.Current;
-        if (host is null) return;
-        _previous = host.InputSource;
-        _input = new ScriptedInput(_previous);
-        host.InputSource = _input;
+        if (GameHost.Current is null) return;
+        _takeover = InputTakeover.Begin();
+        _input = _takeover?.Input;
         _segmentEnd = SegmentEnd(0);
         if (route.Count == 0) print("automatic driver has no route to follow");
     }
 
-    protected override void OnDestroy()
-    {
-        var host = GameHost.Current;
-        if (host is not null && _input is not null && ReferenceEquals(host.InputSource, _input)) host.InputSource = _previous;
-    }
+    protected override void OnDestroy() => _takeover?.End();
 
     int SegmentEnd(int from)
     {

@@ -24,7 +24,7 @@ public sealed partial class CraneOperator : Behaviour
     public CraneLevelData? level;
 
     ScriptedInput? _input;
-    IInputSource? _previous;
+    InputTakeover? _takeover;
     WaitForSeconds? _pause;
 
     /// <summary>What the operator is doing now, for the log and the tests.</summary>
@@ -32,22 +32,13 @@ public sealed partial class CraneOperator : Behaviour
 
     protected override void Start()
     {
-        var host = GameHost.Current;
-        if (host is not null)
-        {
-            _previous = host.InputSource;
-            _input = new ScriptedInput(_previous);
-            host.InputSource = _input;
-        }
+        _takeover = InputTakeover.Begin();
+        _input = _takeover?.Input;
         if (crane is null || engine is null || mission is null || hud is null || level is null) { print("automatic operator: the level is not wired"); return; }
         StartCoroutine(Work());
     }
 
-    protected override void OnDestroy()
-    {
-        var host = GameHost.Current;
-        if (host is not null && _input is not null && ReferenceEquals(host.InputSource, _input)) host.InputSource = _previous;
-    }
+    protected override void OnDestroy() => _takeover?.End();
 
     IEnumerator Work()
     {

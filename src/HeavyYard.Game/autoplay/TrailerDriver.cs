@@ -23,7 +23,7 @@ public sealed class TrailerDriver : Behaviour
     public const float PullRadius = 14f, RunIn = 24f;
 
     ScriptedInput? _input;
-    IInputSource? _previous;
+    InputTakeover? _takeover;
 
     public string Phase { get; private set; } = "starting";
     public bool Done { get; private set; }
@@ -34,19 +34,13 @@ public sealed class TrailerDriver : Behaviour
 
     protected override void Start()
     {
-        var host = GameHost.Current;
-        if (host is null || trailer is null) return;
-        _previous = host.InputSource;
-        _input = new ScriptedInput(_previous);
-        host.InputSource = _input;
+        if (GameHost.Current is null || trailer is null) return;
+        _takeover = InputTakeover.Begin();
+        _input = _takeover?.Input;
         StartCoroutine(Run());
     }
 
-    protected override void OnDestroy()
-    {
-        var host = GameHost.Current;
-        if (host is not null && _input is not null && ReferenceEquals(host.InputSource, _input)) host.InputSource = _previous;
-    }
+    protected override void OnDestroy() => _takeover?.End();
 
     IEnumerator Run()
     {

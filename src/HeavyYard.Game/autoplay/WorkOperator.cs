@@ -16,10 +16,10 @@ public abstract class WorkOperator : Behaviour
     public ToolLoad[] loads = Array.Empty<ToolLoad>();
 
     protected ScriptedInput? _input;
+    InputTakeover? _takeover;
     /// <summary>The keys the machine's tools answer, as the player has bound them.</summary>
     protected KeyController _k = null!;
     protected Rigidbody? _body;
-    IInputSource? _previous;
 
     /// <summary>What the operator is doing, for tests and logs.</summary>
     public string Phase { get; protected set; } = "starting";
@@ -27,19 +27,13 @@ public abstract class WorkOperator : Behaviour
 
     protected override void Start()
     {
-        var host = GameHost.Current;
-        if (host is null || level is null) return;
-        _previous = host.InputSource;
-        _input = new ScriptedInput(_previous);
-        host.InputSource = _input;
+        if (GameHost.Current is null || level is null) return;
+        _takeover = InputTakeover.Begin();
+        _input = _takeover?.Input;
         StartCoroutine(Run());
     }
 
-    protected override void OnDestroy()
-    {
-        var host = GameHost.Current;
-        if (host is not null && _input is not null && ReferenceEquals(host.InputSource, _input)) host.InputSource = _previous;
-    }
+    protected override void OnDestroy() => _takeover?.End();
 
     /// <summary>Reads the tool keys off the machine found as <see cref="_body"/>.</summary>
     protected void FindKeys() => _k = _body?.GetComponent<ToolKeyBinding>()?.Record ?? new KeyController().BindDefaultKeys();
