@@ -14,4 +14,13 @@ public static class TestScenes
         h.Load(name);
         return h;
     }
+
+    /// <summary>A key pressed for one frame and let go in the next, as a player taps it.</summary>
+    public static void Tap(this HeadlessHost h, KeyCode k)
+    {
+        h.Input.KeyDown(k);
+        h.Step();
+        h.Input.KeyUp(k);
+        h.Step();
+    }
 }

@@ -84,13 +84,7 @@ public class PropsTests
             H.Step(3);
         }
 
-        public void Press(KeyCode k)
-        {
-            H.Input.KeyDown(k);
-            H.Step();
-            H.Input.KeyUp(k);
-            H.Step();
-        }
+        public void Press(KeyCode k) => H.Tap(k);
 
         public void Dispose() => H.Dispose();
     }

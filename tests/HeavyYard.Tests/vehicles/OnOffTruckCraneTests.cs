@@ -56,13 +56,7 @@ public class OnOffTruckCraneTests
             H.Step();
         }
 
-        public void Press(KeyCode k)
-        {
-            H.Input.KeyDown(k);
-            H.Step();
-            H.Input.KeyUp(k);
-            H.Step();
-        }
+        public void Press(KeyCode k) => H.Tap(k);
 
         public void Dispose() => H.Dispose();
     }

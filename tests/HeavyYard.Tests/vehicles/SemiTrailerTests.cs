@@ -39,13 +39,7 @@ public class SemiTrailerTests
 
         public float Gap => Vector3.Distance(Rig.kingpin.transform.position, Rig.trailer.pointTruck!.transform.position);
 
-        public void Press(KeyCode k)
-        {
-            H.Input.KeyDown(k);
-            H.Step();
-            H.Input.KeyUp(k);
-            H.Step();
-        }
+        public void Press(KeyCode k) => H.Tap(k);
 
         public void Dispose() => H.Dispose();
     }
