@@ -134,7 +134,7 @@ public static class WorkLevelBuilder
         foreach (var c in machine.GetComponentsInChildren<LoadCarrier>()) if (c.digs) bucket = c;
         var clods = new List<ToolLoad>();
         for (int i = 0; i < loads.Length; i++) if (data.loads[i].kind == ToolThing.Dirt) clods.Add(loads[i]);
-        var go = WorkScenery.SoilMound(new Vector3(heap.pose.x, 0f, heap.pose.z), SoilRules.HeapRadius, SoilRules.HeapHeight, parent);
+        var go = SoilMound.Create(new Vector3(heap.pose.x, 0f, heap.pose.z), SoilRules.HeapRadius, SoilRules.HeapHeight, parent);
         go.AddComponent(new SoilHeap
         {
             carrier = bucket, tip = Tractor.DiggingTip, clods = clods.ToArray(),

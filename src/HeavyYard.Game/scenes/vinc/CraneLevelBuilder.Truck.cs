@@ -67,7 +67,7 @@ public static partial class CraneLevelBuilder
             engine.dop1 = Goods(group, c.Position + c.Forward * 3f, c.yaw);
             engine.dop2 = Goods(group, c.Position - c.Forward * 3f, c.yaw);
             Ground.BayMarking(c.Position, c.yaw, new Vector2(4.2f, 15f), false, group);
-            ZoneCamera(group, c, orbitCam);
+            ZoneCamera(group, c, orbitCam, engine);
         }
         else hud.covers.gameObject.SetActive(false);
         return rig;
@@ -121,7 +121,7 @@ public static partial class CraneLevelBuilder
     }
 
     /// <summary>A high view over the covered trailer's bay while the driven machine is on it or backing up to it.</summary>
-    static void ZoneCamera(Transform group, Pose bay, Camera orbitCam)
+    static void ZoneCamera(Transform group, Pose bay, Camera orbitCam, ONOFFTruckCrane engine)
     {
         var go = new GameObject("Bay Camera");
         go.transform.SetParent(group, false);
@@ -130,7 +130,8 @@ public static partial class CraneLevelBuilder
         go.transform.LookAt(bay.Position + new Vector3(0, 1.5f, 0));
         var managerGo = new GameObject("Camera Manager");
         managerGo.transform.SetParent(group, false);
-        managerGo.AddComponent(new CameraManager { camerasName = [orbitCam.gameObject.name, go.name] });
+        // The cab view is switched by the engine panel's camera button, outside the manager's cycle: the zone stands in for it too.
+        engine.cameraManager = managerGo.AddComponent(new CameraManager { camerasName = [orbitCam.gameObject.name, go.name], zoneHides = [engine.camCabine] });
         var zone = new GameObject("Trailer Camera Zone");
         zone.transform.SetParent(group, false);
         // The bay and the lane before it, where the truck backs up to the trailer's kingpin.
