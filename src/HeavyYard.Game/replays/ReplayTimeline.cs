@@ -24,8 +24,10 @@ public sealed class ReplayTimeline
     {
         var t = new ReplayTimeline(viewer);
         var panel = UiKit.Panel(parent, "Replay Timeline", rect);
-        // The whole panel's height takes the finger; the ends leave room for the knob at 0 and at the end.
-        t._slider = UiKit.Slider(panel, Name, UiRect.Fill(28, 4, 28, 4), 0f, (float)viewer.File.Seconds, 0f,
+        // Nearly the panel's whole height takes the finger; the ends leave room for the knob at the start
+        // and at the end. (The slider sizes its knob from the rectangle's own size, so no stretched rectangle.)
+        var size = rect.size;
+        t._slider = UiKit.Slider(panel, Name, UiRect.Center(0, 0, size.X - 56, size.Y - 8), 0f, (float)viewer.File.Seconds, 0f,
             onChange: v => viewer.SeekTo(v));
         return t;
     }

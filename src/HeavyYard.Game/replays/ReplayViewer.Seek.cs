@@ -77,8 +77,9 @@ public sealed partial class ReplayViewer
         long start = Stopwatch.GetTimestamp();
         while (Short(target) && StepOne(out _))
             if (Stopwatch.GetElapsedTime(start).TotalSeconds > SeekBudget) break;
-        if (!Short(target) || Ended) _seekTo = double.NaN;
-        else _seekFrames++;
+        if (Short(target) && !Ended) { _seekFrames++; return; }
+        if (_seekFrames >= QuietSeekFrames) Log.Line($"replay: sought {ReplayClock.Time(target)} over {_seekFrames + 1} shown frames");
+        _seekTo = double.NaN;
     }
 
     /// <summary>Plays one recorded frame and counts its time.</summary>
@@ -94,6 +95,7 @@ public sealed partial class ReplayViewer
     /// more than one replay world is ever held.</summary>
     void Restart()
     {
+        long start = Stopwatch.GetTimestamp();
         Replay.Dispose();
         Replay = NewReplayHost(_player, File);
         _run = ReplayRun.Begin(Replay, File);
@@ -101,6 +103,7 @@ public sealed partial class ReplayViewer
         Played = _playedBefore = 0;
         _seekFrom = 0;
         Restarts++;
+        Log.Line($"replay: started again for a seek back to {ReplayClock.Time(_seekTo)} (level built in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms)");
     }
 
     static GameHost NewReplayHost(GameHost player, ReplayFile file) =>
