@@ -46,6 +46,7 @@ public sealed class RaylibInput : IInputSource
     void PollGamepad(InputFrame frame)
     {
         frame.stickHorizontal = frame.stickVertical = float.NaN;
+        frame.lookHorizontal = frame.lookVertical = float.NaN;
         frame.triggerThrottle = frame.triggerBrake = 0f;
         var keys = frame.keys;
         if (!Raylib.IsGamepadAvailable(Pad))
@@ -60,6 +61,16 @@ public sealed class RaylibInput : IInputSource
         float y = -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY); // raylib's stick reads −1 pushed forward
         if (MathF.Abs(x) > StickDeadZone) frame.stickHorizontal = Math.Clamp(x, -1f, 1f);
         if (MathF.Abs(y) > StickDeadZone) frame.stickVertical = Math.Clamp(y, -1f, 1f);
+
+        // The look stick goes on as the pad reports it (the engine takes the dead zone out); a stick at
+        // rest reports none at all, so a replay of a resting pad holds no stick changes.
+        float lx = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX);
+        float ly = -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY);
+        if (StickShape.Apply(lx, ly) != Vector2.Zero)
+        {
+            frame.lookHorizontal = Math.Clamp(lx, -1f, 1f);
+            frame.lookVertical = Math.Clamp(ly, -1f, 1f);
+        }
 
         frame.triggerThrottle = Trigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger), ref _rightTriggerSeenAtRest);
         frame.triggerBrake = Trigger(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger), ref _leftTriggerSeenAtRest);

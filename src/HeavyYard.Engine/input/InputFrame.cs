@@ -11,6 +11,9 @@ public sealed class InputFrame
     public readonly bool[] keys = new bool[(int)KeyCode.Count];
     /// <summary>Stick axes (gamepad or scripted), −1..1; NaN means "no stick input" for that axis.</summary>
     public float stickHorizontal = float.NaN, stickVertical = float.NaN;
+    /// <summary>The look stick (a gamepad's right stick, or scripted), −1..1 with +y up, as the device
+    /// reports it: the engine applies the dead zone (<see cref="StickShape"/>). NaN means "no look stick".</summary>
+    public float lookHorizontal = float.NaN, lookVertical = float.NaN;
     /// <summary>Analogue throttle and brake triggers, 0..1 (a gamepad's).</summary>
     public float triggerThrottle, triggerBrake;
     /// <summary>Pointer position in window pixels, origin lower left, y up.</summary>
@@ -52,6 +55,8 @@ public sealed class InputFrame
     {
         stickHorizontal = QuantizeAxis(stickHorizontal);
         stickVertical = QuantizeAxis(stickVertical);
+        lookHorizontal = QuantizeAxis(lookHorizontal);
+        lookVertical = QuantizeAxis(lookVertical);
         triggerThrottle = QuantizeAxis(triggerThrottle);
         triggerBrake = QuantizeAxis(triggerBrake);
     }

@@ -21,6 +21,7 @@ public sealed class InputState
     int _lastExtraCount;
     int _touchCount;
     Vector2 _mouseDelta;
+    Vector2 _look;
 
     /// <summary>When false the pointer is not turned into a touch (a real touch screen reports its own).</summary>
     public bool MouseActsAsTouch = true;
@@ -40,6 +41,7 @@ public sealed class InputState
         _vertical = Ease(_vertical, KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S), dt);
         _heldHorizontal = Ease(_heldHorizontal, _heldTargetH, dt);
         _heldVertical = Ease(_heldVertical, _heldTargetV, dt);
+        _look = StickShape.Apply(f.lookHorizontal, f.lookVertical);
 
         // The first sample has nothing to move from: without this the pointer's jump from the origin
         // to wherever it starts reads as one huge swipe and spins every orbit camera.
@@ -147,7 +149,8 @@ public sealed class InputState
         else if (name == "Vertical") _heldTargetV = v;
     }
 
-    /// <summary>A named axis: "Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse ScrollWheel".</summary>
+    /// <summary>A named axis: "Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse ScrollWheel", and the
+    /// look stick's "LookHorizontal" and "LookVertical" (−1..1, +y up, the dead zone taken out, 0 at rest).</summary>
     public float GetAxis(string name) => name switch
     {
         "Horizontal" => Combine(Combine(_horizontal, Frame.stickHorizontal), _heldHorizontal),
@@ -155,6 +158,8 @@ public sealed class InputState
         "Mouse X" => _mouseDelta.X * MouseSensitivity,
         "Mouse Y" => _mouseDelta.Y * MouseSensitivity,
         "Mouse ScrollWheel" => Frame.scroll * MouseSensitivity,
+        "LookHorizontal" => _look.X,
+        "LookVertical" => _look.Y,
         _ => 0f,
     };
 

@@ -7,7 +7,8 @@ public readonly record struct TimelineEvent(float Time, string Kind, string Name
 
 /// <summary>
 /// A scripted input timeline, one event a line: "&lt;seconds&gt; key-down|key-up &lt;KeyName&gt;",
-/// "&lt;seconds&gt; axis &lt;Name&gt; &lt;value&gt;", "&lt;seconds&gt; pointer-down|pointer-move|pointer-up &lt;x&gt; &lt;y&gt;"
+/// "&lt;seconds&gt; axis &lt;Name&gt; &lt;value&gt;" (Horizontal and Vertical: the move stick;
+/// LookHorizontal and LookVertical: the look stick, a gamepad's right one), "&lt;seconds&gt; pointer-down|pointer-move|pointer-up &lt;x&gt; &lt;y&gt;"
 /// (1280×720 reference pixels, origin top left), "&lt;seconds&gt; press|release|click &lt;object name&gt;". '#' starts a comment.
 /// Numbers are plain decimals ("0.5", "-0.6"): no exponents, signs on times, NaN or infinities.
 /// </summary>
@@ -71,7 +72,8 @@ public sealed class InputTimeline
                     break;
                 case "axis":
                     if (parts.Length != 4) Fail("axis takes a name and a value");
-                    if (parts[2] is not ("Horizontal" or "Vertical")) Fail($"unknown axis \"{parts[2]}\" (Horizontal or Vertical)");
+                    if (Array.IndexOf(ScriptedInput.StickAxes, parts[2]) < 0)
+                        Fail($"unknown axis \"{parts[2]}\" ({string.Join(", ", ScriptedInput.StickAxes)})");
                     if (!Plain(parts[3], signed: true, out float v) || !(v >= -1f && v <= 1f))
                         Fail("the axis value must be a number in -1..1");
                     list.Add(new TimelineEvent(t, kind, parts[2], v, 0, lineNo));

@@ -11,7 +11,7 @@ public sealed class ScriptedInput : IInputSource
     readonly IInputSource? _inner;
     InputTimeline? _timeline;
     int _next;
-    float _h = float.NaN, _v = float.NaN;
+    float _h = float.NaN, _v = float.NaN, _lookH = float.NaN, _lookV = float.NaN;
     Vector2 _pointerRef;
     bool _pointerDown, _pointerSet;
     int _scrollPending;
@@ -34,13 +34,22 @@ public sealed class ScriptedInput : IInputSource
 
     public void KeyDown(KeyCode k) => _keys[(int)k] = true;
     public void KeyUp(KeyCode k) => _keys[(int)k] = false;
-    public void ReleaseAll() { Array.Clear(_keys); _h = _v = float.NaN; }
+    public void ReleaseAll() { Array.Clear(_keys); _h = _v = _lookH = _lookV = float.NaN; }
 
-    /// <summary>Sets a stick axis ("Horizontal" or "Vertical"); NaN hands it back to the keys.</summary>
+    /// <summary>The stick axes a script can set: the move stick and the look stick.</summary>
+    public static readonly string[] StickAxes = { "Horizontal", "Vertical", "LookHorizontal", "LookVertical" };
+
+    /// <summary>Sets a stick axis (one of <see cref="StickAxes"/>); NaN lets the stick go (the keys, or
+    /// the wrapped devices, have the axis again).</summary>
     public void SetAxis(string name, float value)
     {
-        if (name == "Horizontal") _h = value;
-        else if (name == "Vertical") _v = value;
+        switch (name)
+        {
+            case "Horizontal": _h = value; break;
+            case "Vertical": _v = value; break;
+            case "LookHorizontal": _lookH = value; break;
+            case "LookVertical": _lookV = value; break;
+        }
     }
 
     /// <summary>Moves the pointer, in 1280×720 reference pixels with the origin at the top left.</summary>
@@ -86,10 +95,10 @@ public sealed class ScriptedInput : IInputSource
         }
         for (int i = 0; i < _keys.Length; i++) if (_keys[i]) frame.keys[i] = true;
         if (_inner is null) for (int i = 0; i < _keys.Length; i++) frame.keys[i] = _keys[i];
-        if (!float.IsNaN(_h)) frame.stickHorizontal = _h;
-        else if (_inner is null) frame.stickHorizontal = float.NaN;
-        if (!float.IsNaN(_v)) frame.stickVertical = _v;
-        else if (_inner is null) frame.stickVertical = float.NaN;
+        Stick(ref frame.stickHorizontal, _h);
+        Stick(ref frame.stickVertical, _v);
+        Stick(ref frame.lookHorizontal, _lookH);
+        Stick(ref frame.lookVertical, _lookV);
         if (_pointerSet)
         {
             // Reference pixels (top-left origin) to window pixels (bottom-left origin).
@@ -104,6 +113,13 @@ public sealed class ScriptedInput : IInputSource
             if (char.IsHighSurrogate(_typePending.Peek()) && frame.typedCount + 2 > frame.typed.Length) break;
             frame.Type(_typePending.Dequeue());
         }
+    }
+
+    /// <summary>A scripted stick value overrides the device's; without one, only the devices feed it.</summary>
+    void Stick(ref float axis, float scripted)
+    {
+        if (!float.IsNaN(scripted)) axis = scripted;
+        else if (_inner is null) axis = float.NaN;
     }
 
     void Apply(TimelineEvent e, InputFrame frame)

@@ -60,6 +60,16 @@ public static class Physics
     /// <summary>True while <see cref="IgnoreCollision"/> keeps the two bodies apart.</summary>
     public static bool GetIgnoreCollision(Rigidbody a, Rigidbody b) => a is not null && b is not null && World().IsIgnored(a, b);
 
+    /// <summary>
+    /// Keeps colliders on layer <paramref name="layer1"/> from touching those on <paramref name="layer2"/>
+    /// (<paramref name="ignore"/> false lets them touch again), whatever bodies they belong to. Queries are
+    /// not affected: they choose their layers by mask. Holds for the running scene only.
+    /// </summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World().IgnoreLayers(layer1, layer2, ignore);
+
+    /// <summary>True while <see cref="IgnoreLayerCollision"/> keeps the two layers apart.</summary>
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World().LayersIgnored(layer1, layer2);
+
     static PhysicsWorld World() => PhysicsWorld.Of(Engine.World.Current);
 
     static bool Triggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);

@@ -34,8 +34,27 @@ internal sealed partial class PhysicsWorld
         return -1;
     }
 
+    // Per layer, the layers it does not touch (bit n set: not layer n); kept symmetric.
+    readonly int[] _layerIgnored = new int[32];
+    int _ignoredLayerPairs;
+
+    /// <summary>Keeps colliders on two layers from touching each other (or lets them touch again).</summary>
+    internal void IgnoreLayers(int a, int b, bool ignore)
+    {
+        a &= 31;
+        b &= 31;
+        bool was = (_layerIgnored[a] & (1 << b)) != 0;
+        if (was == ignore) return;
+        if (ignore) { _layerIgnored[a] |= 1 << b; _layerIgnored[b] |= 1 << a; _ignoredLayerPairs++; }
+        else { _layerIgnored[a] &= ~(1 << b); _layerIgnored[b] &= ~(1 << a); _ignoredLayerPairs--; }
+    }
+
+    internal bool LayersIgnored(int a, int b) => (_layerIgnored[a & 31] & (1 << (b & 31))) != 0;
+
     bool IgnoredPair(RigidBodyShape x, RigidBodyShape y)
     {
+        if (_ignoredLayerPairs > 0 && ColliderOf(x) is { } cx && ColliderOf(y) is { } cy && LayersIgnored(cx.gameObject.layer, cy.gameObject.layer))
+            return true;
         if (_ignored.Count == 0) return false;
         return x.RigidBody?.Tag is Rigidbody a && y.RigidBody?.Tag is Rigidbody b && IndexOfIgnored(a, b) >= 0;
     }

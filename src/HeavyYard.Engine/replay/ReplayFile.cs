@@ -14,11 +14,13 @@ public sealed class ReplayFile
 
     readonly byte[] _bytes;
     readonly int _framesAt;
+    readonly byte _format;
 
     ReplayFile(byte[] bytes, int framesAt, ReplayHeader header)
     {
         _bytes = bytes;
         _framesAt = framesAt;
+        _format = bytes[4];
         Header = header;
     }
 
@@ -44,7 +46,11 @@ public sealed class ReplayFile
     {
         fault = "";
         if (d.Length < 9 || !d.AsSpan(0, 4).SequenceEqual(ReplayWriter.Magic)) { fault = "is not a replay file"; return null; }
-        if (d[4] != ReplayWriter.Format) { fault = $"has replay format {d[4]}, this game reads format {ReplayWriter.Format}"; return null; }
+        if (d[4] is < ReplayWriter.OldestFormat or > ReplayWriter.Format)
+        {
+            fault = $"has replay format {d[4]}, this game reads formats {ReplayWriter.OldestFormat} to {ReplayWriter.Format}";
+            return null;
+        }
         int headLen = BinaryPrimitives.ReadInt32LittleEndian(d.AsSpan(5));
         if (headLen < 0 || headLen > d.Length - 9) { fault = "is cut short (in its header)"; return null; }
         ReplayHeader header;
@@ -64,7 +70,7 @@ public sealed class ReplayFile
 
     bool CheckFrames(out string fault)
     {
-        var state = new ReplayFrameState();
+        var state = new ReplayFrameState(_format);
         int at = _framesAt, frames = 0;
         double seconds = 0;
         bool end = false;
@@ -104,5 +110,5 @@ public sealed class ReplayFile
     }
 
     /// <summary>A fresh player over the frames, for one playback.</summary>
-    public ReplayPlayback Play() => new(_bytes, _framesAt, Frames);
+    public ReplayPlayback Play() => new(_bytes, _framesAt, Frames, _format);
 }

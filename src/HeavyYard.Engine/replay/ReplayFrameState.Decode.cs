@@ -16,19 +16,34 @@ public sealed partial class ReplayFrameState
         end = false;
         int n = at;
         if (n >= d.Length) return Short;
-        byte tag = d[n++], ext = 0;
+        byte tag = d[n++], ext = 0, more = 0;
         if ((tag & Extended) != 0)
         {
             if (n >= d.Length) return Short;
             ext = d[n++];
             if ((ext & PointerWhole) != 0 && (tag & Pointer) == 0) return -1;
-            if (ext == EndOfFrames)
+            if (_format < 5)
             {
-                if (tag != Extended) return -1;
-                end = true;
-                return n;
+                if (ext == EndOfFrames)
+                {
+                    if (tag != Extended) return -1;
+                    end = true;
+                    return n;
+                }
+                if ((ext & EndOfFrames) != 0) return -1;
             }
-            if ((ext & EndOfFrames) != 0) return -1;
+            else if ((ext & More) != 0)
+            {
+                if (n >= d.Length) return Short;
+                more = d[n++];
+                if ((more & End) != 0)
+                {
+                    if (tag != Extended || ext != More || more != End) return -1;
+                    end = true;
+                    return n;
+                }
+                if (more == 0 || (more & ~(LookH | LookV)) != 0) return -1;
+            }
         }
         if ((tag & (Dt | DtTicks)) == (Dt | DtTicks))
         {
@@ -130,6 +145,8 @@ public sealed partial class ReplayFrameState
             }
             pressCount = c;
         }
+        if ((more & LookH) != 0 && (r = Axis(d, ref n, ref lookH)) < 0) return r;
+        if ((more & LookV) != 0 && (r = Axis(d, ref n, ref lookV)) < 0) return r;
         return n;
     }
 

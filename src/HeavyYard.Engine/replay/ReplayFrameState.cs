@@ -20,20 +20,32 @@ public sealed partial class ReplayFrameState
     const int MaxTicks = 1 << 21;
     // Second tag byte: what changes seldom. PointerWhole: the pointer moved to whole pixels, coded as the
     // change in pixels; Presses: buttons a script pressed by name.
+    // In format 4 the second tag's top bit alone is the end-of-frames mark; from format 5 on it says a
+    // third tag byte follows (More), whose top bit is the end mark instead (the mark is then three bytes).
     internal const byte Screen = 0x01, Typed = 0x02, Touches = 0x04, Triggers = 0x08, Scroll = 0x10,
-        PointerWhole = 0x20, Presses = 0x40, EndOfFrames = 0x80;
+        PointerWhole = 0x20, Presses = 0x40, EndOfFrames = 0x80, More = 0x80;
+    // Third tag byte: the look stick's two axes; End: the end of the frames.
+    internal const byte LookH = 0x01, LookV = 0x02, End = 0x80;
+    /// <summary>The end-of-frames mark the writer puts after the last frame.</summary>
+    internal static ReadOnlySpan<byte> EndMark => [Extended, More, End];
     internal const int KeyBytes = ((int)KeyCode.Count + 7) / 8;
     /// <summary>Longest button name a replay keeps, in UTF-8 bytes (a press of a longer one is left out).</summary>
     public const int MaxNameBytes = 100;
     const int MaxWhole = 1 << 20;
     /// <summary>The most one frame can take: both tags, every value, a full typing buffer, all touches
     /// and scripted presses.</summary>
-    public const int MaxFrameBytes = 2 + 5 + KeyBytes + 5 * 2 + 5 * 2 + 5 * 4 + 4 + 8 + 1 + 64 + 1 + 8 * (InputFrame.MaxTouches - 1)
-        + 1 + InputFrame.MaxPresses * (2 + MaxNameBytes);
+    public const int MaxFrameBytes = 3 + 5 + KeyBytes + 5 * 2 + 5 * 2 + 5 * 4 + 4 + 8 + 1 + 64 + 1 + 8 * (InputFrame.MaxTouches - 1)
+        + 1 + InputFrame.MaxPresses * (2 + MaxNameBytes) + 5 * 2;
+
+    readonly byte _format;
+
+    /// <summary>A state for coding the frames of a replay of <paramref name="format"/> (this game writes
+    /// <see cref="ReplayWriter.Format"/> and reads back to <see cref="ReplayWriter.OldestFormat"/>).</summary>
+    public ReplayFrameState(byte format = ReplayWriter.Format) => _format = format;
 
     public float dt;
     public readonly bool[] keys = new bool[(int)KeyCode.Count];
-    public float stickH = float.NaN, stickV = float.NaN, triggerT, triggerB, scroll;
+    public float stickH = float.NaN, stickV = float.NaN, lookH = float.NaN, lookV = float.NaN, triggerT, triggerB, scroll;
     public Vector2 pointer;
     public bool pointerDown;
     public int screenW = 1280, screenH = 720;
@@ -60,8 +72,9 @@ public sealed partial class ReplayFrameState
     /// takes it as the new state, and returns the bytes written (at most <see cref="MaxFrameBytes"/>).</summary>
     public int Encode(InputFrame f, float frameDt, Span<byte> o)
     {
-        byte tag = 0, ext = 0;
-        int n = 2;
+        if (_format != ReplayWriter.Format) throw new InvalidOperationException($"replays are written in format {ReplayWriter.Format} only");
+        byte tag = 0, ext = 0, more = 0;
+        int n = 3;
         if (!Same(frameDt, dt))
         {
             bool wasTicks = WholeTicks(dt, out int before);
@@ -141,16 +154,17 @@ public sealed partial class ReplayFrameState
             n += System.Text.Encoding.UTF8.GetBytes(p.name, o[n..]);
         }
         if (pressCount > 0) { ext |= Presses; o[countAt] = (byte)pressCount; }
+        if (!Same(f.lookHorizontal, lookH)) { more |= LookH; n = PutAxis(o, n, f.lookHorizontal, lookH); lookH = f.lookHorizontal; }
+        if (!Same(f.lookVertical, lookV)) { more |= LookV; n = PutAxis(o, n, f.lookVertical, lookV); lookV = f.lookVertical; }
+        if (more != 0) ext |= More;
         if (ext != 0) tag |= Extended;
         o[0] = tag;
-        if (ext == 0)
-        {
-            // No second tag byte: move the values back by one.
-            o[2..n].CopyTo(o[1..]);
-            return n - 1;
-        }
         o[1] = ext;
-        return n;
+        o[2] = more;
+        // Tag bytes with nothing to say are left out: the values move back over them.
+        int unused = ext == 0 ? 2 : more == 0 ? 1 : 0;
+        if (unused > 0) o[3..n].CopyTo(o[(3 - unused)..]);
+        return n - unused;
     }
 
     bool KeysSame(bool[] k)
@@ -214,6 +228,7 @@ public sealed partial class ReplayFrameState
     {
         Array.Copy(keys, f.keys, keys.Length);
         f.stickHorizontal = stickH; f.stickVertical = stickV;
+        f.lookHorizontal = lookH; f.lookVertical = lookV;
         f.triggerThrottle = triggerT; f.triggerBrake = triggerB;
         f.pointer = pointer; f.pointerDown = pointerDown;
         f.scroll = scroll;

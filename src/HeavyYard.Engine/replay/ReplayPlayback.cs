@@ -7,12 +7,13 @@ namespace HeavyYard.Engine;
 public sealed class ReplayPlayback : IInputSource
 {
     readonly byte[] _bytes;
-    readonly ReplayFrameState _state = new();
+    readonly ReplayFrameState _state;
     int _at;
 
-    internal ReplayPlayback(byte[] bytes, int at, int frames)
+    internal ReplayPlayback(byte[] bytes, int at, int frames, byte format)
     {
         _bytes = bytes;
+        _state = new ReplayFrameState(format);
         _at = at;
         Frames = frames;
     }

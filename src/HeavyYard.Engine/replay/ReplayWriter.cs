@@ -10,7 +10,10 @@ public sealed class ReplayWriter : IDisposable
 {
     internal static ReadOnlySpan<byte> Magic => "HYRP"u8;
     internal static ReadOnlySpan<byte> EndMagic => "HYND"u8;
-    internal const byte Format = 4;
+    /// <summary>The format this game writes: 5 added the look stick.</summary>
+    internal const byte Format = 5;
+    /// <summary>The oldest format this game still reads (4: no look stick).</summary>
+    internal const byte OldestFormat = 4;
     /// <summary>Frames gathered before they are written to the file.</summary>
     public const int FlushFrames = 30;
 
@@ -60,7 +63,7 @@ public sealed class ReplayWriter : IDisposable
         using var ms = new MemoryStream();
         using (var w = new BinaryWriter(ms, System.Text.Encoding.UTF8, leaveOpen: true))
         {
-            w.Write(ReplayFrameState.Extended); w.Write(ReplayFrameState.EndOfFrames);
+            w.Write(ReplayFrameState.EndMark);
             w.Write(Frames); w.Write(stateHash); w.Write(outcome);
         }
         Raw(ms.GetBuffer().AsSpan(0, (int)ms.Length));

@@ -5,14 +5,22 @@ namespace HeavyYard.Game.Cameras;
 
 /// <summary>
 /// A list of cameras by object name with exactly one enabled: a button cycles them, and trailer
-/// camera zones force one while closing the cycling.
+/// camera zones force one while closing the cycling. Leaving a zone brings back the view the player
+/// had chosen: the camera of the cycle, or a camera outside it that the zone stood in for.
 /// </summary>
 public sealed class CameraManager : Behaviour
 {
     public Camera?[] Cams = Array.Empty<Camera?>();
     public string[] camerasName = Array.Empty<string>();
     public bool canChangeCamera;
+    /// <summary>Cameras outside the cycle a zone's view also stands in for while it shows (an operator's
+    /// cab view switched by its own button): hidden on entry, shown again on leaving when they were on.</summary>
+    public Camera?[] zoneHides = Array.Empty<Camera?>();
     int CameraID;
+    bool[] _hid = Array.Empty<bool>();
+
+    /// <summary>A zone's camera is showing in place of the player's view.</summary>
+    public bool InZone { get; private set; }
 
     /// <summary>Index <see cref="NextCam"/> advances from.</summary>
     public int CurrentIndex => CameraID;
@@ -54,6 +62,35 @@ public sealed class CameraManager : Behaviour
             return;
         }
         Show(index);
+    }
+
+    /// <summary>A zone's view takes over: the player's view is remembered and the cycle closed.</summary>
+    public void EnterZone(int index)
+    {
+        if (!InZone)
+        {
+            if (_hid.Length != zoneHides.Length) _hid = new bool[zoneHides.Length];
+            for (int i = 0; i < zoneHides.Length; i++)
+            {
+                _hid[i] = zoneHides[i] is { enabled: true };
+                if (zoneHides[i] is { } c) c.enabled = false;
+            }
+        }
+        InZone = true;
+        ActivateCam(index);
+        canChangeCamera = false;
+    }
+
+    /// <summary>Out of the zone: the view the player had chosen comes back and the cycle opens again.</summary>
+    public void LeaveZone()
+    {
+        if (!InZone) return;
+        InZone = false;
+        canChangeCamera = true;
+        bool outside = false;
+        for (int i = 0; i < zoneHides.Length && i < _hid.Length; i++)
+            if (_hid[i] && zoneHides[i] is { IsDestroyed: false } c) { c.enabled = true; outside = true; }
+        Show(outside ? -1 : CameraID);
     }
 
     void Show(int index)

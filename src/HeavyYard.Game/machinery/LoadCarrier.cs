@@ -45,6 +45,9 @@ public sealed class LoadCarrier : Behaviour
     // Set once a taken load has come clear of what it stood on: only then does a surface under it set it down.
     bool _lifted;
 
+    // A digging bucket's scoop starts inside its heap: the heap is neither its support nor a wall.
+    int Mask => digs ? SoilRules.CarryMask : Physics.DefaultRaycastLayers;
+
     /// <summary>The load being carried, if any.</summary>
     public ToolLoad? Held => _held;
 
@@ -160,7 +163,7 @@ public sealed class LoadCarrier : Behaviour
         var way = to + lift - from;
         float len = way.Length();
         if (len < 1e-5f) return false;
-        if (!Physics.BoxCastStatic(from, half, rot, way, len, out var hit, load.body)) return false;
+        if (!Physics.BoxCastStatic(from, half, rot, way, len, out var hit, load.body, Mask)) return false;
         normal = hit.normal;
         return true;
     }
@@ -175,7 +178,7 @@ public sealed class LoadCarrier : Behaviour
         for (int i = 0; i < 4; i++)
         {
             var corner = t.TransformPoint(new Vector3((i & 1) == 0 ? -hx : hx, -0.002f, (i & 2) == 0 ? -hz : hz));
-            if (!Physics.Raycast(corner, down, out var hit, 0.2f)) continue;
+            if (!Physics.Raycast(corner, down, out var hit, 0.2f, Mask)) continue;
             if (hit.rigidbody is { } rb && (ReferenceEquals(rb, vehicle) || ReferenceEquals(rb, load.body))) continue;
             least = MathF.Min(least, hit.distance);
         }

@@ -1,3 +1,5 @@
+using HeavyYard.Engine;
+
 namespace HeavyYard.Game.Machinery;
 
 /// <summary>
@@ -12,6 +14,14 @@ public static class SoilRules
     public const float BiteDepth = 0.15f;
     /// <summary>How far the bucket's floor may lean from level and still count as curled full.</summary>
     public const float CurledTilt = 20f;
+    /// <summary>
+    /// Layers of a heap's solid and of a digging bucket's solids: the two never touch, so the teeth go
+    /// into the soil while wheels and every other solid meet it.
+    /// </summary>
+    public const int HeapLayer = 8, DiggerLayer = 9;
+    /// <summary>What a digging bucket's carrier looks for under and around its scoop: anything but the heap it came out of.</summary>
+    public const int CarryMask = Physics.DefaultRaycastLayers & ~(1 << HeapLayer);
+
     /// <summary>How far past the footprint a biting bucket may move before it has let go of the heap.</summary>
     public const float Margin = 0.5f;
 

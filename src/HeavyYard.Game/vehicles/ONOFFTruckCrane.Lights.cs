@@ -110,6 +110,8 @@ public sealed partial class ONOFFTruckCrane
     /// <summary>Button: the camera key's work (outside orbit camera, or the cab camera while the truck's engine is off).</summary>
     public void SwitchCamera()
     {
+        // Inside a camera zone the button first gives back the view the player had, then switches from it.
+        if (cameraManager is { InZone: true } zones) zones.LeaveZone();
         if (onCameraCabine_Bool && onBlockTruck_Bool)
         {
             if (cameraCranTruck is not null) cameraCranTruck.enabled = false;

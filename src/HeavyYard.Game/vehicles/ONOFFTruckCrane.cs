@@ -21,6 +21,8 @@ public sealed partial class ONOFFTruckCrane : Behaviour
     public Camera? cameraCranTruck;
     public Camera? camCabine;
     public CameraOrbitCar? cameraOrbitCarScript;
+    /// <summary>The scene's camera zones, when it has any: the camera button first takes the player's view back from a zone.</summary>
+    public CameraManager? cameraManager;
     public Material? materialTruck;
     public Light?[] headlights_Truck = Array.Empty<Light?>();
     public Light?[] turnIndicatorTruck = Array.Empty<Light?>();
@@ -75,6 +77,8 @@ public sealed partial class ONOFFTruckCrane : Behaviour
         if (startTruck_Bool)
         {
             if (!onBlockCrane_Bool) return;
+            // The cab view is the crane operator's seat: the truck is driven in the outside view.
+            if (!onCameraCabine_Bool) SwitchCamera();
             StartCoroutine(StartEngineIE());
             startEngineIE_Sound_Truck = true;
             onBlockTruck_Bool = false;

@@ -72,6 +72,8 @@ public class InputTests
     [InlineData("0 pointer-down -5 10", 1)]
     [InlineData("0 pointer-down 10 721", 1)]
     [InlineData("0 key-up W extra", 1)]
+    [InlineData("0 axis LookUp 0.5", 1)]
+    [InlineData("0 axis LookVertical 1.5", 1)]
     public void Malformed_timeline_names_its_line(string text, int line)
     {
         var e = Assert.Throws<FormatException>(() => InputTimeline.Parse(text, "t.txt"));
@@ -106,5 +108,38 @@ public class InputTests
         h.Step();
         Assert.True(Input.GetKeyUp(KeyCode.Escape));
         Assert.True(h.Input.TimelineDone);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(0.1f, -0.1f, 0f, 0f)]          // a resting pad's drift, diagonal too
+    [InlineData(0.15f, 0f, 0f, 0f)]            // the edge itself is still rest
+    [InlineData(1f, 0f, 1f, 0f)]               // full deflection reads full
+    [InlineData(0f, -0.575f, 0f, -0.5f)]       // half way between the edge and full
+    [InlineData(0.8f, 0.8f, 0.7071f, 0.7071f)] // a pad's square corner: at most length 1
+    [InlineData(float.NaN, 0.575f, 0f, 0.5f)]  // one axis scripted, the other untouched
+    [InlineData(float.PositiveInfinity, 0f, 0f, 0f)]
+    public void The_look_stick_rests_within_its_dead_zone_and_reads_full_at_full_deflection(float x, float y, float ex, float ey)
+    {
+        var v = StickShape.Apply(x, y);
+        Assert.Equal(ex, v.X, 3);
+        Assert.Equal(ey, v.Y, 3);
+    }
+
+    [Fact]
+    public void A_timeline_moves_the_look_stick_and_the_host_reads_it_past_the_dead_zone()
+    {
+        using var h = TestScenes.Host(_ => { });
+        h.FrameTime = 0.1f;
+        h.Input.Play(InputTimeline.Parse("0.1 axis LookHorizontal 0.1\n0.2 axis LookHorizontal -1\n0.2 axis LookVertical 0.575\n0.3 axis LookHorizontal 0"));
+        h.Step();
+        Assert.Equal((0f, 0f), (Input.GetAxis("LookHorizontal"), Input.GetAxis("LookVertical")));
+        h.Step();
+        // Past length 1 it is cut to 1, as a round stick's gate would.
+        Assert.Equal(-0.8669f, Input.GetAxis("LookHorizontal"), 3);
+        Assert.Equal(0.4984f, Input.GetAxis("LookVertical"), 3);
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        h.Step();
+        Assert.Equal((0f, 0.5f), (Input.GetAxis("LookHorizontal"), MathF.Round(Input.GetAxis("LookVertical"), 3)));
     }
 }

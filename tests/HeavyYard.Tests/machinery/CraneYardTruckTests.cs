@@ -85,4 +85,43 @@ public class CraneYardTruckTests
         h.Run(0.5f);
         Assert.True(!bayCam.enabled && orbit.enabled, "the orbit camera did not come back out of the zone");
     }
+
+    [Fact]
+    public void Leaving_the_bay_camera_zone_gives_back_the_cab_view_the_player_chose()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("TruckLevelIDvinc", 0);
+        h.FrameTime = 1f / 60f;
+        h.Load("vinc");
+        h.Run(1f);
+        var engine = h.World.FindObjectOfType<ONOFFTruckCrane>()!;
+        var cab = engine.camCabine!;
+        var orbit = h.Find("Main Camera")!.GetComponent<Camera>()!;
+        var bayCam = h.Find("Bay Camera")!.GetComponent<Camera>()!;
+        Click(h, "Camera Button");
+        Assert.True(cab.enabled && !orbit.enabled, "the camera button did not switch to the cab");
+
+        // The crane, the yard's "Player", is many colliders: the zone holds until the last has left.
+        var body = engine.craneControllerScript!.GetComponent<Rigidbody>()!;
+        var zone = h.Find("Trailer Camera Zone")!.transform;
+        Place(body, zone.position + zone.forward * 4f);
+        h.Run(0.5f);
+        Assert.True(bayCam.enabled && !cab.enabled && !orbit.enabled, $"in the zone: bay {bayCam.enabled}, cab {cab.enabled}, orbit {orbit.enabled}");
+        Place(body, zone.position + zone.forward * 60f);
+        h.Run(0.5f);
+        Assert.True(cab.enabled && !orbit.enabled && !bayCam.enabled, $"out of the zone: bay {bayCam.enabled}, cab {cab.enabled}, orbit {orbit.enabled}");
+
+        // Inside the zone the camera button gives the player's view back first, then switches from it.
+        Place(body, zone.position + zone.forward * 4f);
+        h.Run(0.5f);
+        Assert.True(bayCam.enabled);
+        Click(h, "Camera Button");
+        Assert.True(orbit.enabled && !cab.enabled && !bayCam.enabled, $"camera button in the zone: bay {bayCam.enabled}, cab {cab.enabled}, orbit {orbit.enabled}");
+    }
+
+    static void Place(Rigidbody body, Vector3 at)
+    {
+        body.position = new Vector3(at.X, body.position.Y, at.Z);
+        body.velocity = Vector3.Zero;
+    }
 }

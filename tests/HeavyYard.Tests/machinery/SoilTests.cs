@@ -1,5 +1,6 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Content.Machinery;
+using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Machinery;
@@ -70,11 +71,12 @@ public class SoilTests
             var root = new GameObject("Loads").transform;
             clods = new[] { Loads.Clod(new Vector3(0, 0, -5.7f), 0f, root), Loads.Clod(new Vector3(0, 0, -5.7f), 0f, root) };
             bucket.loads = clods;
-            heap = new GameObject("Heap").AddComponent(new SoilHeap { carrier = bucket, tip = Tractor.DiggingTip, clods = clods });
-            heap.transform.position = new Vector3(0, 0, -5.7f);
+            var mound = SoilMound.Create(new Vector3(0, 0, -5.7f), SoilRules.HeapRadius, SoilRules.HeapHeight);
+            heap = mound.AddComponent(new SoilHeap { carrier = bucket, tip = Tractor.DiggingTip, clods = clods, mound = mound.transform.GetChild(0) });
         });
         h.FrameTime = 1f / 50f;
         h.Run(0.5f);
+        float Top() => HeavyYard.Engine.Physics.Raycast(new Vector3(0, 3, -5.7f), Vec3.down, out var hit, 5f, 1 << SoilRules.HeapLayer) ? hit.point.Y : float.NaN;
         void Hold(KeyCode tool, KeyCode way, float seconds)
         {
             h.Input.KeyDown(tool);
@@ -88,11 +90,14 @@ public class SoilTests
         Hold(K.DiggingBucket, K.Up, 1f);     // curled in the air above the heap
         Assert.Null(bucket.Held);
         Assert.Equal(2, heap.Left);
+        Assert.Equal(SoilRules.HeapHeight, Top(), 2);
         Hold(K.DiggingBucket, K.Down, 1f);
-        Hold(K.Boom, K.Down, 0.48f);          // teeth into the heap
+        Hold(K.Boom, K.Down, 0.48f);          // teeth into the heap: its solid does not stop them
         Assert.True(heap.Biting);
         Hold(K.DiggingBucket, K.Up, 1f);
         Assert.Same(clods[0], bucket.Held);
+        h.Step(2);
+        Assert.Equal(SoilRules.HeightLeft(SoilRules.HeapHeight, 1, 2), Top(), 2); // the solid sank with the drawn heap
         Assert.True(clods[0].gameObject.activeSelf && clods[0].body!.isKinematic);
         Assert.False(clods[1].gameObject.activeSelf);
         Assert.Equal(1, heap.Left);
@@ -100,5 +105,32 @@ public class SoilTests
         Hold(K.Boom, K.Up, 0.48f);
         Assert.Same(clods[0], bucket.Held);
         Assert.True(bucket.transform.InverseTransformPoint(clods[0].Base).Y > Tractor.DiggingFloor - 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1f)]   // nose first: the lowered loader bucket meets the heap
+    [InlineData(-1f)]  // backing: the big rear wheels start up it until the backhoe's frame meets its top
+    public void The_tractor_stops_at_the_heap_and_never_passes_through(float way)
+    {
+        Rigidbody body = null!;
+        using var h = TestScenes.Host(_ =>
+        {
+            var floor = new GameObject("Floor");
+            floor.transform.position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent<BoxCollider>().size = new Vector3(100, 1, 100);
+            body = Tractor.Create(Vector3.Zero, 0f).GetComponent<Rigidbody>()!;
+            SoilMound.Create(new Vector3(0, 0, 7f * way), SoilRules.HeapRadius, SoilRules.HeapHeight);
+        });
+        h.FrameTime = 1f / 50f;
+        h.Run(0.5f);
+        h.Input.SetAxis("Vertical", way);
+        h.Run(8f);
+        var at = body.transform.position;
+        Assert.True(way * at.Z < 7f - 1.5f, $"stopped at the heap, not in or past it: z {at.Z:0.00}");
+        Assert.True(body.transform.up.Y > 0.95f, $"still on its wheels: up {body.transform.up}");
+        // Pressed against the heap it has not gone to sleep: it drives away at once.
+        h.Input.SetAxis("Vertical", -way);
+        h.Run(2f);
+        Assert.True(way * (at.Z - body.transform.position.Z) > 1f, $"drove away from the heap: z {body.transform.position.Z:0.00}");
     }
 }

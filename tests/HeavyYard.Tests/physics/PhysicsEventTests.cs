@@ -163,4 +163,34 @@ public class PhysicsEventTests
         h.World.DestroyImmediate(floor);
         Assert.False(HeavyYard.Engine.Physics.Raycast(new Vector3(3, 5, 0), Vec3.down, 10f));
     }
+
+    [Theory]
+    [InlineData(8, 9, true)]   // the pair ignored: the crate falls through
+    [InlineData(9, 8, true)]   // either way round
+    [InlineData(8, 8, false)]  // another pair of layers still meets
+    public void Colliders_on_ignored_layers_pass_through_each_other(int crateLayer, int floorLayer, bool through)
+    {
+        Rigidbody? rb = null;
+        using var h = TestScenes.Host(_ =>
+        {
+            HeavyYard.Engine.Physics.IgnoreLayerCollision(8, 9);
+            Ground().layer = floorLayer;
+            var crate = new GameObject("crate") { layer = crateLayer };
+            crate.transform.position = new Vector3(0, 1, 0);
+            rb = crate.AddComponent<Rigidbody>();
+            crate.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+        });
+        h.FrameTime = 0.02f;
+        h.Run(1f);
+        Assert.Equal(through, rb!.transform.position.Y < -0.5f);
+        Assert.True(HeavyYard.Engine.Physics.Raycast(new Vector3(3, 5, 0), Vec3.down, 10f), "rays still see the floor");
+        if (!through) return;
+        // Let meet again, a crate on the far side of the floor stops at its underside.
+        HeavyYard.Engine.Physics.IgnoreLayerCollision(crateLayer, floorLayer, false);
+        Assert.False(HeavyYard.Engine.Physics.GetIgnoreLayerCollision(8, 9));
+        rb.transform.position = new Vector3(0, -2f, 0);
+        rb.velocity = new Vector3(0, 6f, 0);
+        h.Run(0.5f);
+        Assert.True(rb.transform.position.Y < -1f, $"stopped under the floor: y {rb.transform.position.Y:0.00}");
+    }
 }

@@ -262,6 +262,10 @@ public class ReplayCodingTests(ITestOutputHelper output)
         f => { f.Type('ş'); f.Type('x'); },
         f => { f.extraTouches[0] = new Vector2(10, 20); f.extraTouches[1] = new Vector2(30, 40); f.extraTouchCount = 2; },
         f => f.extraTouchCount = 0,
+        // The look stick alone, so its tag byte is the only one past the second.
+        f => { f.lookHorizontal = InputFrame.QuantizeAxis(0.6f); f.lookVertical = -0.25f; },
+        f => f.lookHorizontal = float.NaN,
+        f => f.lookVertical = 0.123456f,
     ];
 
     [Fact]
@@ -300,12 +304,50 @@ public class ReplayCodingTests(ITestOutputHelper output)
     {
         var keys = string.Join(",", Enumerable.Range(0, f.keys.Length).Where(i => f.keys[i]));
         var touches = string.Join(",", f.extraTouches.Take(f.extraTouchCount));
-        return $"{dt:R} [{keys}] {f.stickHorizontal:R} {f.stickVertical:R} {f.triggerThrottle} {f.triggerBrake} {f.pointer} {f.pointerDown} "
+        return $"{dt:R} [{keys}] {f.stickHorizontal:R} {f.stickVertical:R} {f.lookHorizontal:R} {f.lookVertical:R} {f.triggerThrottle} {f.triggerBrake} {f.pointer} {f.pointerDown} "
             + $"{f.scroll} {f.screenWidth}x{f.screenHeight} \"{new string(f.typed, 0, f.typedCount)}\" [{touches}] [{string.Join(",", f.presses.Take(f.pressCount))}]";
+    }
+
+    // Frames a build before the look stick wrote (replay format 4): a key, both sticks, the triggers, the
+    // pointer, a press by name, the wheel, a new window size, a typed letter and a touch, each followed
+    // by a frame that changes nothing.
+    static readonly Action<InputFrame>[] Format4Changes =
+    [
+        f => f.keys[(int)KeyCode.W] = true,
+        f => { f.stickHorizontal = InputFrame.QuantizeAxis(-0.37f); f.stickVertical = 1f; },
+        f => { f.triggerThrottle = 0.5f; f.triggerBrake = 0.25f; },
+        f => { f.pointer = new Vector2(640, 360); f.pointerDown = true; },
+        f => f.Note(new ScriptedPress(ScriptedPressKind.Click, "GAS")),
+        f => { f.pointerDown = false; f.scroll = 2f; },
+        f => { f.screenWidth = 1920; f.screenHeight = 1080; f.Type('x'); },
+        f => { f.extraTouches[0] = new Vector2(10, 20); f.extraTouchCount = 1; f.keys[(int)KeyCode.W] = false; },
+    ];
+
+    const string Format4File =
+        "SFlSUAQ0AAAAA29sZAVkb3plcgAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAACAPwrXozwAAAAAAAAAAAOJiIg8AACAAAAAAAAAAAAAAAAADNgXgUBAxQ3BCAKBIIEQQQLxIAKACtAFQQLBQAIBAgNHQVNBAuEQAgAAAEDBEAIAAAAAwQMCgAcAADgEAAABeABBAsMEAgAAAAAAAAAAAAAAAAAAAQAAIEEAAKBBwQQCAQAAIEEAAKBBgIAQAAAAKgAAAAAAAAAEbGVmdJ4VrUvbZvZ4SFlORA==";
+
+    [Fact]
+    public void A_replay_written_before_the_look_stick_still_reads_frame_for_frame()
+    {
+        var file = ReplayFile.Parse(Convert.FromBase64String(Format4File), out var fault);
+        Assert.True(file is not null, fault);
+        Assert.Equal((42UL, "left", Format4Changes.Length * 2), (file!.StateHash, file.Outcome, file.Frames));
+        var source = new InputFrame();
+        var back = new InputFrame();
+        var p = file.Play();
+        for (int i = 0; p.Next(out float dt); i++)
+        {
+            source.ClearTransient();
+            if (i % 2 == 0) Format4Changes[i / 2](source);
+            back.ClearTransient();
+            p.Poll(back, 0f);
+            Assert.Equal(Describe(source, i < 3 ? 1f / 60f : ReplayFrameState.Quantize(0.0173 + i * 1e-5)), Describe(back, dt));
+        }
     }
 
     [Theory]
     [InlineData("pad")]
+    [InlineData("walking pad")]
     [InlineData("mouse")]
     public void Two_minutes_of_a_window_run_changing_every_frame_stay_under_64_KB(string hand)
     {
@@ -324,6 +366,14 @@ public class ReplayCodingTests(ITestOutputHelper output)
                     f.stickHorizontal = MathF.Sin(t * 1.7f) * 0.8f + (float)random.NextDouble() * 0.01f;
                     f.stickVertical = MathF.Cos(t * 0.6f);
                     f.triggerThrottle = 0.5f + 0.3f * MathF.Sin(t);
+                }
+                else if (hand == "walking pad")
+                {
+                    // Walking with the left stick and looking round all along with the right one.
+                    f.stickVertical = 0.9f + (float)random.NextDouble() * 0.05f;
+                    f.stickHorizontal = MathF.Sin(t * 0.4f) * 0.3f;
+                    f.lookHorizontal = MathF.Sin(t * 1.3f) * 0.7f + (float)random.NextDouble() * 0.01f;
+                    f.lookVertical = MathF.Cos(t * 0.8f) * 0.5f;
                 }
                 else
                 {

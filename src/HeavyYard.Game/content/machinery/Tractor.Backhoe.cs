@@ -100,9 +100,11 @@ public static partial class Tractor
     static void DiggingBucketSolids(Transform bucket)
     {
         const float f = DiggingFloor;
-        Solid(bucket, "Digging Bucket Floor", new(0, f - 0.025f, -0.35f), new(0.6f, 0.05f, 0.45f));
-        Solid(bucket, "Digging Bucket Back", new(0, -0.25f, -0.15f), new(0.6f, 0.5f, 0.05f));
-        for (int s = -1; s <= 1; s += 2) Solid(bucket, s < 0 ? "Digging Bucket Side L" : "Digging Bucket Side R", new(s * 0.3f, -0.35f, -0.35f), new(0.04f, 0.3f, 0.45f));
+        // On the digger's layer: the bucket goes into a heap of soil that stops everything else.
+        Solid(bucket, "Digging Bucket Floor", new(0, f - 0.025f, -0.35f), new(0.6f, 0.05f, 0.45f)).layer = SoilRules.DiggerLayer;
+        Solid(bucket, "Digging Bucket Back", new(0, -0.25f, -0.15f), new(0.6f, 0.5f, 0.05f)).layer = SoilRules.DiggerLayer;
+        for (int s = -1; s <= 1; s += 2)
+            Solid(bucket, s < 0 ? "Digging Bucket Side L" : "Digging Bucket Side R", new(s * 0.3f, -0.35f, -0.35f), new(0.04f, 0.3f, 0.45f)).layer = SoilRules.DiggerLayer;
         bucket.gameObject.AddComponent(new LoadCarrier
         {
             vehicle = bucket.GetComponentInParent<Rigidbody>(),

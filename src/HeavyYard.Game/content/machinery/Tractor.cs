@@ -47,6 +47,8 @@ public static partial class Tractor
         Solid(root.transform, "Cab Collider", new(0, 2.1f, -0.55f), new(1.5f, 1.7f, 1.6f));
         Solid(root.transform, "Rear Collider", new(0, 1.2f, TractorMeshes.RearAxleZ), new(2.3f, 1.2f, 1.6f));
         Solid(root.transform, "Backhoe Frame Collider", new(0, 1.0f, -2.05f), new(1.3f, 0.6f, 0.4f));
+        // The stabiliser legs and their feet, lowest behind the rear wheels: backing into something, they meet it first.
+        for (int s = -1; s <= 1; s += 2) Solid(root.transform, s < 0 ? "Stabiliser Collider L" : "Stabiliser Collider R", new(s * 0.75f, 0.67f, -2.05f), new(0.36f, 0.76f, 0.3f));
 
         var sound = root.AddComponent<AudioSource>();
         sound.clip = TruckSounds.Engine;
@@ -119,12 +121,13 @@ public static partial class Tractor
         return go;
     }
 
-    static void Solid(Transform parent, string name, Vector3 centre, Vector3 size)
+    static GameObject Solid(Transform parent, string name, Vector3 centre, Vector3 size)
     {
         var go = new GameObject(name) { tag = "Player" };
         go.transform.SetParent(parent, false);
         go.transform.localPosition = centre;
         go.AddComponent<BoxCollider>().size = size;
+        return go;
     }
 
     static Transform Anchor(Transform parent, string name, Vector3 local)

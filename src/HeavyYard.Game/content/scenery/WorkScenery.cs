@@ -121,22 +121,4 @@ public static class WorkScenery
         b.TaperedBox(new(0.3f, 0.85f, 0.2f), new(2.4f, 1.8f), new(0.8f, 0.6f), 0.3f, new Color32(96, 72, 50, 255));
         return SceneryObject.Make("Heap", b.ToMesh("heap"), SceneryMaterials.Current.props, position, yaw, parent);
     }
-
-    /// <summary>A dome of loose soil for a backhoe to dig: drawn only, its object's scale sinks as it is dug.</summary>
-    public static GameObject SoilMound(Vector3 position, float radius, float height, Transform? parent = null)
-    {
-        var b = new MeshBuilder();
-        Color32 top = new(104, 78, 52, 255), side = new(118, 90, 60, 255);
-        // Stacked rings of a dome whose height falls off with the square of the distance from the middle.
-        const int Rings = 4;
-        for (int i = 0; i < Rings; i++)
-        {
-            float y0 = height * i / Rings, y1 = height * (i + 1) / Rings;
-            float r0 = radius * MathF.Sqrt(1f - (float)i / Rings), r1 = radius * MathF.Sqrt(1f - (float)(i + 1) / Rings);
-            b.TaperedBox(new(0, (y0 + y1) / 2, 0), new(2 * r0, 2 * r0 * 0.9f), new(MathF.Max(0.1f, 2 * r1), MathF.Max(0.1f, 2 * r1 * 0.9f)), y1 - y0, i % 2 == 0 ? side : top);
-        }
-        var go = SceneryObject.Group("Soil Heap", position, 0f, parent);
-        SceneryObject.Make("Mound", b.ToMesh("soil mound"), SceneryMaterials.Current.props, Vector3.Zero, 20f, go.transform);
-        return go;
-    }
 }

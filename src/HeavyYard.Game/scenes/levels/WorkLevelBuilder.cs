@@ -49,6 +49,7 @@ public static class WorkLevelBuilder
         foreach (var c in machine.GetComponentsInChildren<LoadCarrier>()) c.loads = loads;
         Soil(data, scenery.transform, machine, loads);
         manager.Helper = Helper(data, group.transform);
+        LevelVideos.RouteOnHud(panels, hud.canvas, manager.Helper);
 
         var controls = new GameObject("Driving Controls");
         controls.transform.SetParent(group.transform, false);
@@ -134,7 +135,7 @@ public static class WorkLevelBuilder
         foreach (var c in machine.GetComponentsInChildren<LoadCarrier>()) if (c.digs) bucket = c;
         var clods = new List<ToolLoad>();
         for (int i = 0; i < loads.Length; i++) if (data.loads[i].kind == ToolThing.Dirt) clods.Add(loads[i]);
-        var go = WorkScenery.SoilMound(new Vector3(heap.pose.x, 0f, heap.pose.z), SoilRules.HeapRadius, SoilRules.HeapHeight, parent);
+        var go = SoilMound.Create(new Vector3(heap.pose.x, 0f, heap.pose.z), SoilRules.HeapRadius, SoilRules.HeapHeight, parent);
         go.AddComponent(new SoilHeap
         {
             carrier = bucket, tip = Tractor.DiggingTip, clods = clods.ToArray(),

@@ -3,6 +3,7 @@ using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Content.Machinery;
 using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Content.Vehicles;
+using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Ui;
 using HeavyYard.Game.Vehicles;
@@ -67,11 +68,48 @@ public static partial class CraneLevelBuilder
             engine.dop1 = Goods(group, c.Position + c.Forward * 3f, c.yaw);
             engine.dop2 = Goods(group, c.Position - c.Forward * 3f, c.yaw);
             Ground.BayMarking(c.Position, c.yaw, new Vector2(4.2f, 15f), false, group);
-            ZoneCamera(group, c, orbitCam);
+            ZoneCamera(group, c, orbitCam, engine);
         }
         else hud.covers.gameObject.SetActive(false);
         return rig;
     }
+
+    /// <summary>How far a load may stand out over either side of the trailer's deck and still count as on it.</summary>
+    public const float DeckOverhang = 0.3f;
+
+    /// <summary>The bay's size: the trailer's own with room to line it up.</summary>
+    public static readonly Vector2 BaySize = new(4.2f, 16f);
+
+    /// <summary>A level that loads the semi-trailer: the pad on its deck (marked there, riding with it) and the bay it is driven into.</summary>
+    static void TrailerWork(CraneLevelData data, Transform group, SemiTrailerRig semi, CraneMission mission)
+    {
+        int p = data.pads.FindIndex(x => x.onTrailer);
+        if (p >= 0)
+        {
+            var deck = new PadSpec(default, SemiTrailer.Width + 2 * DeckOverhang, SemiTrailer.Length - 0.2f, SemiTrailer.DeckHeight, onTrailer: true);
+            mission.trailerPad = p;
+            mission.trailer = semi.root.transform;
+            mission.deckHeight = SemiTrailer.DeckHeight;
+            mission.trailerSize = new Vector2(SemiTrailer.Width, SemiTrailer.Length);
+            mission.padWidths[p] = deck.width;
+            mission.padDepths[p] = deck.depth;
+            mission.padHeights[p] = deck.height;
+            mission.padMarks[p] = PadMark(deck with { width = SemiTrailer.Width - 0.1f }, semi.root.transform);
+        }
+        if (data.bay is { } bay)
+        {
+            mission.hasBay = true;
+            mission.bay = bay.Position;
+            mission.bayYaw = bay.yaw;
+            mission.baySize = BaySize;
+            // Open at the back, where the truck drives in.
+            mission.bayMark = Ground.BayMarking(bay.Position, bay.yaw + 180f, BaySize, false, group);
+            mission.bayFirst = Vector2.Distance(new Vector2(bay.x, bay.z), new Vector2(data.crane.x, data.crane.z)) < CraneReach;
+        }
+    }
+
+    /// <summary>How far from the crane a trailer can be loaded where it stands.</summary>
+    public const float CraneReach = 30f;
 
     static void Hitch(Trailer t, ONOFFTruckCrane engine, Rigidbody truck, GameObject hitch, CraneHud hud)
     {
@@ -121,7 +159,7 @@ public static partial class CraneLevelBuilder
     }
 
     /// <summary>A high view over the covered trailer's bay while the driven machine is on it or backing up to it.</summary>
-    static void ZoneCamera(Transform group, Pose bay, Camera orbitCam)
+    static void ZoneCamera(Transform group, Pose bay, Camera orbitCam, ONOFFTruckCrane engine)
     {
         var go = new GameObject("Bay Camera");
         go.transform.SetParent(group, false);
@@ -130,7 +168,8 @@ public static partial class CraneLevelBuilder
         go.transform.LookAt(bay.Position + new Vector3(0, 1.5f, 0));
         var managerGo = new GameObject("Camera Manager");
         managerGo.transform.SetParent(group, false);
-        managerGo.AddComponent(new CameraManager { camerasName = [orbitCam.gameObject.name, go.name] });
+        // The cab view is switched by the engine panel's camera button, outside the manager's cycle: the zone stands in for it too.
+        engine.cameraManager = managerGo.AddComponent(new CameraManager { camerasName = [orbitCam.gameObject.name, go.name], zoneHides = [engine.camCabine] });
         var zone = new GameObject("Trailer Camera Zone");
         zone.transform.SetParent(group, false);
         // The bay and the lane before it, where the truck backs up to the trailer's kingpin.
