@@ -2,6 +2,7 @@ using HeavyYard.Engine;
 using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Scenes;
 using HeavyYard.Tests.Engine;
+using HeavyYard.Tests.Hosting;
 
 namespace HeavyYard.Tests.Cameras;
 
@@ -30,6 +31,7 @@ public class PadLookTests
 
         Tap(h, KeyCode.JoystickButton3);    // Y
         Assert.True(sw.IsWalking);
+        Assert.Contains("Return / Pad Y: get in", h.Find("Walk Hint Text")!.GetComponent<Text>()!.text);
         var body = h.FindIncludingInactive("Walker")!.transform;
         var eye = body.Find("Camera")!;
         float Pitch() => WalkRules.Signed(eye.localEulerAngles.X);
@@ -77,6 +79,29 @@ public class PadLookTests
         h.Step();
         Tap(h, KeyCode.JoystickButton3);
         Assert.False(sw.IsWalking);
+    }
+
+    [Fact]
+    public void Walking_and_looking_round_with_the_pad_allocates_nothing()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Controll", WalkScheme.Keys);
+        h.Load(DayScene.Name);
+        h.Run(0.5f);
+        Tap(h, KeyCode.JoystickButton3);
+        Assert.True(h.Get<OnFootSwitch>()!.IsWalking);
+        h.Input.SetAxis("Vertical", 0.8f);
+        h.Input.SetAxis("LookHorizontal", 0.6f);
+        h.Step(120);
+        int frame = 0;
+        Assert.Equal(0, Allocations.Quietest(() =>
+        {
+            for (int i = 0; i < 120; i++, frame++)
+            {
+                h.Input.SetAxis("LookVertical", MathF.Sin(frame * 0.05f));
+                h.Step();
+            }
+        }));
     }
 
     [Fact]
