@@ -11,7 +11,12 @@ public static class AdChoice
     public static bool AdsOff => GameKeys.IsYes(GameKeys.NoAds);
 
     /// <summary>The settings toggle: on shows ads.</summary>
-    public static void SetShown(bool shown) => StoredSettings.SetInt(GameKeys.NoAds, shown ? 0 : GameKeys.Yes);
+    public static void SetShown(bool shown)
+    {
+        StoredSettings.SetInt(GameKeys.NoAds, shown ? 0 : GameKeys.Yes);
+        // A banner on screen goes (or comes back) at once.
+        foreach (var b in EngineObject.FindObjectsOfType<BannerCovers>()) b.AdsSwitched(shown);
+    }
 
     /// <summary>The identifiers and test mode of the data folder's ad settings.</summary>
     public static AdSettings Units => LocalAds.Of(GameHost.Current ?? throw new InvalidOperationException("no game host is running on this thread")).Settings;

@@ -24,6 +24,9 @@ public abstract class RewardedVideo : Behaviour
         YeniReklamAl(null, EventArgs.Empty);
     }
 
+    /// <summary>True when a video has loaded and can be shown now.</summary>
+    public bool Loaded => reklamObjesi is not null && reklamObjesi.IsLoaded();
+
     /// <summary>Shows the video (whether or not one has loaded: the network says when it cannot).</summary>
     public void ac()
     {

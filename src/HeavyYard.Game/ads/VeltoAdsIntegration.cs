@@ -22,6 +22,9 @@ public sealed class VeltoAdsIntegration : Behaviour
     bool levelSkip;
     /// <summary>The truck result screen that level-skip mode continues; found in the scene when not set.</summary>
     public Success? resultScreen;
+    /// <summary>What follows a video that could not be shown, besides the status line (the failed
+    /// panel's Skip puts up the network's notice then).</summary>
+    public Action? onFailed;
     bool _waiting;
 
     /// <summary>The game identifier the service was started with (the same setting on every platform).</summary>
@@ -57,6 +60,7 @@ public sealed class VeltoAdsIntegration : Behaviour
         if (VideoRewards.StatusLine(result) is { } line)
         {
             SetStatus(line);
+            if (result == ShowResult.Failed) onFailed?.Invoke();
             return;
         }
         if (levelSkip) SkipLevel();

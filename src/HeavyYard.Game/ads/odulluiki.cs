@@ -2,17 +2,30 @@ using HeavyYard.Engine;
 
 namespace HeavyYard.Game.Ads;
 
-/// <summary>A rewarded video that reveals an object of the level (its route guide).</summary>
+/// <summary>A rewarded video that reveals an object of the level (its route guide). Once revealed the
+/// object is the player's: its buttons switch it on and off without another video.</summary>
 public sealed class odulluiki : RewardedVideo
 {
     /// <summary>Shown as the reward.</summary>
     public GameObject? gir;
-    /// <summary>The button that offers the video; it goes once its reward is on screen.</summary>
-    public GameObject? offer;
+    /// <summary>The play marks of the buttons that offer the video; they go once it has been watched.</summary>
+    public readonly List<GameObject> marks = new();
+
+    /// <summary>True once the video has paid (at once with ads switched off).</summary>
+    public bool revealed { get; private set; }
+
+    /// <summary>A route button: the video while <see cref="gir"/> has not been revealed, then a free switch.</summary>
+    public void Switch()
+    {
+        if (!revealed) ac();
+        else gir?.SetActive(!gir.activeSelf);
+    }
 
     protected override void Pay()
     {
+        revealed = true;
         gir?.SetActive(true);
-        offer?.SetActive(false);
+        foreach (var m in marks)
+            if (EngineObject.Alive(m)) m.SetActive(false);
     }
 }

@@ -13,6 +13,9 @@ public abstract class ResultScreen : Behaviour
     /// <summary>The level's mission manager, found at the end of the first frame.</summary>
     public ParkingManager? manager;
     public string garageName = "Garage";
+    /// <summary>The video that reveals the helper the first time, in a level that offers one; once it
+    /// has paid (or with no video) the switch is free.</summary>
+    public Ads.odulluiki? helperVideo;
     // Kept apart from the manager: a mission lost by hits removes its manager, and the helper
     // switch of the failed panel must still work.
     GameObject? _helper;
@@ -91,6 +94,11 @@ public abstract class ResultScreen : Behaviour
 
     public void ActiveHelper()
     {
+        if (helperVideo is { revealed: false } video)
+        {
+            video.ac();
+            return;
+        }
         var helper = EngineObject.Alive(manager) ? manager!.Helper : _helper;
         helper?.SetActive(!helper.activeSelf);
     }

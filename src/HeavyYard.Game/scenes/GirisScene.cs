@@ -34,7 +34,6 @@ public static partial class GirisScene
         var buttons = main.AddComponent<giris>();
         var phoneMenu = main.AddComponent<PhoneMenu>();
         var info = main.AddComponent<kapatyeni>();
-        main.AddComponent<Ads.banner>();
 
         // Dialogs live on their own canvases above the screen, so they cover it and take its presses.
         var dialogs = UiKit.Canvas("Dialogs", sortingOrder: 10);
@@ -42,7 +41,9 @@ public static partial class GirisScene
         var phone = Phone(dialogs, phoneMenu, utility, buttons, stats, info);
         utility.exitMenu = ExitDialog(dialogs, utility, buttons);
         utility.deleteQuestion = DeleteQuestion(dialogs, utility.DeleteAll);
-        utility.Loading = LoadingPanel(UiKit.Canvas("LoadingCanvas", sortingOrder: 20));
+        var loading = UiKit.Canvas("LoadingCanvas", sortingOrder: 20);
+        utility.Loading = LoadingPanel(loading);
+        Ads.BannerCovers.Add(main, dialogs, loading);
 
         var canvas = UiKit.Canvas("Canvas");
         var backdrop = UiKit.Icon(canvas, "Backdrop", MenuArt.Backdrop, UiRect.Fill());

@@ -66,7 +66,6 @@ public static class LevelSelectScenes
     static void Build(LevelSelectScreen screen, LevelSet set, string title, string[] names)
     {
         var menu = screen.gameObject.AddComponent<MainMenu>();
-        screen.gameObject.AddComponent<Ads.banner>();
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Icon(canvas, "Backdrop", MenuArt.Backdrop, UiRect.Fill()).preserveAspect = false;
         UiKit.Title(canvas, "Title", title, UiRect.At(UiAnchor.Top, 0, -54, 700, 76));
@@ -76,8 +75,11 @@ public static class LevelSelectScenes
         var loadingScreen = new GameObject("Loading Screen").AddComponent<LoadingScreen>();
         var picker = screen.gameObject.AddComponent(new LevelPicker { set = set, screen = screen, launcher = loadingScreen, notice = notice, levelNames = names });
 
-        int n = names.Length, cols = Math.Min(4, Math.Max(1, n)), rows = (n + cols - 1) / cols;
-        const float cw = 270f, ch = 236f, gap = 22f;
+        // Two rows at most, so the grid stays clear of the title, the Back button and the banner above
+        // it: past eight levels the cards get narrower to fit more to a row.
+        int n = names.Length, cols = Math.Max(Math.Min(4, Math.Max(1, n)), (n + 1) / 2), rows = (n + cols - 1) / cols;
+        const float ch = 236f, gap = 22f, rowWidth = 1200f;
+        float cw = MathF.Min(270f, (rowWidth - (cols - 1) * gap) / cols);
         var grid = UiKit.Group(canvas, "Level Grid", UiRect.Center(0, -30, cols * cw + (cols - 1) * gap, rows * ch + (rows - 1) * gap));
         screen.Locks = new GameObject?[Math.Max(0, n - 1)];
         screen.star1Level = new GameObject?[n];
@@ -90,7 +92,7 @@ public static class LevelSelectScenes
             var card = UiKit.Button(grid, "Level " + (i + 1), "", UiRect.At(UiAnchor.TopLeft, c * (cw + gap), -r * (ch + gap), cw, ch),
                 () => picker.Pick(id), ButtonStyle.Secondary);
             UiKit.Label(card, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiRect.At(UiAnchor.Top, 0, -10, 200, 70), P.FontTitle, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
-            UiKit.Label(card, "Name", names[i], UiRect.At(UiAnchor.Top, 0, -82, 250, 36), P.FontSmall, TextAnchor.MiddleCenter);
+            UiKit.Label(card, "Name", names[i], UiRect.At(UiAnchor.Top, 0, -82, cw - 20, 36), P.FontSmall, TextAnchor.MiddleCenter);
             for (int k = 0; k < 3; k++)
             {
                 UiKit.Icon(card, "Star Slot " + (k + 1), UiIcons.Star, UiRect.At(UiAnchor.Bottom, (k - 1) * 54, 56, 46, 46), new Color32(255, 255, 255, 40));
@@ -122,7 +124,9 @@ public static class LevelSelectScenes
         picker.dialog = dialogRoot;
         screen.selectDialog = dialogRoot;
 
-        var loading = LoadingPanel(UiKit.Canvas("LoadingCanvas", 20), loadingScreen);
+        var loadingCanvas = UiKit.Canvas("LoadingCanvas", 20);
+        var loading = LoadingPanel(loadingCanvas, loadingScreen);
+        Ads.BannerCovers.Add(screen.gameObject, dialogs, loadingCanvas);
         screen.loading = loading;
         menu.Loading = loading;
         if (screen is LevelSelectForklift f) f.gecikme = loadingScreen;

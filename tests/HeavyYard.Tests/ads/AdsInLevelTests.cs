@@ -11,9 +11,9 @@ namespace HeavyYard.Tests.Ads;
 [Collection("LaunchOptions")]
 public class AdsInLevelTests
 {
-    static HeadlessHost TruckLevel(out LocalAds ads)
+    static HeadlessHost TruckLevel(out LocalAds ads, IStore? store = null, Action<LocalAds>? setUp = null)
     {
-        var h = new HeadlessHost(GameScenes.CreateRegistry());
+        var h = new HeadlessHost(GameScenes.CreateRegistry(), store);
         h.Store.SetInt("Loaded", 3);
         h.Store.SetInt("TruckLevelNum", 8);
         h.Store.SetInt("TruckLevelID", 0);
@@ -21,6 +21,7 @@ public class AdsInLevelTests
         ads.Settings.loadDelay = 0.5f;
         ads.Settings.videoSeconds = 2f;
         ads.Settings.closeAfter = 1f;
+        setUp?.Invoke(ads);
         h.Load("dozer");
         h.Run(0.6f);
         return h;
@@ -33,29 +34,43 @@ public class AdsInLevelTests
         return hit is not null && hit != b && !hit.transform.IsChildOf(b.transform);
     }
 
-    [Fact]
-    public void The_route_video_reveals_the_route_only_when_watched_to_its_end()
+    [Theory]
+    [InlineData("Level HUD 0", "RouteVideo")]
+    [InlineData("Failed Panel", "Helper")]
+    public void The_route_is_revealed_only_by_a_video_watched_to_its_end_then_switches_freely(string under, string button)
     {
         using var h = TruckLevel(out var ads);
         var helper = h.World.FindByTag("Manager")!.GetComponent<ParkingManager>()!.Helper!;
         Assert.False(helper.activeSelf);
-        LevelPanelTests.Press(h, "Level HUD 0", "RouteVideo");
+        if (under == "Failed Panel") LevelPanelTests.Open(h, under);
+        LevelPanelTests.Press(h, under, button);
         Assert.Equal(AdFormat.Video, ads.Showing?.format);
-        Assert.True(Covered(h, "Level HUD 0", "RouteVideo"), "the video lets presses through to the HUD");
+        Assert.True(Covered(h, under, button), "the video lets presses through to the button");
         LevelPanelTests.Press(h, "Ad Full Screen", "AdSkip");
         Assert.Null(ads.Showing);
         Assert.False(helper.activeSelf);
 
         // The next video loads as the last one closes.
         h.Run(0.6f);
-        LevelPanelTests.Press(h, "Level HUD 0", "RouteVideo");
+        LevelPanelTests.Press(h, under, button);
         h.Run(2.1f);
         Assert.True(ads.Showing?.finished);
         Assert.True(helper.activeSelf, "the reward comes at the end of the video");
         LevelPanelTests.Press(h, "Ad Full Screen", "AdEndClose");
         Assert.Null(ads.Showing);
-        Assert.Null(h.Find("RouteVideo"));
         Assert.Null(h.Find("Ad Full Screen"));
+
+        // From now on both buttons are a plain switch: no video, no play mark.
+        int shown = ads.ShownCount;
+        Assert.False(h.Find(under)!.transform.FindDeep(button)!.FindDeep("Video Mark")!.gameObject.activeSelf, "the play mark stayed");
+        LevelPanelTests.Press(h, under, button);
+        Assert.False(helper.activeSelf);
+        if (under != "Failed Panel") LevelPanelTests.Open(h, "Failed Panel");
+        LevelPanelTests.Press(h, "Failed Panel", "Helper");
+        Assert.True(helper.activeSelf);
+        LevelPanelTests.Press(h, "Failed Panel", "Helper");
+        Assert.False(helper.activeSelf);
+        Assert.Equal(shown, ads.ShownCount);
     }
 
     [Fact]
@@ -71,6 +86,37 @@ public class AdsInLevelTests
         Assert.Same(before, h.World);
         Assert.True(h.StepUntil(() => h.World != before, 300), "the finished video did not skip the level");
         Assert.Equal((1, 9), (h.Store.GetInt("TruckLevelID"), h.Store.GetInt("TruckLevelNum")));
+        Assert.Null(ads.Showing);
+    }
+
+    [Theory]
+    // The network has no video for its unit, so Skip asks the video-ad service.
+    [InlineData(AdScript.Finish, 1, 9, 2)]
+    [InlineData(AdScript.Skip, 0, 8, 1)]
+    [InlineData(AdScript.Fail, 0, 8, 1)]
+    public void Without_a_network_video_Skip_plays_the_video_services_level_skip(AdScript script, int chosen, int count, int levelNum)
+    {
+        var store = new HeavyYard.Tests.Storage.CommitCountingStore();
+        store.SetInt("LevelID", 0);
+        store.SetInt("LevelNum", 1);
+        using var h = TruckLevel(out var ads, store, a =>
+        {
+            a.Settings.rewardedUnitId = "";
+            a.Script = script;
+        });
+        LevelPanelTests.Open(h, "Failed Panel");
+        store.Reset();
+        var before = h.World;
+        LevelPanelTests.Press(h, "Failed Panel", "Continue");
+        // Never a dead button: a video, or the notice that none can be shown.
+        Assert.Equal(script == AdScript.Fail ? AdFormat.Notice : AdFormat.Video, ads.Showing?.format);
+        Assert.True(h.StepUntil(() => ads.Showing is null || h.World != before, 300), "the ad stayed on screen");
+        h.Step(2);
+        Assert.Equal(script == AdScript.Finish, h.World != before);
+        Assert.Equal((chosen, count, levelNum), (h.Store.GetInt("TruckLevelID"), h.Store.GetInt("TruckLevelNum"), h.Store.GetInt("LevelNum")));
+        // One transaction: the chosen level, the unlocked count and "LevelNum" together.
+        Assert.Equal(script == AdScript.Finish ? ["video level skip"] : [], store.outcomes);
+        Assert.Equal(script == AdScript.Finish ? 3 : 0, store.outcomeWrites);
         Assert.Null(ads.Showing);
     }
 

@@ -16,10 +16,11 @@ public static partial class GarageScene
     static void Screen(VehicleSelect select, T_Money money)
     {
         var menu = select.gameObject.AddComponent<MainMenu>();
-        select.gameObject.AddComponent<Ads.banner>();
         var canvas = UiKit.Canvas("Canvas");
         var dialogs = UiKit.Canvas("Dialogs", sortingOrder: 10);
-        var loading = GirisScene.LoadingPanel(UiKit.Canvas("LoadingCanvas", sortingOrder: 20));
+        var loadingCanvas = UiKit.Canvas("LoadingCanvas", sortingOrder: 20);
+        var loading = GirisScene.LoadingPanel(loadingCanvas);
+        Ads.BannerCovers.Add(select.gameObject, dialogs, loadingCanvas);
         menu.Loading = loading;
         select.Loading = loading;
 

@@ -27,7 +27,6 @@ public static class ShopScene
     {
         var menu = new GameObject("Main").AddComponent<MainMenu>();
         var money = menu.gameObject.AddComponent(new T_Money { totalMoneyKey = GameKeys.Coins });
-        menu.gameObject.AddComponent<Ads.banner>();
         var canvas = UiKit.Canvas("Canvas");
         UiKit.Icon(canvas, "Backdrop", MenuArt.Backdrop, UiRect.Fill()).preserveAspect = false;
         UiKit.Button(canvas, "BackButton", "Garage", UiRect.At(UiAnchor.TopLeft, 28, -24, 200, 72), () => menu.LoadLevel(GarageScene.Name), ButtonStyle.Secondary);
@@ -46,7 +45,9 @@ public static class ShopScene
             UiKit.Button(row, "Go " + i, "Go", UiRect.At(UiAnchor.Right, -20, 0, 180, 80), () => menu.LoadLevel(scene));
         }
         VideoRow(panel, menu.gameObject.AddComponent<Ads.VeltoAdsIntegration>(), Earn.Length);
-        menu.Loading = GirisScene.LoadingPanel(UiKit.Canvas("LoadingCanvas", sortingOrder: 20));
+        var loading = UiKit.Canvas("LoadingCanvas", sortingOrder: 20);
+        menu.Loading = GirisScene.LoadingPanel(loading);
+        Ads.BannerCovers.Add(menu.gameObject, loading);
         menu.gameObject.AddComponent(new GarageEscape { back = menu, backScene = GarageScene.Name });
     }
 

@@ -1,5 +1,6 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Ads;
+using HeavyYard.Game.Levels;
 using HeavyYard.Game.Ui;
 using P = HeavyYard.Game.Ui.UiPalette;
 
@@ -12,38 +13,55 @@ public static class LevelVideos
     /// <summary>Where the route offer sits: under the level's title panel, clear of the driving controls.</summary>
     public static readonly UiRect RouteOffer = UiRect.At(UiAnchor.TopLeft, 20, -128, 230, 64);
 
-    /// <summary>The failed panel's Skip plays a video first (with ads off it skips at once, as before).</summary>
-    public static odullu SkipOnFailed(LevelPanels panels)
+    /// <summary>The failed panel's Skip plays a video first (with ads off it skips at once, as before):
+    /// the ad network's, or the video-ad service's level skip when the network has none loaded.</summary>
+    public static LevelSkipVideo SkipOnFailed(LevelPanels panels)
     {
         var failed = panels.failed!;
         // On the panels' canvas, which is there from the level's start: the video loads while the
         // level is played, not only once the failed panel opens.
-        var video = panels.canvas.gameObject.AddComponent<odullu>();
+        var holder = panels.canvas.gameObject;
+        var service = holder.AddComponent(new VeltoAdsIntegration { resultScreen = panels.failedScreen as Success });
+        var skip = holder.AddComponent(new LevelSkipVideo { network = holder.AddComponent<odullu>(), service = service });
         foreach (var b in failed.GetComponentsInChildren<Button>(includeInactive: true))
         {
             if (b.gameObject.name != "Continue") continue;
             b.onClick.RemoveAllListeners();
-            b.onClick.AddListener(video.ac);
+            b.onClick.AddListener(skip.Skip);
             PlayMark(b);
         }
-        return video;
+        return skip;
     }
 
-    /// <summary>A HUD button that reveals <paramref name="helper"/> for a video, and goes once it is shown.</summary>
-    public static odulluiki RouteOnHud(Canvas hud, GameObject helper)
+    /// <summary>The route guide <paramref name="helper"/>, hidden until a video has been watched for it:
+    /// a HUD button offers the video during play and the result panels' Route button does the same;
+    /// once it has paid both switch the route on and off for free.</summary>
+    public static odulluiki RouteOnHud(LevelPanels panels, Canvas hud, GameObject helper)
     {
         var holder = new GameObject("Route Video");
         holder.transform.SetParent(hud.transform, false);
         var video = holder.AddComponent(new odulluiki { gir = helper });
-        var button = UiKit.Button(hud, "RouteVideo", "Route", RouteOffer, video.ac, ButtonStyle.Secondary, P.FontBody);
-        PlayMark(button);
-        video.offer = button.gameObject;
+        var button = UiKit.Button(hud, "RouteVideo", "Route", RouteOffer, video.Switch, ButtonStyle.Secondary, P.FontBody);
+        Mark(video, button);
+        foreach (var screen in new[] { panels.finishScreen, panels.failedScreen })
+        {
+            if (screen is null) continue;
+            screen.helperVideo = video;
+            if (screen.transform.FindDeep("Helper")?.GetComponent<Button>() is { } b) Mark(video, b);
+        }
         return video;
     }
 
-    static void PlayMark(Button b)
+    static void Mark(odulluiki video, Button b)
     {
-        if (AdChoice.AdsOff) return;
-        UiKit.Icon(b, "Video Mark", UiIcons.Play, UiRect.At(UiAnchor.Right, -10, 0, 30, 30), P.Accent).raycastTarget = false;
+        if (PlayMark(b) is { } mark) video.marks.Add(mark);
+    }
+
+    static GameObject? PlayMark(Button b)
+    {
+        if (AdChoice.AdsOff) return null;
+        var mark = UiKit.Icon(b, "Video Mark", UiIcons.Play, UiRect.At(UiAnchor.Right, -10, 0, 30, 30), P.Accent);
+        mark.raycastTarget = false;
+        return mark.gameObject;
     }
 }
