@@ -105,6 +105,7 @@ public static class BenchCommand
                 w.WriteNumber("p99Ms", Math.Round(r.times.P99 * 1000, 4));
                 w.WriteNumber("maxMs", Math.Round(r.times.Max * 1000, 4));
                 w.WriteNumber("fpsMedian", Math.Round(r.times.MedianFps, 1));
+                w.WriteNumber("fpsMean", Math.Round(r.times.MeanFps, 1));
                 w.WriteNumber("p99OverMedian", Math.Round(r.times.P99OverMedian, 3));
                 if (r.mode == "headless") w.WriteNumber("realTimeFactor", Math.Round(r.realTimeFactor, 1));
                 w.WriteNumber("bytesPerFrame", Math.Round(r.times.BytesPerFrame, 1));

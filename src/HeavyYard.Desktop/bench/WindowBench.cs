@@ -15,7 +15,7 @@ public static class WindowBench
     public static bool TryRun(SceneRegistry scenes, List<string> names, int warmup, int frames, List<BenchRow> rows, int quality,
         List<(string scene, FrameProfile profile)>? profiles = null)
     {
-        if (!DesktopWindow.Open(false, quality, 0)) return false;
+        if (!DesktopWindow.Open(false, quality)) return false;
         try
         {
             rows.Add(BareClear(warmup, frames));

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HeavyYard.Engine;
 using Raylib_cs;
 using EngineMesh = HeavyYard.Engine.Mesh;
@@ -7,11 +8,12 @@ namespace HeavyYard.Desktop.Rendering;
 
 /// <summary>
 /// Engine meshes on the GPU, uploaded on first draw and again only when the mesh's version (or its
-/// vertex array) changes. Meshes not drawn for a while are freed.
+/// vertex array) changes. Meshes not drawn for a while are freed. The entries are values in a
+/// table sized for a busy scene, so a mesh coming into view (again) allocates nothing.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    sealed class Entry
+    struct Entry
     {
         public RlMesh mesh;
         public int version;
@@ -19,17 +21,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public int lastUsed;
     }
 
-    readonly Dictionary<EngineMesh, Entry> _map = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineMesh> _drop = new();
+    readonly Dictionary<EngineMesh, Entry> _map = new(2048, ReferenceEqualityComparer.Instance);
+    readonly List<EngineMesh> _drop = new(512);
     public int Uploads { get; private set; }
 
     public RlMesh Get(EngineMesh m, int frame)
     {
-        if (!_map.TryGetValue(m, out var e))
-        {
-            e = new Entry { version = m.version - 1 };
-            _map.Add(m, e);
-        }
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(_map, m, out bool found);
+        if (!found) e.version = m.version - 1;
         if (e.version != m.version || !ReferenceEquals(e.vertices, m.vertices))
         {
             if (e.mesh.VaoId != 0) Raylib.UnloadMesh(e.mesh);
@@ -93,9 +92,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             if (kv.Value.lastUsed < olderThan) _drop.Add(kv.Key);
         foreach (var m in _drop)
         {
-            var e = _map[m];
-            if (e.mesh.VaoId != 0) Raylib.UnloadMesh(e.mesh);
-            _map.Remove(m);
+            if (_map.Remove(m, out var e) && e.mesh.VaoId != 0) Raylib.UnloadMesh(e.mesh);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HeavyYard.Engine;
 using Raylib_cs;
 using EngineTexture = HeavyYard.Engine.Texture2D;
@@ -8,26 +9,27 @@ namespace HeavyYard.Desktop.Rendering;
 /// <summary>
 /// Pictures and render textures on the GPU. A picture uploads on first use and again when its version
 /// changes; a render texture gets a framebuffer of its size; unused ones are freed after a while.
+/// The entries are values in tables sized ahead, so a picture coming into view allocates nothing.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    sealed class Picture { public RlTexture tex; public int version; public int lastUsed; }
+    struct Picture { public RlTexture tex; public int version; public int lastUsed; }
     /// <summary>
     /// Two framebuffers a render texture takes turns with, from one frame it is drawn in to the next: drawing into the one the
     /// last frame's pictures may still be reading from would make a software rasteriser finish that
     /// frame first, and the next frame could no longer be prepared while the last one is drawn.
     /// </summary>
-    sealed class Framebuffer
+    struct Framebuffer
     {
         public RenderTexture2D a, b;
-        public int current, lastUsed, drawnFrame = -1;
-        public RenderTexture2D rt => current == 0 ? a : b;
+        public int current, lastUsed, drawnFrame;
+        public readonly RenderTexture2D rt => current == 0 ? a : b;
     }
 
-    readonly Dictionary<EngineTexture, Picture> _pictures = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<RenderTexture, Framebuffer> _targets = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineTexture> _dropPictures = new();
-    readonly List<RenderTexture> _dropTargets = new();
+    readonly Dictionary<EngineTexture, Picture> _pictures = new(256, ReferenceEqualityComparer.Instance);
+    readonly Dictionary<RenderTexture, Framebuffer> _targets = new(32, ReferenceEqualityComparer.Instance);
+    readonly List<EngineTexture> _dropPictures = new(256);
+    readonly List<RenderTexture> _dropTargets = new(32);
     public RlTexture White { get; }
 
     public GpuTextures()
@@ -40,11 +42,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     public RlTexture Get(EngineTexture t, int frame)
     {
         if (t.width <= 0 || t.height <= 0 || t.pixels.Length < t.width * t.height * 4) return White;
-        if (!_pictures.TryGetValue(t, out var p))
-        {
-            p = new Picture { version = t.version - 1 };
-            _pictures.Add(t, p);
-        }
+        ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(_pictures, t, out bool found);
+        if (!found) p.version = t.version - 1;
         if (p.version != t.version)
         {
             if (p.tex.Id != 0) Raylib.UnloadTexture(p.tex);
@@ -71,11 +70,11 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>The framebuffer behind a render texture (made on first use, replaced if released).</summary>
     public RenderTexture2D Target(RenderTexture t, int frame)
     {
-        if (!_targets.TryGetValue(t, out var e))
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(_targets, t, out bool found);
+        if (!found)
         {
             int w = Math.Clamp(t.width, 1, 4096), h = Math.Clamp(t.height, 1, 4096);
-            e = new Framebuffer { a = NewTarget(w, h), b = NewTarget(w, h) };
-            _targets.Add(t, e);
+            e = new Framebuffer { a = NewTarget(w, h), b = NewTarget(w, h), drawnFrame = -1 };
         }
         // A new frame's picture goes into the other buffer, however many frames since the last one.
         if (e.drawnFrame != frame) { e.current ^= 1; e.drawnFrame = frame; }
@@ -100,7 +99,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>The colour picture of a render texture, or none before anything drew into it.</summary>
     public bool TryGetTarget(RenderTexture t, int frame, out RlTexture tex)
     {
-        if (_targets.TryGetValue(t, out var e) && !t.released)
+        ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(_targets, t);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref e) && !t.released)
         {
             e.lastUsed = frame;
             tex = e.rt.Texture;
@@ -114,10 +114,10 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         _dropPictures.Clear();
         foreach (var kv in _pictures) if (kv.Value.lastUsed < olderThan) _dropPictures.Add(kv.Key);
-        foreach (var t in _dropPictures) { Raylib.UnloadTexture(_pictures[t].tex); _pictures.Remove(t); }
+        foreach (var t in _dropPictures) if (_pictures.Remove(t, out var p)) Raylib.UnloadTexture(p.tex);
         _dropTargets.Clear();
         foreach (var kv in _targets) if (kv.Value.lastUsed < olderThan || kv.Key.released) _dropTargets.Add(kv.Key);
-        foreach (var t in _dropTargets) { Unload(_targets[t]); _targets.Remove(t); }
+        foreach (var t in _dropTargets) if (_targets.Remove(t, out var f)) Unload(f);
     }
 
     public void Dispose()

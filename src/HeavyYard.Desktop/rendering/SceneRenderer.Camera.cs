@@ -216,6 +216,14 @@ public sealed partial class SceneRenderer
 
     static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
 
+    /// <summary>The lit shader variant a material draws with, reflecting or not, on a view with <paramref name="taps"/> shadow taps.</summary>
+    static int VariantKey(HeavyYard.Engine.Material m, bool reflects, int taps)
+    {
+        int mode = m.unlit ? LitVariants.Unlit : LitVariants.Lit;
+        if (reflects) mode = m.reflectivity >= 1f || m.unlit ? LitVariants.Reflection : LitVariants.LitReflection;
+        return LitVariants.Key(mode, m.mainTexture is not null, Math.Clamp(m.glossiness, 0f, 1f) > 0.25f, m.transparent ? 0 : taps);
+    }
+
     unsafe void DrawLit(in RenderItem item)
     {
         var m = item.material;
@@ -225,17 +233,18 @@ public sealed partial class SceneRenderer
         if (m.mainTexture is { } tex) { maps[0].Texture = _textures.Get(tex, _frame); textured = true; }
         else maps[0].Texture = _textures.White;
         maps[1].Texture = default;
-        int mode = m.unlit ? LitVariants.Unlit : LitVariants.Lit;
         var reflRect = default(Vector4);
+        bool reflects = false;
         if (m.renderTexture is { } rtex && _textures.TryGetTarget(rtex, _frame, out var reflection))
         {
             maps[1].Texture = reflection;
-            mode = m.reflectivity >= 1f || m.unlit ? LitVariants.Reflection : LitVariants.LitReflection;
+            reflects = true;
             reflRect = rtex.viewRect;
         }
         float gloss = Math.Clamp(m.glossiness, 0f, 1f);
-        int taps = item.receiveShadows && !m.transparent ? _viewShadowTaps : 0;
-        var v = _variants.Get(LitVariants.Key(mode, textured, gloss > 0.25f, taps));
+        int key = VariantKey(m, reflects, item.receiveShadows ? _viewShadowTaps : 0);
+        int mode = key / 12;
+        var v = _variants.Get(key);
         UseVariant(v);
         var loc = v.loc;
         var sh = v.shader;

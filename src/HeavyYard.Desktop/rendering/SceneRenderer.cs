@@ -53,7 +53,8 @@ public sealed partial class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height)
     {
         if (_disposed) return;
-        if (_scene is null || !ReferenceEquals(_scene.World, world)) _scene = new RenderScene(world);
+        bool newWorld = false;
+        if (_scene is null || !ReferenceEquals(_scene.World, world)) (_scene, newWorld) = (new RenderScene(world), true);
         _scene.MergeStatic = MergeStatic;
         _frame++;
         _screenW = Math.Max(1, width);
@@ -68,6 +69,7 @@ public sealed partial class SceneRenderer : IDisposable
         {
             _scene.Collect();
             RenderShadows();
+            if (newWorld) WarmVariants(world);
             var requested = _scene.Requested;
             for (int i = 0; i < requested.Count; i++) RenderCamera(requested[i]);
             var cams = _scene.Cameras;
@@ -84,6 +86,26 @@ public sealed partial class SceneRenderer : IDisposable
         {
             _meshes.Sweep(_frame - 240);
             _textures.Sweep(_frame - 240);
+        }
+    }
+
+    /// <summary>
+    /// Compiles, on a scene's first frame, the shader variants its renderers will draw with (a mirror's
+    /// among them), so a thing first seen later in the scene costs no compile and no allocation.
+    /// </summary>
+    void WarmVariants(World world)
+    {
+        var renderers = new List<MeshRenderer>();
+        world.CollectAll(renderers, includeInactive: true);
+        int taps = ShadowTapsThisView();
+        foreach (var r in renderers)
+        {
+            if (r.sharedMaterial is not { } m) continue;
+            _variants.Get(VariantKey(m, false, 0));
+            if (r.receiveShadows) _variants.Get(VariantKey(m, false, taps));
+            if (m.renderTexture is null) continue;
+            _variants.Get(VariantKey(m, true, 0));
+            if (r.receiveShadows) _variants.Get(VariantKey(m, true, taps));
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HeavyYard.Engine;
 using RL = Raylib_cs;
 
@@ -5,29 +6,27 @@ namespace HeavyYard.Desktop.Ui;
 
 /// <summary>
 /// GPU copies of interface pictures, uploaded on first draw and again when a picture's version
-/// changes; pictures not drawn for a while (an earlier scene's) are released.
+/// changes; pictures not drawn for a while (an earlier scene's) are released. The entries are values
+/// in a table sized ahead, so a picture shown again allocates nothing.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     const int EvictAfterFrames = 600;
 
-    sealed class Entry
+    struct Entry
     {
         public RL.Texture2D gpu;
         public int version, lastUsed;
     }
 
-    readonly Dictionary<Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Texture2D> _stale = new();
+    readonly Dictionary<Texture2D, Entry> _entries = new(256, ReferenceEqualityComparer.Instance);
+    readonly List<Texture2D> _stale = new(256);
     int _frame;
 
     public RL.Texture2D Get(Texture2D tex)
     {
-        if (!_entries.TryGetValue(tex, out var e))
-        {
-            e = new Entry { gpu = Upload(tex), version = tex.version };
-            _entries[tex] = e;
-        }
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, tex, out bool found);
+        if (!found) e = new Entry { gpu = Upload(tex), version = tex.version };
         else if (e.version != tex.version)
         {
             fixed (byte* p = tex.pixels) RL.Raylib.UpdateTexture(e.gpu, p);
@@ -66,10 +65,7 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var pair in _entries)
             if (_frame - pair.Value.lastUsed > EvictAfterFrames) _stale.Add(pair.Key);
         foreach (var t in _stale)
-        {
-            RL.Raylib.UnloadTexture(_entries[t].gpu);
-            _entries.Remove(t);
-        }
+            if (_entries.Remove(t, out var e)) RL.Raylib.UnloadTexture(e.gpu);
         _stale.Clear();
     }
 

@@ -44,14 +44,15 @@ public sealed partial class CraneOperator
 
     IEnumerator Place(int i, Machinery.Props props)
     {
-        var pad = level!.pads[i];
-        var size = CraneLoads.Size(level.loads[i].kind);
+        var size = CraneLoads.Size(level!.loads[i].kind);
         var body = props.GetComponent<Rigidbody>();
+        // The mission's pads: a pad on the trailer's deck stands where the trailer stands.
+        var m = mission!;
         Do($"load {i + 1}: over the pad");
-        yield return StartCoroutine(BoomOver(pad.pose.Position, Clearance(size.Y)));
+        yield return StartCoroutine(BoomOver(m.padCentres[i], Clearance(size.Y)));
         yield return StartCoroutine(Settle(body, 6f));
         Do($"load {i + 1}: set down");
-        yield return StartCoroutine(Lower(props.transform, body, pad.height));
+        yield return StartCoroutine(Lower(props.transform, body, m.padHeights[i]));
         Do($"load {i + 1}: release");
         hud!.releaseLoad.ScriptClick();
         yield return _pause;

@@ -22,6 +22,8 @@ public sealed partial class CraneOperator : Behaviour
     public CraneMission? mission;
     public CraneHud? hud;
     public CraneLevelData? level;
+    /// <summary>The yard truck's semi-trailer, when the level has the truck.</summary>
+    public Trailer? trailer;
 
     ScriptedInput? _input;
     InputTakeover? _takeover;
@@ -44,6 +46,8 @@ public sealed partial class CraneOperator : Behaviour
     {
         _pause = new WaitForSeconds(0.4f);
         yield return _pause;
+        // A trailer to be loaded under the crane is driven into its bay first.
+        if (mission!.bayFirst && !mission.TrailerInBay) yield return StartCoroutine(DriveRig());
         Do("start the engine");
         hud!.engine.ScriptClick();
         yield return _pause;
@@ -69,6 +73,16 @@ public sealed partial class CraneOperator : Behaviour
             if (props is null) continue;
             yield return StartCoroutine(Pick(i, props));
             yield return StartCoroutine(Place(i, props));
+        }
+        // A trailer loaded where it stood goes on to its bay.
+        if (mission.trailerPad >= 0 && !mission.TrailerInBay)
+        {
+            Do("hook up clear of the load");
+            yield return StartCoroutine(RopeTo(Clearance(0f) + 2f));
+            Do("stop the crane");
+            hud.engine.ScriptClick();
+            yield return _pause;
+            yield return StartCoroutine(DriveRig());
         }
         Do("done");
     }
@@ -98,6 +112,27 @@ public sealed partial class CraneOperator : Behaviour
     bool FeetDown() => Near(crane!.supportFL, crane.forSupportFL) && Near(crane.supportFR, crane.forSupportFR) && Near(crane.supportBL, crane.forSupportBL) && Near(crane.supportBR, crane.forSupportBR);
 
     static bool Near(Transform? t, Vector3 target) => t is null || Vector3.DistanceSquared(t.localPosition, target) < 1e-6f;
+
+    /// <summary>Starts the truck, pulls its trailer into the bay, waits for the rig to stand and stops the truck.</summary>
+    IEnumerator DriveRig()
+    {
+        var body = trailer?.truck;
+        var m = mission!;
+        if (body is null) { print("automatic operator: the level has a bay but no truck"); yield break; }
+        Do("start the truck");
+        hud!.truckEngine.ScriptClick();
+        yield return _pause;
+        Do("drive the trailer into the bay");
+        var fwd = new Vector2(MathF.Sin(m.bayYaw * MathF.PI / 180f), MathF.Cos(m.bayYaw * MathF.PI / 180f));
+        var park = new Vector2(m.bay.X, m.bay.Z) + fwd * (Content.Vehicles.SemiTrailer.Kingpin.Z - Content.Vehicles.Trucks.FifthWheelZ);
+        yield return StartCoroutine(TrailerDriver.Pull(body, _input, park, m.bayYaw));
+        yield return StartCoroutine(Settle(body, 4f));
+        Do(m.TrailerInBay ? "stop the truck" : "stop the truck (the trailer is not in its bay)");
+        hud.truckEngine.ScriptClick();
+        _input?.SetAxis("Horizontal", float.NaN);
+        _input?.SetAxis("Vertical", float.NaN);
+        yield return _pause;
+    }
 
     /// <summary>Drives the carrier onto the spot with the stick, then holds it there.</summary>
     IEnumerator Drive(Pose spot)

@@ -85,17 +85,7 @@ public sealed class TrailerDriver : Behaviour
         for (int i = 0; i < 20; i++) yield return null;
 
         Phase = "pulling into the bay";
-        var pull = new PathFollower { fixedAxle = rearAxle, wheelbase = wheelbase, maxSteer = maxSteer, lookAhead = 7f, deceleration = 0.35f };
-        float yaw = OperatorPath.Yaw(OperatorPath.Flat(body.transform.forward));
-        pull.Begin(ParkPath(Axle(body), yaw, parkAt + Footprint.Forward(parkYaw) * rearAxle, parkYaw), reverse: false, cruise: 3.2f, slowSpeed: 0.8f, slowLength: 3f);
-        for (int f = 0; f < 60 * 90; f++)
-        {
-            bool end = pull.Step(body);
-            Axes(pull.Steer, pull.Throttle);
-            if (end) break;
-            yield return null;
-        }
-        Axes(0f, 0f);
+        yield return StartCoroutine(Pull(body, _input, parkAt, parkYaw, rearAxle, wheelbase, maxSteer));
         print($"trailer driver: in the bay at {Time.time:0.0} s");
 
         if (covers is not null)
@@ -108,6 +98,28 @@ public sealed class TrailerDriver : Behaviour
         }
         Phase = "parked";
         Done = true;
+    }
+
+    /// <summary>
+    /// Pulls a coupled rig forward along <see cref="ParkPath"/> until the unit's middle stands at
+    /// <paramref name="parkAt"/> facing <paramref name="parkYaw"/>, through the driving axes, and lets them go.
+    /// </summary>
+    public static IEnumerator Pull(Rigidbody body, ScriptedInput? input, Vector2 parkAt, float parkYaw, float rearAxle = -2.25f, float wheelbase = 4.8f, float maxSteer = 34f)
+    {
+        var pull = new PathFollower { fixedAxle = rearAxle, wheelbase = wheelbase, maxSteer = maxSteer, lookAhead = 7f, deceleration = 0.35f };
+        float yaw = OperatorPath.Yaw(OperatorPath.Flat(body.transform.forward));
+        var axle = OperatorPath.Flat(body.position) + Vector2.Normalize(OperatorPath.Flat(body.transform.forward)) * rearAxle;
+        pull.Begin(ParkPath(axle, yaw, parkAt + Footprint.Forward(parkYaw) * rearAxle, parkYaw), reverse: false, cruise: 3.2f, slowSpeed: 0.8f, slowLength: 3f);
+        for (int f = 0; f < 60 * 90; f++)
+        {
+            bool end = pull.Step(body);
+            input?.SetAxis("Horizontal", pull.Steer);
+            input?.SetAxis("Vertical", pull.Throttle);
+            if (end) break;
+            yield return null;
+        }
+        input?.SetAxis("Horizontal", 0f);
+        input?.SetAxis("Vertical", 0f);
     }
 
     static float Gap(Trailer t) => t.pointTruck is { } a && t.pointTrailer is { } b ? Vector3.Distance(a.transform.position, b.transform.position) : float.MaxValue;

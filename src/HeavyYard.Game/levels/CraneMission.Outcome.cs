@@ -48,7 +48,7 @@ public sealed partial class CraneMission
         bool feetDown = !outriggersRequired || SupportsDown();
         bool running = engine is null || engine.CraneRunning;
         bool working = crane is null || crane.onOffCrane_Bool;
-        ShowStatus(engine is { TruckRunning: true } ? TruckDriven : !running ? NeedEngine : !onSpot ? NeedSpot : !working ? NeedMode : !feetDown ? NeedOutriggers : "");
+        ShowStatus(TruckStep() ?? (engine is { TruckRunning: true } ? TruckDriven : !running ? NeedEngine : !onSpot ? NeedSpot : !working ? NeedMode : !feetDown ? NeedOutriggers : ""));
         if (workSpotMark?.sharedMaterial is { } spot) spot.color = onSpot ? filledColor : Color.white;
         for (int i = 0; i < loads.Length; i++)
         {
@@ -85,6 +85,7 @@ public sealed partial class CraneMission
         bool allFree = true;
         int filled = 0;
         for (int p = 0; p < padCentres.Length; p++) _filled[p] = false;
+        bool deck = false;
         for (int i = 0; i < loads.Length; i++)
         {
             var load = loads[i];
@@ -97,6 +98,12 @@ public sealed partial class CraneMission
             {
                 if (_filled[p]) continue;
                 if (!CraneMissionRules.Inside(padCentres[p], padYaws[p], padWidths[p], padDepths[p], padHeights[p], t.position, t.rotation, loadSizes[i])) continue;
+                if (p == trailerPad)
+                {
+                    // On the trailer's deck: it counts once the trailer stands in its bay.
+                    deck = true;
+                    if (!TrailerInBay) continue;
+                }
                 _filled[p] = true;
                 filled++;
                 break;
@@ -105,6 +112,7 @@ public sealed partial class CraneMission
         for (int p = 0; p < padMarks.Length && p < _filled.Length; p++)
             if (padMarks[p]?.sharedMaterial is { } m) m.color = _filled[p] ? filledColor : _padColours[p];
         FilledPads = filled;
+        DeckLoaded = deck;
         return allFree;
     }
 

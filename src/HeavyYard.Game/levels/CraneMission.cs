@@ -63,6 +63,7 @@ public sealed partial class CraneMission : Behaviour
         Elapsed += Time.deltaTime;
         if (timeLimit) StepClock();
         if (IsOver) return;
+        FollowTrailer();
         CheckLifts();
         if (IsOver) return;
         bool allFree = CountPads();

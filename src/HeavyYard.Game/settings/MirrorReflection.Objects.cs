@@ -39,6 +39,22 @@ public sealed partial class MirrorReflection
         return reflectionCamera;
     }
 
+    /// <summary>
+    /// Makes the texture, the renderer's own material and a reflection camera for every camera of the
+    /// scene at the start, so the first time the mirror comes into view costs no more than any other frame.
+    /// </summary>
+    void Prepare()
+    {
+        if (QualitySettings.GetQualityLevel() == 0 || LaunchOptions.Current.noMirrors) return;
+        var rend = GetComponent<MeshRenderer>();
+        if (rend is null || rend.sharedMaterial is null) return;
+        var cameras = new List<Camera>();
+        World.Current.CollectAll(cameras, includeInactive: true);
+        foreach (var cam in cameras)
+            if (cam.targetTexture is null && cam.gameObject.hideFlags == HideFlags.None) CreateMirrorObjects(cam);
+        ShowOn(rend);
+    }
+
     /// <summary>The reflection camera clears, sees and frames like the camera it mirrors.</summary>
     static void UpdateCameraModes(Camera src, Camera dest)
     {

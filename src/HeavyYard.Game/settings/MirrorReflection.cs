@@ -148,6 +148,8 @@ public sealed partial class MirrorReflection : Behaviour
         }
     }
 
+    protected override void Start() => Prepare();
+
     protected override void OnDisable() => CleanUp();
 
     protected override void OnCloned()

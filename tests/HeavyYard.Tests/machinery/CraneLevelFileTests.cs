@@ -21,6 +21,10 @@ public class CraneLevelFileTests
     [InlineData(Good + "lift 1 2\n", 5, "unknown directive 'lift'")]
     [InlineData(Good + "limit 0 5\n", 5, "under 10 seconds")]
     [InlineData(Good + "load pallet 1 1 nan\n", 5, "'nan' is not a number")]
+    [InlineData(Good + "load block 1 1 0\npad trailer\n", 0, "'pad trailer' needs the truck and its trailer")]
+    [InlineData(Good + "bay 14 0 0\n", 0, "'bay' needs the truck and its trailer")]
+    [InlineData(Good + "semitrailer 14 0 0\npad trailer\npad trailer\n", 0, "only one 'pad trailer'")]
+    [InlineData(Good + "semitrailer 14 0 0\npad trailer 2\n", 6, "'pad' takes 1 value")]
     public void A_fault_is_reported_with_its_line_and_the_file_yields_no_level(string text, int line, string message)
     {
         var problems = new List<LevelProblem>();

@@ -44,7 +44,11 @@ public class SceneMirrorTests
         var right = truck.transform.Find("Mirror_Right")!.GetComponent<MirrorReflection>()!;
         var frames = new CullFrames(h);
         frames.Frame();
-        Assert.Equal(0, left.ReflectionCameraCount + right.ReflectionCameraCount);
+        // Every camera has its reflection cameras ready from the start, but none of them drew.
+        var cameras = new List<Camera>();
+        h.World.CollectAll(cameras, includeInactive: true);
+        foreach (var c in cameras)
+            Assert.False(left.ReflectionCameraFor(c)?.RenderRequested == true || right.ReflectionCameraFor(c)?.RenderRequested == true, $"{c.name} drew a mirror");
 
         var cab = h.World.FindByName("Cab Camera")!.GetComponent<Camera>()!;
         h.World.FindByName("Main Camera")!.GetComponent<Camera>()!.enabled = false;

@@ -9,8 +9,9 @@ public enum CraneObstacleKind { Container, Barrier, Car, Wall, Cone, Trailer }
 /// <summary>A load as the level file places it: standing <see cref="height"/> above the ground, or stacked on the load given by <see cref="on"/>.</summary>
 public readonly record struct LoadSpec(LoadKind kind, Pose pose, int on, float height);
 
-/// <summary>A marked pad the loads must rest on; <see cref="height"/> is the surface above the ground.</summary>
-public readonly record struct PadSpec(Pose pose, float width, float depth, float height);
+/// <summary>A marked pad the loads must rest on; <see cref="height"/> is the surface above the ground. A pad
+/// <see cref="onTrailer"/> is the semi-trailer's deck, wherever the trailer stands.</summary>
+public readonly record struct PadSpec(Pose pose, float width, float depth, float height, bool onTrailer = false);
 
 public readonly record struct CraneObstacle(CraneObstacleKind kind, Pose pose, bool noTouch);
 
@@ -27,6 +28,9 @@ public sealed class CraneLevelData
     /// <summary>The scene's truck coupled to its semi-trailer, the trailer's middle here; and the covered
     /// second trailer the truck can bring out, when the level has them.</summary>
     public Pose? semiTrailer, coveredTrailer;
+    /// <summary>The bay the truck must bring its semi-trailer into (the trailer's middle here, its front toward yaw):
+    /// a pad on the trailer's deck counts only there.</summary>
+    public Pose? bay;
     /// <summary>Where the carrier must be driven before it works, when the level has one.</summary>
     public Pose? workSpot;
     /// <summary>Lifting a load clear of the ground needs the outriggers down.</summary>

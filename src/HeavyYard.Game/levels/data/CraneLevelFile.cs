@@ -10,8 +10,10 @@ namespace HeavyYard.Game.Levels.Data;
 /// <remarks>
 /// Directives: <c>name TEXT</c>, <c>hint TEXT</c>, <c>crane x z yaw</c>, <c>workspot x z yaw</c>,
 /// <c>outriggers</c>, <c>semitrailer x z yaw</c> (the truck coupled to its semi-trailer, the trailer's middle
-/// there, its front toward yaw), <c>covered x z yaw</c> (the covered second trailer, shown from the truck's panel), <c>load container|pipes|block|pallet x z yaw [height]</c> (standing that high, on a trailer's deck, say; or <c>load KIND on N</c> to
-/// stack it on load N, counted from 1), <c>pad x z yaw width depth [height]</c>,
+/// there, its front toward yaw), <c>bay x z yaw</c> (the bay the truck must drive that trailer into, its
+/// middle there), <c>covered x z yaw</c> (the covered second trailer, shown from the truck's panel), <c>load container|pipes|block|pallet x z yaw [height]</c> (standing that high, on a trailer's deck, say; or <c>load KIND on N</c> to
+/// stack it on load N, counted from 1), <c>pad x z yaw width depth [height]</c> or <c>pad trailer</c> (the semi-trailer's deck: counted while
+/// the trailer stands in its bay),
 /// <c>container|barrier|car|wall|cone|trailer x z yaw</c> (scenery) and <c>notouch KIND x z yaw</c>
 /// (an obstacle that counts a hit when touched), <c>key FIELD TEXT</c> (a line of the key guide: the
 /// key bound to that field of the binding record), <c>limit minutes seconds</c>,
@@ -34,6 +36,7 @@ public static class CraneLevelFile
             .Add("crane", (r, l) => { r.Once(); if (r.PoseArgs(out var c)) l.crane = c; })
             .Add("workspot", (r, l) => { r.Once(); if (r.PoseArgs(out var w)) l.workSpot = w; })
             .Add("semitrailer", (r, l) => { r.Once(); if (r.PoseArgs(out var t)) l.semiTrailer = t; })
+            .Add("bay", (r, l) => { r.Once(); if (r.PoseArgs(out var b)) l.bay = b; })
             .Add("covered", (r, l) => { r.Once(); if (r.PoseArgs(out var t)) l.coveredTrailer = t; })
             .Add("outriggers", (r, l) => { r.Once(); if (r.Values(0, 0)) l.outriggers = true; })
             .Add("load", Load)
@@ -66,6 +69,9 @@ public static class CraneLevelFile
         if (level.loads.Count == 0) r.Problem("a crane level needs at least one 'load'");
         if (level.pads.Count == 0) r.Problem("a crane level needs at least one 'pad'");
         else if (level.pads.Count > level.loads.Count) r.Problem($"{level.pads.Count} pads but only {level.loads.Count} loads to fill them");
+        int onTrailer = level.pads.Count(p => p.onTrailer);
+        if (onTrailer > 1) r.Problem("only one 'pad trailer': the trailer has one deck");
+        if ((onTrailer > 0 || level.bay is not null) && level.semiTrailer is null) r.Problem($"'{(onTrailer > 0 ? "pad trailer" : "bay")}' needs the truck and its trailer: add 'semitrailer x z yaw'");
         return r.Failed ? null : level;
     }
 
@@ -89,6 +95,13 @@ public static class CraneLevelFile
 
     static void Pad(LevelReader r, CraneLevelData level)
     {
+        if (r.Words.Length >= 2 && r.Words[1] == "trailer")
+        {
+            if (!r.Values(1, 1)) return;
+            // The deck's size and height come with the trailer the scene builds.
+            level.pads.Add(new PadSpec(default, 0f, 0f, 0f, onTrailer: true));
+            return;
+        }
         if (!r.Values(5, 6) || !r.PoseAt(1, out var p)) return;
         if (!r.Number(4, 1f, 20f, out float wd) || !r.Number(5, 1f, 20f, out float dp)) return;
         float h = 0f;

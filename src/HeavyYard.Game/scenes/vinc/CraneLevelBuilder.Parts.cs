@@ -66,7 +66,8 @@ public static partial class CraneLevelBuilder
             mission.padWidths[p] = pad.width;
             mission.padDepths[p] = pad.depth;
             mission.padHeights[p] = pad.height;
-            mission.padMarks[p] = PadMark(pad, group);
+            // The trailer's deck pad is marked on the deck when the trailer is built.
+            if (!pad.onTrailer) mission.padMarks[p] = PadMark(pad, group);
         }
         if (data.workSpot is { } spot)
         {
@@ -80,6 +81,7 @@ public static partial class CraneLevelBuilder
     /// <summary>A pad: a closed yellow frame on the ground, or on top of what it stands on.</summary>
     static MeshRenderer PadMark(PadSpec pad, Transform group)
     {
+        // Positions are local to the group (the level's, or a trailer's own frame for its deck).
         var at = pad.pose.Position + new Vector3(0, pad.height + 0.01f, 0);
         var mark = Ground.BayMarking(at, pad.pose.yaw, new Vector2(pad.width, pad.depth), true, group);
         var closing = Ground.Line(at + Rotate(pad.pose.yaw, new Vector3(-pad.width * 0.5f, 0, pad.depth * 0.5f - 0.06f)),

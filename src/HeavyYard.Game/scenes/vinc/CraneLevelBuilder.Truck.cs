@@ -3,6 +3,7 @@ using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Content.Machinery;
 using HeavyYard.Game.Content.Scenery;
 using HeavyYard.Game.Content.Vehicles;
+using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Ui;
 using HeavyYard.Game.Vehicles;
@@ -72,6 +73,45 @@ public static partial class CraneLevelBuilder
         else hud.covers.gameObject.SetActive(false);
         return rig;
     }
+
+    /// <summary>How far a load may stand out over either side of the trailer's deck and still count as on it.</summary>
+    public const float DeckOverhang = 0.3f;
+
+    /// <summary>The bay's size: the trailer's own with room to line it up.</summary>
+    public static readonly Vector2 BaySize = new(4.2f, 16f);
+
+    /// <summary>A level that loads the semi-trailer: the pad on its deck (marked there, riding with it) and the bay it is driven into.</summary>
+    static void TrailerWork(CraneLevelData data, Transform group, SemiTrailerRig semi, CraneMission mission)
+    {
+        int p = data.pads.FindIndex(x => x.onTrailer);
+        if (p >= 0)
+        {
+            var deck = new PadSpec(default, SemiTrailer.Width + 2 * DeckOverhang, SemiTrailer.Length - 0.2f, SemiTrailer.DeckHeight, onTrailer: true);
+            mission.trailerPad = p;
+            mission.trailer = semi.root.transform;
+            mission.deckHeight = SemiTrailer.DeckHeight;
+            mission.trailerSize = new Vector2(SemiTrailer.Width, SemiTrailer.Length);
+            mission.padWidths[p] = deck.width;
+            mission.padDepths[p] = deck.depth;
+            mission.padHeights[p] = deck.height;
+            mission.padMarks[p] = PadMark(deck with { width = SemiTrailer.Width - 0.1f }, semi.root.transform);
+        }
+        if (data.bay is { } bay)
+        {
+            mission.hasBay = true;
+            mission.bay = bay.Position;
+            mission.bayYaw = bay.yaw;
+            mission.baySize = BaySize;
+            // Open at the back, where the truck drives in.
+            mission.bayMark = Ground.BayMarking(bay.Position, bay.yaw + 180f, BaySize, false, group);
+            // A trailer parked out of the crane's reach is brought to the bay first; one within it is loaded where it stands.
+            var at = data.semiTrailer!.Value;
+            mission.bayFirst = Vector2.Distance(new Vector2(at.x, at.z), new Vector2(data.crane.x, data.crane.z)) > CraneReach;
+        }
+    }
+
+    /// <summary>How far from the crane a trailer is loaded where it stands.</summary>
+    public const float CraneReach = 30f;
 
     static void Hitch(Trailer t, ONOFFTruckCrane engine, Rigidbody truck, GameObject hitch, CraneHud hud)
     {

@@ -39,11 +39,12 @@ public static partial class CraneLevelBuilder
         var (orbit, orbitCam) = Cameras(group.transform, rig, keys);
         var engine = Engine(group.transform, rig, keys, crane, panel, orbit, orbitCam, hud);
         crane.oNOFFTruckCraneScripr = engine;
-        Truck(data, group.transform, keys, engine, hud, orbitCam);
+        var semi = Truck(data, group.transform, keys, engine, hud, orbitCam);
 
         var mission = Mission(group.transform, data, hud, panels, rig, crane);
         mission.engine = engine;
         Loads(data, group.transform, keys, rig, hud, mission);
+        if (semi is not null) TrailerWork(data, group.transform, semi, mission);
         Obstacles(data, group.transform, mission);
         KeyGuide(hud, data, keys);
         Wire(hud, crane, engine, mission, group.transform);
@@ -51,7 +52,7 @@ public static partial class CraneLevelBuilder
         {
             var op = new GameObject("Automatic Operator");
             op.transform.SetParent(group.transform, false);
-            op.AddComponent(new Autoplay.CraneOperator { crane = crane, engine = engine, mission = mission, hud = hud, level = data });
+            op.AddComponent(new Autoplay.CraneOperator { crane = crane, engine = engine, mission = mission, hud = hud, level = data, trailer = semi?.trailer });
         }
         return group;
     }
