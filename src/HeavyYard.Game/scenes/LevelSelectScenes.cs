@@ -15,7 +15,7 @@ namespace HeavyYard.Game.Scenes;
 /// </summary>
 public static class LevelSelectScenes
 {
-    /// <summary>How many levels the sets without level files yet show.</summary>
+    /// <summary>How many numbered cards the crane set shows, and a set whose level files cannot be found.</summary>
     public const int PlaceholderLevels = 6;
 
     [Scene("LevelSelect")]
@@ -36,15 +36,25 @@ public static class LevelSelectScenes
 
     [Scene("LevelSelectForklift")]
     static void Forklift(World w) =>
-        Build(new GameObject("Level Select").AddComponent<LevelSelectForklift>(), LevelSet.Forklift, "Forklift levels", Numbered());
+        Build(new GameObject("Level Select").AddComponent<LevelSelectForklift>(), LevelSet.Forklift, "Forklift levels", ToolLevelNames(LevelSet.Forklift));
 
     [Scene("LevelSelectTraktor")]
     static void Traktor(World w) =>
-        Build(new GameObject("Level Select").AddComponent<LevelSelectTraktor>(), LevelSet.Traktor, "Tractor levels", Numbered());
+        Build(new GameObject("Level Select").AddComponent<LevelSelectTraktor>(), LevelSet.Traktor, "Tractor levels", ToolLevelNames(LevelSet.Traktor));
 
     [Scene("LevelSelectvinc")]
     static void Vinc(World w) =>
         Build(new GameObject("Level Select").AddComponent<LevelSelectvinc>(), LevelSet.Vinc, "Crane levels", Numbered());
+
+    /// <summary>The names of a forklift or tractor set's levels, one card each, as their files give them.</summary>
+    static string[] ToolLevelNames(LevelSet set)
+    {
+        var entries = LevelLibrary.LoadFrom(LevelLibrary.Folder(LevelSets.SceneName(set)), ToolLevelFile.Parse);
+        if (entries.Count == 0) return Numbered();
+        var names = new string[entries.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = entries[i].level?.name ?? "Unavailable";
+        return names;
+    }
 
     static string[] Numbered()
     {
