@@ -82,6 +82,31 @@ public class PadLookTests
     }
 
     [Fact]
+    public void With_the_touch_sticks_chosen_a_gamepad_walks_and_looks_too()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Controll", WalkScheme.Sticks);
+        h.Load(DayScene.Name);
+        h.Run(0.5f);
+        Tap(h, KeyCode.JoystickButton3);
+        Assert.NotNull(h.Get<MobileControl>());
+        var body = h.Find("Walker")!.transform;
+        var eye = body.Find("Camera")!;
+        float yaw = body.eulerAngles.Y;
+        Hold(h, -1f, 0f, 30);
+        Assert.Equal(-80f, Mathf.DeltaAngle(yaw, body.eulerAngles.Y), 1);
+        Hold(h, 0f, 1f, 120);
+        Assert.Equal(-WalkRules.PitchLimit, WalkRules.Signed(eye.localEulerAngles.X), 2);
+
+        // The left stick walks where the body now faces.
+        var from = body.position;
+        h.Input.SetAxis("Vertical", 1f);
+        h.Step(30);
+        h.Input.SetAxis("Vertical", float.NaN);
+        Assert.Equal(0.5f * DayScene.WalkSpeed, Vector3.Dot(body.position - from, body.forward), 0);
+    }
+
+    [Fact]
     public void Walking_and_looking_round_with_the_pad_allocates_nothing()
     {
         using var h = new HeadlessHost(GameScenes.CreateRegistry());
