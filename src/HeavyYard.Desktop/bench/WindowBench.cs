@@ -13,7 +13,7 @@ public static class WindowBench
 {
     /// <summary>Draws every scene in the window; with <paramref name="profiles"/>, each scene's measured frames are also timed stage by stage (the drawing among them).</summary>
     public static bool TryRun(SceneRegistry scenes, List<string> names, int warmup, int frames, List<BenchRow> rows, int quality,
-        List<(string scene, FrameProfile profile)>? profiles = null)
+        List<(string scene, FrameProfile profile)>? profiles = null, InputTimeline? input = null)
     {
         if (!DesktopWindow.Open(false, quality, 0)) return false;
         try
@@ -25,7 +25,7 @@ public static class WindowBench
             {
                 FrameProfile? profile = null;
                 if (profiles is not null && n != BenchRun.BaselineScene) profiles.Add((n, profile = new FrameProfile()));
-                rows.Add(Scene(scenes, n, warmup, frames, scene, ui, profile));
+                rows.Add(Scene(scenes, n, warmup, frames, scene, ui, profile, input));
                 Console.Error.WriteLine($"bench: {n} window done");
                 if (Raylib.WindowShouldClose()) break;
             }
@@ -57,12 +57,13 @@ public static class WindowBench
         return row;
     }
 
-    static BenchRow Scene(SceneRegistry scenes, string name, int warmup, int frames, SceneRenderer scene, UiRenderer ui, FrameProfile? profile)
+    static BenchRow Scene(SceneRegistry scenes, string name, int warmup, int frames, SceneRenderer scene, UiRenderer ui, FrameProfile? profile, InputTimeline? input)
     {
         var row = new BenchRow { scene = name, mode = "window", baseline = name == BenchRun.BaselineScene };
         PeakMemory.StartRow();
         var times = new FrameTimes(frames);
         using var h = new HeadlessHost(scenes, rethrow: false);
+        if (input is not null) h.Input.Play(input);
         h.Host.Render = w =>
         {
             int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
