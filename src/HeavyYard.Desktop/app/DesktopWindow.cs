@@ -19,8 +19,9 @@ public static class DesktopWindow
     /// fails too late to return, <paramref name="beforeExit"/> runs, the log is closed and the process
     /// ends with <see cref="NoWindowExit"/>.</summary>
     /// <remarks><paramref name="beforeFailure"/> runs before any failure is logged (the caller's log may
-    /// still be opening).</remarks>
-    public static bool Open(bool fullscreen, int quality, int targetFps, Action? beforeExit = null, Action? beforeFailure = null)
+    /// still be opening). raylib's own frame cap stays off: the game keeps its frame rate with
+    /// <see cref="FramePacer"/>, and the bench runs uncapped.</remarks>
+    public static bool Open(bool fullscreen, int quality, Action? beforeExit = null, Action? beforeFailure = null)
     {
         // raylib's window layer speaks X11 on Linux; asking first gives the plain answer in most cases.
         // The display can still go away between this check and raylib's own connection (a virtual
@@ -62,7 +63,6 @@ public static class DesktopWindow
         // Escape belongs to the game (its exit dialog), not to raylib's close-on-escape.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        Raylib.SetTargetFPS(targetFps);
         if (fullscreen) EnterFullscreen();
         return true;
     }

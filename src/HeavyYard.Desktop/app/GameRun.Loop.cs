@@ -80,7 +80,7 @@ public sealed partial class GameRun
             if (_window && Application.targetFrameRate != _appliedFps)
             {
                 _appliedFps = Application.targetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, _appliedFps));
+                _pacer.TargetFps = Math.Max(0, _appliedFps);
             }
             if (_window && host.Input.CursorLocked != _pointerCaptured)
             {
@@ -168,7 +168,7 @@ public sealed partial class GameRun
         finally
         {
             // Always present: a failed draw must not leave raylib mid-frame (no input, no pacing).
-            Raylib.EndDrawing();
+            _pacer.EndFrame();
             if (_facts.firstFrameMs < 0) _facts.firstFrameMs = SinceProcessStart(_launch);
         }
     }

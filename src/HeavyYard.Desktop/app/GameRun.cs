@@ -24,6 +24,7 @@ public sealed partial class GameRun
     readonly RunReport.Facts _facts = new();
     readonly Stopwatch _wall = new();
     readonly SaveNotice _saveNotice = new();
+    readonly FramePacer _pacer = new();
     GameHost? _host;
     ReplayRun? _replay;
     ReplayViewer? _viewer;
@@ -62,7 +63,8 @@ public sealed partial class GameRun
             return (store: s, dir: d, instanceLock: l);
         });
         _window = !_args.headless;
-        bool windowOpen = !_window || DesktopWindow.Open(_args.fullscreen, _args.quality, Application.targetFrameRate,
+        _pacer.TargetFps = Math.Max(0, _appliedFps);
+        bool windowOpen = !_window || DesktopWindow.Open(_args.fullscreen, _args.quality,
             beforeExit: () =>
             {
                 var (s, _, l) = opening.Result;

@@ -56,6 +56,7 @@ public static class RunReport
         w.WriteNumber("max", Round(f.times.Max * 1000));
         w.WriteEndObject();
         w.WriteNumber("fpsMedian", Round(f.times.MedianFps));
+        w.WriteNumber("fpsMean", Round(f.steady.MeanFps));
         w.WriteNumber("warmupFrames", f.warmupFrames);
         w.WriteNumber("managedBytesPerFrame", Round(f.steady.BytesPerFrame));
         w.WriteNumber("allocatingFrames", f.steady.AllocatingFrames);

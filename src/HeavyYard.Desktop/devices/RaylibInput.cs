@@ -5,7 +5,7 @@ namespace HeavyYard.Desktop.Devices;
 
 /// <summary>
 /// The window's keyboard, mouse and first gamepad as the engine's input source. Reads raylib's state,
-/// which EndDrawing refreshes once a frame; allocates nothing.
+/// which the end of each window frame refreshes once (EndDrawing, or the game's FramePacer); allocates nothing.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {

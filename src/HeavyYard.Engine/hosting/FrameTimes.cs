@@ -80,6 +80,9 @@ public readonly record struct FrameSummary(int Frames, double Min, double Median
 {
     /// <summary>Frames per second at the median frame time.</summary>
     public double MedianFps => Median > 0 ? 1.0 / Median : 0;
+    /// <summary>Frames per second over the whole span (frames over their total time): the rate a player
+    /// sees when single frames alternate long and short, where the median picks one of the two.</summary>
+    public double MeanFps => Total > 0 ? Frames / Total : 0;
     /// <summary>How much slower the 99th-percentile frame is than the median one.</summary>
     public double P99OverMedian => Median > 0 ? P99 / Median : 0;
 }

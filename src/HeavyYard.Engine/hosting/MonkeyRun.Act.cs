@@ -56,7 +56,7 @@ public sealed partial class MonkeyRun
             input.ReleaseAll();
         }
         if (rng.NextDouble() < 0.02)
-            input.SetAxis(rng.Next(2) == 0 ? "Horizontal" : "Vertical", rng.NextDouble() < 0.2 ? float.NaN : (float)(rng.NextDouble() * 2 - 1));
+            input.SetAxis(ScriptedInput.StickAxes[rng.Next(ScriptedInput.StickAxes.Length)], rng.NextDouble() < 0.2 ? float.NaN : (float)(rng.NextDouble() * 2 - 1));
         if (rng.NextDouble() < 0.01) input.Scroll(rng.Next(-3, 4));
 
         ActPointer(s);

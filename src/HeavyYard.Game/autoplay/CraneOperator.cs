@@ -74,6 +74,16 @@ public sealed partial class CraneOperator : Behaviour
             yield return StartCoroutine(Pick(i, props));
             yield return StartCoroutine(Place(i, props));
         }
+        // A trailer loaded where it stood goes on to its bay.
+        if (mission.trailerPad >= 0 && !mission.TrailerInBay)
+        {
+            Do("hook up clear of the load");
+            yield return StartCoroutine(RopeTo(Clearance(0f) + 2f));
+            Do("stop the crane");
+            hud.engine.ScriptClick();
+            yield return _pause;
+            yield return StartCoroutine(DriveRig());
+        }
         Do("done");
     }
 

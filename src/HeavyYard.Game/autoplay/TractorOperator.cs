@@ -61,19 +61,36 @@ public sealed partial class TractorOperator : WorkOperator
             yield return StartCoroutine(Drive(at - fwd * (Reach(0f) + load.halfSize.Z + 0.9f), yaw, runIn));
             Phase = "scooping load " + (i + 1);
             yield return StartCoroutine(Creep(at - fwd * (Reach(0f) - 0.8f), load));
+            // A raised spot takes the bale clamped: it is tipped steeply over the spot and let go there, not slid off the lip.
+            bool high = spot.y > 0.5f, clamp = high && load.round && _bucket.clamp is not null;
+            if (clamp)
+            {
+                Phase = "clamping load " + (i + 1);
+                yield return StartCoroutine(CloseClamp());
+            }
             Phase = "lifting load " + (i + 1);
-            bool high = spot.y > 0.5f;
             yield return StartCoroutine(Arm(carryArm));
             yield return StartCoroutine(Back(2.5f));
             Phase = "to spot " + (i + 1);
             var spotAt = OperatorPath.PosePoint(spot.pose);
             var spotFwd = Footprint.Forward(spot.pose.yaw);
             float arm = high ? highArm : carryArm;
+            float reach = clamp ? ClampReach(arm) : DropReach(arm);
+            // Raised well back from the spot: a load coming up must not meet the side it goes over.
             yield return StartCoroutine(Drive(spotAt - spotFwd * (DropReach(arm) + 2f), spot.pose.yaw, 0f));
             if (high) yield return StartCoroutine(Arm(highArm));
-            yield return StartCoroutine(Straight(spotAt - spotFwd * DropReach(arm)));
-            Phase = "tipping load " + (i + 1);
+            yield return StartCoroutine(Straight(spotAt - spotFwd * reach));
             float plate = _loader.PlateAngle;
+            if (clamp)
+            {
+                Phase = "setting load " + (i + 1) + " down";
+                yield return StartCoroutine(ClampDrop(load, plate));
+                // Well clear of what it loaded before it turns for the next load.
+                yield return StartCoroutine(Back(10f));
+                yield return StartCoroutine(Arm(0f));
+                continue;
+            }
+            Phase = "tipping load " + (i + 1);
             while (load.heldBy is not null && _loader.PlateAngle < Tractor.PlateDump - 1f) { Hold(_k.loaderBucket, _k.toolDown); yield return null; }
             for (int f = 0; f < 30; f++) { Hold(_k.loaderBucket, _k.toolDown); yield return null; }
             while (_loader.PlateAngle > plate + 1f) { Hold(_k.loaderBucket, _k.toolUp); yield return null; }
@@ -194,6 +211,7 @@ public sealed partial class TractorOperator : WorkOperator
     {
         _input!.KeyUp(_k.loaderArm);
         _input.KeyUp(_k.loaderBucket);
+        _input.KeyUp(_k.baleClamp);
         _input.KeyUp(_k.boom);
         _input.KeyUp(_k.dipper);
         _input.KeyUp(_k.diggingBucket);

@@ -3,9 +3,9 @@ using HeavyYard.Engine;
 namespace HeavyYard.Game.Cameras;
 
 /// <summary>
-/// Walking on foot with the keys and the pointer: the "Horizontal" and "Vertical" axes walk, the
-/// binding record's run key runs, and the captured pointer turns the body (yaw) and the child
-/// "Camera" (pitch, held within the limits). The pointer is captured while this is enabled and the
+/// Walking on foot with the keys and the pointer, or a gamepad: the "Horizontal" and "Vertical" axes
+/// walk, the binding record's run key runs, and the captured pointer or the look stick turns the body
+/// (yaw) and the child "Camera" (pitch, held within the limits). The pointer is captured while this is enabled and the
 /// game runs; the pointer key frees it (to reach the on-screen buttons) and takes it again, and a
 /// press on the scene takes it again too. A paused game always has it free.
 /// </summary>
@@ -59,6 +59,7 @@ public sealed class CharacterControl : Behaviour
 
         if (_captured && _settle > 0) _settle--;
         else if (_captured) Look(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
+        if (running) StickLook(Input.GetAxis("LookHorizontal"), Input.GetAxis("LookVertical"), Time.deltaTime);
         Walk(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"), keys is not null && Input.GetKey(keys.walkRun));
     }
 
@@ -69,6 +70,17 @@ public sealed class CharacterControl : Behaviour
         xRotation -= dy;
         if (cam is not null) cam.localRotation = Quat.Euler(WalkRules.Pitch(xRotation), 0f, 0f);
         if (dx != 0f) transform.rotation = Quat.AngleAxis(dx, Vec3.up) * transform.rotation;
+    }
+
+    /// <summary>One frame of the look stick (a gamepad's right stick): the body turns and the view
+    /// pitches at a rate, the pitch held within the limits.</summary>
+    public void StickLook(float x, float y, float dt)
+    {
+        if (x == 0f && y == 0f) return;
+        xRotation = LookStick.Pitch(xRotation, y, dt);
+        if (cam is not null) cam.localRotation = Quat.Euler(xRotation, 0f, 0f);
+        float yaw = LookStick.Degrees(x, LookStick.WalkTurnRate, dt);
+        if (yaw != 0f) transform.rotation = Quat.AngleAxis(yaw, Vec3.up) * transform.rotation;
     }
 
     void Walk(float sideways, float ahead, bool run)

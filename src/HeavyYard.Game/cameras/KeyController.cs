@@ -134,6 +134,27 @@ public sealed class KeyController : Behaviour
         return this;
     }
 
+    /// <summary>
+    /// The gamepad's default buttons, by field: each stands in for its field's key (the controls page
+    /// moves them). The most used actions sit on the face and shoulder buttons; the left stick steers or
+    /// walks, the right stick turns the view, and the triggers drive and brake without a binding. Y gets
+    /// out and back in, a left-stick click runs on foot (nothing drives while walking, but each button
+    /// still has one action, so the two never fire together), and the camera sits on a right-stick click,
+    /// the stick that turns it.
+    /// </summary>
+    public static readonly (string field, KeyCode button)[] DefaultPads =
+    {
+        (nameof(handBrake), KeyCode.JoystickButton0),
+        (nameof(beepSound), KeyCode.JoystickButton1),
+        (nameof(cargoCapture), KeyCode.JoystickButton2),
+        (nameof(getInOut), KeyCode.JoystickButton3),
+        (nameof(onOffCrane), KeyCode.JoystickButton4),
+        (nameof(joinTrailer), KeyCode.JoystickButton5),
+        (nameof(headlinghts), KeyCode.JoystickButton6),
+        (nameof(walkRun), KeyCode.JoystickButton8),
+        (nameof(cameraCraneA_B), KeyCode.JoystickButton9),
+    };
+
     /// <summary>W for the first direction, S for the second, with the given enabling key.</summary>
     static (KeyCode a, KeyCode b, KeyCode ab) Chord(KeyCode enable) => (KeyCode.W, KeyCode.S, enable);
 }

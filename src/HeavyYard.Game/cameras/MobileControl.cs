@@ -8,7 +8,8 @@ namespace HeavyYard.Game.Cameras;
 /// dragged from it; a press on the right half does the same with the look stick, which sets the view
 /// as an offset from where it was at the press (full deflection 60° up or down, 180° either way).
 /// The mouse works them as one finger. Each stick belongs to the finger that pressed it until that
-/// finger lifts, wherever it is dragged.
+/// finger lifts, wherever it is dragged. A gamepad works beside them: its left stick walks while no
+/// finger holds the move stick, its right stick turns the view.
 /// </summary>
 public sealed class MobileControl : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -131,12 +132,24 @@ public sealed class MobileControl : Behaviour, IPointerDownHandler, IDragHandler
     {
         if (player is null) return;
         var body = player.transform;
+        PadLook();
         if (camLook is not null) camLook.localRotation = Quat.Euler(WalkRules.StickPitchFrom(xyBase.X, inputVectorLook.Z), 0f, 0f);
         body.rotation = Quat.Euler(0f, WalkRules.StickYawFrom(xyBase.Y, inputVectorLook.X), 0f);
         if (charController is null) return;
-        var direction = WalkRules.Direction(body.right, body.forward, inputVectorAnalogic.X, inputVectorAnalogic.Z);
+        // No finger on the move stick: a gamepad's left stick (or the keys) walks instead.
+        var move = toqueAnalogic ? inputVectorAnalogic : new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical"));
+        var direction = WalkRules.Direction(body.right, body.forward, move.X, move.Z);
         bool run = keyControllerScript is not null && Input.GetKey(keyControllerScript.walkRun);
         charController.SimpleMove(direction * WalkRules.Speed(speed, run, WalkRules.StickRunFactor));
+    }
+
+    /// <summary>A gamepad's right stick turns the orientation the look stick offsets from, so the two
+    /// work together; its pitch is held within the limits.</summary>
+    void PadLook()
+    {
+        float x = Input.GetAxis("LookHorizontal"), y = Input.GetAxis("LookVertical"), dt = Time.deltaTime;
+        if ((x == 0f && y == 0f) || !(Time.timeScale > 0f)) return;
+        xyBase = new Vector2(LookStick.Pitch(WalkRules.Signed(xyBase.X), y, dt), xyBase.Y + LookStick.Degrees(x, LookStick.WalkTurnRate, dt));
     }
 
     /// <summary>The orientation the look stick offsets from: the view's pitch and the body's yaw now.</summary>

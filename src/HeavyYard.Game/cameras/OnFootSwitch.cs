@@ -203,10 +203,14 @@ public sealed partial class OnFootSwitch : Behaviour
     void MakeHints()
     {
         var k = keyControllerScript;
-        _hintIn = k is null ? "Get in" : $"{KeyNames.Of(k.getInOut)}: get in";
+        // The gamepad's button too, when the player's controls give the action one.
+        var pad = k is null ? KeyCode.None
+            : ControlBindings.Read(StoredSettings.GetString(State.GameKeys.KeyBindings), StoredSettings.GetString(State.GameKeys.PadBindings), new List<string>())
+                .Pad(ControlBindings.Index(nameof(KeyController.getInOut)));
+        _hintIn = k is null ? "Get in" : pad == KeyCode.None ? $"{KeyNames.Of(k.getInOut)}: get in" : $"{KeyNames.Of(k.getInOut)} / {KeyNames.Of(pad)}: get in";
         bool sticksOn = _keysControl is null || !_keysControl.enabled;
         string how = sticksOn ? "Drag on the left to walk, on the right to look"
-            : k is null ? "W A S D to walk" : $"W A S D to walk, {KeyNames.Of(k.walkRun)} to run, {KeyNames.Of(k.walkPointer)} frees the mouse";
+            : k is null ? "W A S D to walk" : $"W A S D or a pad's sticks to walk, {KeyNames.Of(k.walkRun)} to run, {KeyNames.Of(k.walkPointer)} frees the mouse";
         _hintWalk = $"{how}. Walk to a cab door to get in.";
         _hintBoth = $"{how}. {_hintIn}.";
     }

@@ -46,15 +46,23 @@ public static class OrbitMath
     /// <summary>
     /// The orbit step with yaw and pitch taken in <paramref name="frame"/> (a cab's own turn, so the view
     /// turns with the vehicle). The pointer turns the view only while <see cref="PointerLook"/> says the
-    /// player is dragging it, and the camera keeps clear of the ground and of static scenery.
+    /// player is dragging it, the look stick whenever it is pushed, and the camera keeps clear of the
+    /// ground and of static scenery.
     /// </summary>
     public static void Orbit(Transform camera, Vector3 target, Quaternion frame, ref float x, ref float y, float xSpeed, float ySpeed,
         float yMin, float yMax, float distance)
     {
-        if (PointerLook.Engaged())
+        // A view that is not drawn (the player walking on foot) is not turned by the player's look.
+        if (camera.gameObject.GetComponent<Camera>() is not { enabled: false })
         {
-            x += Input.GetAxis("Mouse X") * xSpeed * InputGain;
-            y -= Input.GetAxis("Mouse Y") * ySpeed * InputGain;
+            if (PointerLook.Engaged())
+            {
+                x += Input.GetAxis("Mouse X") * xSpeed * InputGain;
+                y -= Input.GetAxis("Mouse Y") * ySpeed * InputGain;
+            }
+            float dt = Time.deltaTime;
+            x += LookStick.Degrees(Input.GetAxis("LookHorizontal"), xSpeed * LookStick.OrbitGain, dt);
+            y -= LookStick.Degrees(Input.GetAxis("LookVertical"), ySpeed * LookStick.OrbitGain, dt);
         }
         y = ClampAngle(y, yMin, yMax);
         y = MathF.Max(y, CameraClearance.GroundPitchFloor(target, distance));

@@ -18,8 +18,8 @@ public sealed partial class CraneMission
     public float bayYaw;
     public Vector2 baySize;
     public MeshRenderer? bayMark;
-    /// <summary>The bay lies under the crane's reach: the trailer goes there first and is loaded there
-    /// (else it is loaded where it stands and then driven to the bay).</summary>
+    /// <summary>The trailer starts out of the crane's reach: it goes to the bay (under the crane) first and is
+    /// loaded there; else it is loaded where it stands and then driven to the bay.</summary>
     public bool bayFirst;
 
     const string DriveToBay = "Drive the truck's trailer into the marked bay";

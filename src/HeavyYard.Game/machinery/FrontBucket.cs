@@ -41,6 +41,13 @@ public sealed class FrontBucket : Behaviour
         ToolMotion.Align(Pis1T, Pis2T);
     }
 
+    /// <summary>Moves the closing stop to <paramref name="max"/> (jaws resting on a load), drawing the joint back to it if it is past.</summary>
+    public void StopAt(float max)
+    {
+        maxValue = max;
+        if (ToolMotion.RotaryStep(myRotation, (int)myRotAxis, 0f, minValue, max) != myRotation) Step(0f);
+    }
+
     public void Frontbucketfor() => Step(speed * Time.deltaTime);
     public void Frontbucketrea() => Step(-speed * Time.deltaTime);
 

@@ -31,6 +31,11 @@ public sealed class LoadCarrier : Behaviour
     /// <summary>A clamp over the floor (the loader's bale clamp): closed past <see cref="clampHold"/> degrees it holds a carried load in, however far the floor leans.</summary>
     public FrontBucket? clamp;
     public float clampHold;
+    /// <summary>The clamp's jaw as a line of points in its own space, and where its tines stand across it (x): it stops where they meet a carried load.</summary>
+    public Vector3[] clampJaw = Array.Empty<Vector3>();
+    public float[] clampTines = Array.Empty<float>();
+    /// <summary>Half a jaw tine's thickness: how far from a load's outline the jaws stop.</summary>
+    public float clampThickness = 0.035f;
     /// <summary>A digging bucket: a heap of soil puts its scoops straight into it.</summary>
     public bool digs;
 
@@ -42,6 +47,8 @@ public sealed class LoadCarrier : Behaviour
     Quaternion _safeRot = Quaternion.Identity;
     Quaternion _localRot = Quaternion.Identity;
     float _seatZ;
+    // The clamp's own closing stop, and where its jaws meet the load now carried.
+    float _clampShut = float.NaN, _grip = float.NaN;
     // Set once a taken load has come clear of what it stood on: only then does a surface under it set it down.
     bool _lifted;
 
@@ -53,7 +60,7 @@ public sealed class LoadCarrier : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (_held is not null && !EngineObject.Alive(_held)) _held = null;
+        if (_held is not null && !EngineObject.Alive(_held)) { _held = null; GripClamp(null); }
         if (_held is null) TryTake();
         else Carry(Time.fixedDeltaTime);
     }
@@ -121,6 +128,24 @@ public sealed class LoadCarrier : Behaviour
         _seatZ = seatDepth > 0f ? Mathf.Clamp(local.Z, zoneCentre.Z - seatDepth, zoneCentre.Z + seatDepth) : local.Z;
         _safe = load.transform.position;
         _safeRot = load.transform.rotation;
+        GripClamp(load);
+    }
+
+    /// <summary>Stops the clamp where its jaws meet <paramref name="load"/> seated on the floor (or gives it back its own stop without a load).</summary>
+    void GripClamp(ToolLoad? load)
+    {
+        if (clamp is null || clamp.target is null || clampJaw.Length < 2) return;
+        if (float.IsNaN(_clampShut)) _clampShut = clamp.maxValue;
+        if (load is null)
+        {
+            _grip = float.NaN;
+            clamp.StopAt(_clampShut);
+            return;
+        }
+        var seated = new Vector3(_local.X, _local.Y, _seatZ);
+        _grip = ClampRules.Grip(clampJaw, clampTines, clamp.target.localPosition, clamp.minValue, _clampShut, seated, _localRot,
+            load.halfSize, load.round, clampThickness);
+        clamp.StopAt(_grip);
     }
 
     void Carry(float dt)
@@ -128,7 +153,8 @@ public sealed class LoadCarrier : Behaviour
         var load = _held!;
         float clearance = Clearance(load);
         if (!_lifted && CarryRules.Lifted(clearance)) _lifted = true;
-        bool clamped = clamp is not null && CarryRules.Clamped(clamp.Angles.X, clampHold);
+        // Jaws closed down onto the load hold it, even where they meet it before the hold angle.
+        bool clamped = clamp is not null && CarryRules.Clamped(clamp.Angles.X, float.IsNaN(_grip) ? clampHold : MathF.Min(clampHold, _grip - 1f));
         if ((!clamped && CarryRules.TippedOut(transform.up.Y, maxTilt)) || (_lifted && CarryRules.Supported(clearance)))
         {
             Release(load);
@@ -195,6 +221,7 @@ public sealed class LoadCarrier : Behaviour
     void Release(ToolLoad load)
     {
         _held = null;
+        GripClamp(null);
         _released = load;
         load.heldBy = null;
         var b = load.body;

@@ -27,23 +27,10 @@ public sealed partial class ControlBindings
         var b = new ControlBindings();
         var k = new KeyController().BindDefaultKeys();
         for (int i = 0; i < ControlActions.All.Length; i++) b._keys[i] = ControlActions.All[i].Get(k);
-        foreach (var (field, button) in DefaultPads)
+        foreach (var (field, button) in KeyController.DefaultPads)
             b._pads[Index(field)] = button;
         return b;
     }
-
-    // The most used actions on the face and shoulder buttons; the left stick steers and the triggers
-    // drive and brake without a binding.
-    static readonly (string field, KeyCode button)[] DefaultPads =
-    {
-        ("handBrake", KeyCode.JoystickButton0),
-        ("beepSound", KeyCode.JoystickButton1),
-        ("cargoCapture", KeyCode.JoystickButton2),
-        ("cameraCraneA_B", KeyCode.JoystickButton3),
-        ("onOffCrane", KeyCode.JoystickButton4),
-        ("joinTrailer", KeyCode.JoystickButton5),
-        ("headlinghts", KeyCode.JoystickButton8),
-    };
 
     public static int Index(string field)
     {

@@ -147,6 +147,14 @@ public static partial class UiKit
         var go = Child(parent, name, rect, out _);
         var img = go.AddComponent<Image>();
         img.cornerRadius = P.ControlRadius;
+        Face(img, style);
+        var b = go.AddComponent<Button>();
+        Tints(b, img);
+        return b;
+    }
+
+    static void Face(Image img, ButtonStyle style)
+    {
         img.color = style switch
         {
             ButtonStyle.Primary => P.Accent,
@@ -155,9 +163,15 @@ public static partial class UiKit
         };
         img.outline = style == ButtonStyle.Primary ? 0f : 1.5f;
         img.outlineColor = style == ButtonStyle.Ghost ? new Color32(255, 255, 255, 70) : P.Edge;
-        var b = go.AddComponent<Button>();
-        Tints(b, img);
-        return b;
+    }
+
+    /// <summary>Gives a button made by <see cref="Button"/> another style's face and caption colour (a
+    /// choice shows its chosen option as the primary one).</summary>
+    public static void Restyle(Button b, ButtonStyle style)
+    {
+        if (b.gameObject.GetComponent<Image>() is { } img) Face(img, style);
+        if (b.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text)
+            text.color = style == ButtonStyle.Primary ? P.OnAccent : P.Text;
     }
 
     /// <summary>Hover brightens, press darkens; a control that cannot be used fades.</summary>

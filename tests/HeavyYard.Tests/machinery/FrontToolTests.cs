@@ -87,6 +87,10 @@ public class FrontToolTests
         Assert.Same(r.Load, r.Bucket.Held);
         r.Hold(1.5f, K.LoaderArm, K.Up);
         r.Hold(1.6f, K.BaleClamp, K.Down);
+        var clamp = r.Bucket.clamp!;
+        // The jaws came down onto the bale and stopped there: not in it, not short of it.
+        Assert.InRange(clamp.Angles.X, 20f, Tractor.ClampShut - 5f);
+        Assert.InRange(JawGap(r), -0.005f, 0.02f);
         r.Hold(3.5f, K.LoaderBucket, K.Down); // tipped right out
         Assert.True(r.Bucket.transform.up.Y < 0.5f, "the bucket leans past its slide-out angle");
         Assert.Same(r.Load, r.Bucket.Held);
@@ -94,5 +98,25 @@ public class FrontToolTests
         Assert.Null(r.Bucket.Held);
         r.H.Run(3f);
         Assert.True(r.Load.Base.Y < 0.7f, "let go, the bale falls out");
+        r.Hold(1.6f, K.BaleClamp, K.Down);
+        Assert.Equal(Tractor.ClampShut, clamp.Angles.X, 3); // with nothing in the bucket it shuts all the way
+    }
+
+    /// <summary>The least distance from any point along the clamp's tines to the bale's round surface, less half a tine (negative: inside).</summary>
+    static float JawGap(Rig r)
+    {
+        var clamp = r.Bucket.clamp!.target!;
+        float least = float.MaxValue;
+        foreach (float x in Tractor.ClampTines)
+            for (int s = 0; s + 1 < Tractor.ClampJaw.Length; s++)
+                for (int i = 0; i <= 20; i++)
+                {
+                    var p = clamp.TransformPoint(new Vector3(x, 0, 0) + Vector3.Lerp(Tractor.ClampJaw[s], Tractor.ClampJaw[s + 1], i / 20f));
+                    var q = r.Load.transform.InverseTransformPoint(p);
+                    if (MathF.Abs(q.X) > Loads.BaleLength / 2) continue;
+                    float d = MathF.Sqrt((q.Y - Loads.BaleDiameter / 2) * (q.Y - Loads.BaleDiameter / 2) + q.Z * q.Z) - Loads.BaleDiameter / 2;
+                    least = MathF.Min(least, d - 0.03f);
+                }
+        return least;
     }
 }

@@ -52,10 +52,10 @@ public class ControlBindingsTests
         var b = ControlBindings.Defaults();
         Assert.Equal("", b.Write(false));
         b.Bind(I("beepSound"), KeyCode.Home, pad: false);
-        b.Bind(I("beepSound"), KeyCode.JoystickButton6, pad: true);
+        b.Bind(I("beepSound"), KeyCode.JoystickButton7, pad: true);
         Assert.Equal("beepSound=Home", b.Write(false));
         var back = ControlBindings.Read(b.Write(false), b.Write(true), new List<string>());
-        Assert.Equal((KeyCode.Home, KeyCode.JoystickButton6), (back.Key(I("beepSound")), back.Pad(I("beepSound"))));
+        Assert.Equal((KeyCode.Home, KeyCode.JoystickButton7), (back.Key(I("beepSound")), back.Pad(I("beepSound"))));
     }
 
     [Fact]

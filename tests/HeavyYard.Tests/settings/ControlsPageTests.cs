@@ -59,8 +59,8 @@ public class ControlsPageTests
         Pointer.Press(h, "Pad", RowOf(h, "Horn"));
         Tap(h, KeyCode.N);
         Assert.Equal("Press a gamepad button for this column.", Status(h).text);
-        Tap(h, KeyCode.JoystickButton6);
-        Assert.Equal("beepSound=JoystickButton6", h.Store.GetString("PadBindings"));
+        Tap(h, KeyCode.JoystickButton7);
+        Assert.Equal("beepSound=JoystickButton7", h.Store.GetString("PadBindings"));
 
         Pointer.Press(h, "TabCrane");
         Pointer.Press(h, "Key", RowOf(h, "Attach or drop the load"));
@@ -72,11 +72,32 @@ public class ControlsPageTests
         StartLevel(h);
         var keys = h.Get<KeyController>()!;
         Assert.Equal((KeyCode.L, KeyCode.None, KeyCode.G), (keys.beepSound, keys.headlinghts, keys.cargoCapture));
-        h.Input.KeyDown(KeyCode.JoystickButton6);
+        h.Input.KeyDown(KeyCode.JoystickButton7);
         h.Step();
         Assert.True(Input.GetKey(keys.beepSound), "the gamepad button stands in for the horn's key");
-        h.Input.KeyUp(KeyCode.JoystickButton6);
+        h.Input.KeyUp(KeyCode.JoystickButton7);
         h.Step();
+    }
+
+    [Fact]
+    public void The_chosen_walking_scheme_shows_as_the_chosen_button_and_the_on_foot_tab_names_the_pad_buttons()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("Controll", WalkScheme.Sticks);
+        h.Load("Settings").Step(2);
+        Pointer.Press(h, "ControlsButton");
+        Pointer.Press(h, "TabOn foot");
+        bool Chosen(string scheme) => h.Find(scheme)!.GetComponent<Image>()!.color == HeavyYard.Game.Ui.UiPalette.Accent;
+        Assert.Equal((false, true), (Chosen("Scheme0"), Chosen("Scheme1")));
+
+        Pointer.Press(h, "Scheme0");
+        Assert.Equal(WalkScheme.Keys, h.Store.GetInt("Controll"));
+        Assert.Equal((true, false), (Chosen("Scheme0"), Chosen("Scheme1")));
+        Assert.Equal(HeavyYard.Game.Ui.UiPalette.OnAccent, h.Find("Scheme0")!.transform.Find("Text")!.GetComponent<Text>()!.color);
+
+        var page = h.Get<ControlsPage>()!;
+        string PadOf(string label) => page.rows.Single(r => r.root.activeInHierarchy && r.label.text == label).pad.text;
+        Assert.Equal(("Pad Y", "Pad LS"), (PadOf("Get out or back in"), PadOf("Run (hold)")));
     }
 
     [Fact]

@@ -51,6 +51,11 @@ public class KeyControllerTests
         // The driving axes (W A S D, arrows) only serve crane-mode actions and chord directions.
         var axisKeys = new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow };
         Assert.DoesNotContain(keys, kv => axisKeys.Contains(kv.Value) && !IsChordDirection(kv.Key) && !CraneMode.Contains(kv.Key));
+
+        // A default gamepad button stands in for one action only (it presses that action's key).
+        var pads = KeyController.DefaultPads;
+        Assert.Equal(pads.Length, pads.Select(p => p.button).Distinct().Count());
+        Assert.All(pads, p => Assert.True(keys.ContainsKey(p.field) && p.button is >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton9, p.field));
     }
 
     [Fact]
@@ -66,5 +71,17 @@ public class KeyControllerTests
         var keys = Defaults();
         Assert.Equal(keys.Keys.Order(), rows.Keys.Order());
         foreach (var (field, key) in keys) Assert.True(rows[field] == key.ToString(), $"README gives {field} = {rows[field]}, code binds {key}");
+
+        // The gamepad column: every default button as the controls page names it, "—" for none.
+        var pads = Regex.Matches(readme, @"^\| `(\w+)` \| `\w+` \| (Pad \w+|—) \|", RegexOptions.Multiline)
+            .ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value);
+        var bindings = HeavyYard.Game.Settings.ControlBindings.Defaults();
+        foreach (var (field, button) in KeyController.DefaultPads)
+            Assert.True(pads.GetValueOrDefault(field) == HeavyYard.Game.Settings.KeyNames.Of(button), $"README gives {field} the button {pads.GetValueOrDefault(field)}, code {button}");
+        foreach (var (field, shown) in pads)
+        {
+            int action = HeavyYard.Game.Settings.ControlBindings.Index(field);
+            Assert.True(action >= 0 && HeavyYard.Game.Settings.KeyNames.Of(bindings.Pad(action)) == shown, $"README gives {field} the button {shown}");
+        }
     }
 }

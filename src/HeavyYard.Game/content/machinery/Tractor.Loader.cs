@@ -12,6 +12,13 @@ public static partial class Tractor
 
     /// <summary>The bale clamp: closed this far it holds a bale down in the bucket; its stop.</summary>
     public const float ClampHold = 40f, ClampShut = 60f;
+    /// <summary>
+    /// One jaw of the bale clamp in its pivot's space: up and a little back from the pivot, then a hook
+    /// forward. Open (0) it stands clear over the bucket's back; closing turns the hook down onto a load.
+    /// </summary>
+    public static readonly Vector3[] ClampJaw = { Vector3.Zero, new(0, 0.79f, -0.14f), new(0, 0.79f, 0.26f) };
+    /// <summary>Where the clamp's five tines stand across the bucket.</summary>
+    public static readonly float[] ClampTines = { -0.9f, -0.45f, 0f, 0.45f, 0.9f };
     /// <summary>The front lifts' two tines: half their spacing (a pallet's pockets), lowest height, travel and how far ahead of the machine's origin.</summary>
     public const float LiftTineX = 0.18f, LiftLowY = 0.04f, LiftTravel = 0.45f, LiftZ = 2.75f;
 
@@ -67,6 +74,8 @@ public static partial class Tractor
         // Closed down onto a bale, the clamp keeps it in a bucket tipped past its slide-out angle.
         carrier.clamp = clampJoint;
         carrier.clampHold = ClampHold;
+        carrier.clampJaw = ClampJaw;
+        carrier.clampTines = ClampTines;
 
         var liftL = Part(root, "Front Lift L", LiftMesh.Value).transform;
         var liftR = Part(root, "Front Lift R", LiftMesh.Value).transform;

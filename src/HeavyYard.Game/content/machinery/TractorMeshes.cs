@@ -109,16 +109,32 @@ public static class TractorMeshes
         return b.ToMesh("loader bucket");
     }
 
+    /// <summary>The bale clamp round its pivot tube: each tine follows <see cref="Tractor.ClampJaw"/>, with a steel tooth at its tip.</summary>
     public static Mesh BaleClamp()
     {
         var b = new MeshBuilder();
+        var jaw = Tractor.ClampJaw;
         b.Cylinder(Vector3.Zero, Vector3.UnitX, 0.05f, 2.1f, Red, 10);
-        for (int i = -2; i <= 2; i++)
+        foreach (float x in Tractor.ClampTines)
         {
-            b.Box(new(i * 0.45f, 0.25f, 0.25f), new(0.06f, 0.06f, 0.7f), Red, Quat.Euler(-45f, 0, 0));
-            b.Box(new(i * 0.45f, 0.45f, 0.78f), new(0.05f, 0.05f, 0.5f), Steel, Quat.Euler(20f, 0, 0));
+            var at = new Vector3(x, 0, 0);
+            for (int s = 0; s + 1 < jaw.Length; s++) Bar(b, at + jaw[s], at + jaw[s + 1], 0.06f, s == jaw.Length - 2 ? Steel : Red);
+            var tip = jaw[^1] - jaw[^2];
+            Bar(b, at + jaw[^1] - tip * 0.25f, at + jaw[^1] + Vector3.Normalize(tip) * 0.04f + new Vector3(0, -0.05f, 0), 0.05f, Steel);
         }
+        b.Cylinder(new(0, jaw[1].Y, jaw[1].Z), Vector3.UnitX, 0.035f, 1.9f, Red, 8);
         return b.ToMesh("bale clamp");
+    }
+
+    /// <summary>A square bar of side <paramref name="thickness"/> from <paramref name="a"/> to <paramref name="b"/>, overlapping a little at each end.</summary>
+    static void Bar(MeshBuilder mb, Vector3 a, Vector3 b, float thickness, Color32 colour)
+    {
+        var d = b - a;
+        float len = d.Length();
+        if (len < 1e-4f) return;
+        var dir = d / len;
+        var rot = Quat.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vec3.forward : Vec3.up);
+        mb.Box((a + b) / 2, new(thickness, thickness, len + thickness), colour, rot);
     }
 
     public static Mesh Cylinder(float radius, float length, Color32 colour)

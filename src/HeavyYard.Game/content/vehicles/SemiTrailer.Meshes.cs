@@ -5,7 +5,7 @@ namespace HeavyYard.Game.Content.Vehicles;
 public static partial class SemiTrailer
 {
     /// <summary>Top of the covered trailer's box, where the wings and the back door hang from.</summary>
-    const float BoxTop = 3.95f;
+    public const float BoxTop = 3.95f;
     const float Half = Length / 2;
 
     static readonly Color32 Frame = new(44, 46, 50, 255), Blue = new(36, 80, 150, 255), Grey = new(206, 210, 214, 255),

@@ -50,6 +50,7 @@ public static class TrailerBuilder
             rig.root.AddComponent(new OpenTail { covers = covers, tail = tail });
         }
         manager.ParkRenderer = SlotBuilder.Build(data.slot, group, manager, backIn: false, SlotSize.Trailer);
+        Framing(group, t, data.covered);
 
         var hitch = OperatorPath.PosePoint(at) + Flat(at.Forward) * (SemiTrailer.Kingpin.Z - Trucks.FifthWheelZ);
         var slot = OperatorPath.PosePoint(data.slot) + Flat(data.slot.Forward) * RigOffset;
@@ -60,6 +61,27 @@ public static class TrailerBuilder
             driver.transform.SetParent(group, false);
             driver.AddComponent(new TrailerDriver { trailer = t, covers = rig.covers, coupleAt = hitch, coupleYaw = at.yaw, parkAt = slot, parkYaw = data.slot.yaw });
         }
+    }
+
+    /// <summary>Where the truck alone ends behind its middle.</summary>
+    const float UnitTail = 3.5f;
+
+    /// <summary>The chase and orbit views frame the whole rig while the trailer is coupled, and keep out of the trailer.</summary>
+    static void Framing(Transform group, Trailer t, bool covered)
+    {
+        var go = new GameObject("Rig Framing");
+        go.transform.SetParent(group, false);
+        float tail = RigOffset + SemiTrailer.Length * 0.5f;
+        go.AddComponent(new RigFraming
+        {
+            trailer = t,
+            trailerWidth = SemiTrailer.Width,
+            trailerLength = SemiTrailer.Length,
+            trailerTop = covered ? SemiTrailer.BoxTop + 0.15f : SemiTrailer.DeckHeight + 0.3f,
+            overhang = tail - UnitTail,
+            rigLength = TruckMeshes.CabFront + tail,
+            truckFront = TruckMeshes.CabFront,
+        });
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -66,10 +66,11 @@ public static class ControlsPanel
         var now = group.gameObject.AddComponent<WalkSchemeLabel>();
         now.label = UiKit.Label(group, "SchemeNow", "", UiRect.At(UiAnchor.Top, 0, -160, 580, 80), P.FontSmall, TextAnchor.UpperLeft, P.TextMuted);
         now.label.wrap = true;
-        for (int i = 0; i < Cameras.WalkScheme.Names.Length; i++)
+        now.schemes = new Button?[Cameras.WalkScheme.Names.Length];
+        for (int i = 0; i < now.schemes.Length; i++)
         {
             int id = i;
-            UiKit.Button(group, "Scheme" + i, Cameras.WalkScheme.Names[i], UiRect.At(UiAnchor.Top, -145 + i * 290, -70, 280, P.ButtonHeight), () =>
+            now.schemes[i] = UiKit.Button(group, "Scheme" + i, Cameras.WalkScheme.Names[i], UiRect.At(UiAnchor.Top, -145 + i * 290, -70, 280, P.ButtonHeight), () =>
             {
                 selection.SelectControl(id);
                 now.Refresh();

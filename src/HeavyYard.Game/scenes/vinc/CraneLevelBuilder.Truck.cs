@@ -104,11 +104,13 @@ public static partial class CraneLevelBuilder
             mission.baySize = BaySize;
             // Open at the back, where the truck drives in.
             mission.bayMark = Ground.BayMarking(bay.Position, bay.yaw + 180f, BaySize, false, group);
-            mission.bayFirst = Vector2.Distance(new Vector2(bay.x, bay.z), new Vector2(data.crane.x, data.crane.z)) < CraneReach;
+            // A trailer parked out of the crane's reach is brought to the bay first; one within it is loaded where it stands.
+            var at = data.semiTrailer!.Value;
+            mission.bayFirst = Vector2.Distance(new Vector2(at.x, at.z), new Vector2(data.crane.x, data.crane.z)) > CraneReach;
         }
     }
 
-    /// <summary>How far from the crane a trailer can be loaded where it stands.</summary>
+    /// <summary>How far from the crane a trailer is loaded where it stands.</summary>
     public const float CraneReach = 30f;
 
     static void Hitch(Trailer t, ONOFFTruckCrane engine, Rigidbody truck, GameObject hitch, CraneHud hud)
