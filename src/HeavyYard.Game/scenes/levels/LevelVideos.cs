@@ -53,10 +53,11 @@ public static class LevelVideos
         return video;
     }
 
-    /// <summary>The play mark of <paramref name="b"/>, hidden while ads are off (the press then pays at once).</summary>
+    /// <summary>The play mark of <paramref name="b"/>, hidden while ads are off (the press then pays at once);
+    /// small and near the edge, clear of the label of a narrow panel button.</summary>
     static GameObject PlayMark(Button b)
     {
-        var mark = UiKit.Icon(b, "Video Mark", UiIcons.Play, UiRect.At(UiAnchor.Right, -10, 0, 30, 30), P.Accent);
+        var mark = UiKit.Icon(b, "Video Mark", UiIcons.Play, UiRect.At(UiAnchor.Right, -7, 0, 24, 24), P.Accent);
         mark.raycastTarget = false;
         mark.gameObject.SetActive(!AdChoice.AdsOff);
         return mark.gameObject;
