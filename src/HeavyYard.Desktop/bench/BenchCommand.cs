@@ -38,7 +38,7 @@ public static class BenchCommand
             foreach (var n in names)
             {
                 BenchRun.Headless(scenes, n, warmup, frames);
-                if (ReplayBench.Records(n)) BenchRun.Paired(scenes, n, warmup, frames, h => ReplayBench.Setup(h, n));
+                if (ReplayBench.Records(n)) BenchRun.Paired(scenes, n, warmup, frames, h => ReplayBench.Setup(h, n, warmup + frames));
             }
             Thread.Sleep(500); // the optimising compiler works behind, on its own thread
         }
@@ -48,7 +48,7 @@ public static class BenchCommand
             // A level again as a window run has it: recorded as it goes, with the best run's ghost beside it.
             if (ReplayBench.Records(n))
             {
-                var (plain, recorded, error) = BenchRun.Paired(scenes, n, warmup, frames, h => ReplayBench.Setup(h, n));
+                var (plain, recorded, error) = BenchRun.Paired(scenes, n, warmup, frames, h => ReplayBench.Setup(h, n, warmup + frames));
                 (row.recordedPair, row.recorded) = (plain, recorded);
                 row.error ??= error;
             }
@@ -119,6 +119,11 @@ public static class BenchCommand
                     w.WriteNumber("recordedMedianMs", Math.Round(rec.Median * 1000, 4));
                     if (r.recordedPair is { } pair) w.WriteNumber("pairedPlainMedianMs", Math.Round(pair.Median * 1000, 4));
                     w.WriteNumber("recordedBytesPerFrame", Math.Round(rec.BytesPerFrame, 1));
+                }
+                if (r.ghost is { } ghost && r.ghostPair is { } hidden)
+                {
+                    w.WriteNumber("ghostMedianMs", Math.Round(ghost.Median * 1000, 4));
+                    w.WriteNumber("ghostHiddenMedianMs", Math.Round(hidden.Median * 1000, 4));
                 }
                 if (r.error is not null) w.WriteString("error", r.error);
                 w.WriteEndObject();

@@ -2,6 +2,7 @@ using HeavyYard.Desktop.App;
 using HeavyYard.Desktop.Rendering;
 using HeavyYard.Desktop.Ui;
 using HeavyYard.Engine;
+using HeavyYard.Game.Replays;
 using Raylib_cs;
 using System.Diagnostics;
 
@@ -25,7 +26,9 @@ public static class WindowBench
             {
                 FrameProfile? profile = null;
                 if (profiles is not null && n != BenchRun.BaselineScene) profiles.Add((n, profile = new FrameProfile()));
-                rows.Add(Scene(scenes, n, warmup, frames, scene, ui, profile));
+                var row = Scene(scenes, n, warmup, frames, scene, ui, profile);
+                if (ReplayBench.Records(n)) Ghost(scenes, n, warmup, frames, scene, ui, row);
+                rows.Add(row);
                 Console.Error.WriteLine($"bench: {n} window done");
                 if (Raylib.WindowShouldClose()) break;
             }
@@ -63,15 +66,7 @@ public static class WindowBench
         PeakMemory.StartRow();
         var times = new FrameTimes(frames);
         using var h = new HeadlessHost(scenes, rethrow: false);
-        h.Host.Render = w =>
-        {
-            int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
-            scene.Draw(w, sw, sh);
-            ui.Draw(w, sw, sh);
-            Raylib.EndDrawing();
-        };
+        h.Host.Render = w => DrawFrame(w, scene, ui);
         try
         {
             h.Load(name);
@@ -92,5 +87,51 @@ public static class WindowBench
         }
         BenchRun.Fill(row, times, h.World);
         return row;
+    }
+
+    /// <summary>Frames the ghost stays shown, then hidden, in the ghost pass.</summary>
+    const int GhostTurn = 20;
+
+    /// <summary>The level again, with the best run's ghost driving where the player drives, shown and
+    /// hidden by turns in one host: the two sets of frames share the machine's load, so their ratio is
+    /// the ghost's cost even on a busy machine.</summary>
+    static void Ghost(SceneRegistry scenes, string name, int warmup, int frames, SceneRenderer scene, UiRenderer ui, BenchRow row)
+    {
+        var shown = new FrameTimes(frames);
+        var hidden = new FrameTimes(frames);
+        using var h = new HeadlessHost(scenes, rethrow: false);
+        h.Host.Render = w => DrawFrame(w, scene, ui);
+        try
+        {
+            var recorder = ReplayBench.Setup(h, name, warmup + frames);
+            h.Load(name);
+            long last = Stopwatch.GetTimestamp();
+            for (int i = 0; i < warmup + frames; i++)
+            {
+                bool on = i / GhostTurn % 2 == 0;
+                if (recorder.Ghost is { } g && g.gameObject.activeSelf != on) g.gameObject.SetActive(on);
+                h.Host.Frame(BenchRun.Step);
+                long now = Stopwatch.GetTimestamp();
+                if (i >= warmup) (on ? shown : hidden).Add(Stopwatch.GetElapsedTime(last, now).TotalSeconds, 0);
+                last = now;
+            }
+            if (recorder.Ghost is not { Parts.Count: > 0 }) { row.error ??= "the ghost pass had no ghost"; return; }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            row.error ??= $"ghost pass: {e.GetType().Name}: {e.Message}";
+            return;
+        }
+        (row.ghost, row.ghostPair) = (shown.Summarise(), hidden.Summarise());
+    }
+
+    static void DrawFrame(World w, SceneRenderer scene, UiRenderer ui)
+    {
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+        scene.Draw(w, sw, sh);
+        ui.Draw(w, sw, sh);
+        Raylib.EndDrawing();
     }
 }

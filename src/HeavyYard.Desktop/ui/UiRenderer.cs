@@ -18,7 +18,36 @@ public sealed class UiRenderer : IDisposable
     int _height;
     float _scale;
 
+    // Panels, outlines and the caret are flat colour: raylib draws them through its textured shader
+    // with a one-pixel white texture, and a software rasteriser pays for that texture read on every
+    // pixel of every panel. This shader leaves it out; pictures and text keep raylib's own.
+    const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * colDiffuse; }
+        """;
+    RL.Shader _flat;
+    bool _flatLoaded, _flatOn;
+
     public UiRenderer() => TextMetrics.caretIndexAt = CaretIndexAt;
+
+    /// <summary>Switches between the flat shader (shapes) and raylib's own (pictures, text); each switch
+    /// ends raylib's batch, so it happens only where the kind of drawing changes.</summary>
+    void Flat(bool on)
+    {
+        if (on == _flatOn) return;
+        if (on && !_flatLoaded)
+        {
+            _flat = RL.Raylib.LoadShaderFromMemory(null, FlatFragment);
+            _flatLoaded = true;
+        }
+        if (on && _flat.Id == 0) return;
+        _flatOn = on;
+        if (on) RL.Raylib.BeginShaderMode(_flat);
+        else RL.Raylib.EndShaderMode();
+    }
 
     int CaretIndexAt(Text t, Vector2 screen)
     {
@@ -51,6 +80,7 @@ public sealed class UiRenderer : IDisposable
                 case Text txt: DrawText(txt, r, it.frame.scale); break;
             }
         }
+        Flat(false);
         RL.Raylib.EndBlendMode();
         _textures.EndFrame();
         _fonts.EndFrame();
@@ -71,18 +101,21 @@ public sealed class UiRenderer : IDisposable
         float radius = img.cornerRadius * _scale * frameScale;
         if (img.sprite is { } sprite)
         {
+            Flat(false);
             DrawSprite(sprite, img.preserveAspect, r, fill, color, TurnDegrees(img.transform.rotation), img.material?.mainTextureOffset ?? default);
         }
         else if (color.a > 0)
         {
             var filled = r;
             filled.Width *= fill;
+            Flat(true);
             FillRounded(filled, radius, color);
         }
         if (img.outline > 0f && img.outlineColor.a > 0)
         {
             var oc = img.outlineColor;
             oc.a = (byte)(oc.a * img.tintColor.a / 255);
+            Flat(true);
             StrokeRounded(r, radius, MathF.Max(1f, img.outline * _scale * frameScale), oc);
         }
     }
@@ -151,6 +184,7 @@ public sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(t.text) && t.caretIndex < 0) return;
         var color = t.drawColor;
         if (color.a == 0) return;
+        Flat(false);
         var layout = t.drawCache as TextLayout;
         float scale = _scale * frameScale;
         if (layout is null || !layout.IsCurrent(t, scale, r.Width, r.Height))
@@ -190,7 +224,11 @@ public sealed class UiRenderer : IDisposable
                 layout.caretText = t.text;
                 layout.caretSince = now;
             }
-            if ((now - layout.caretSince) / 530 % 2 == 0) DrawCaret(t, s, layout, r, col, y, rl);
+            if ((now - layout.caretSince) / 530 % 2 == 0)
+            {
+                Flat(true);
+                DrawCaret(t, s, layout, r, col, y, rl);
+            }
         }
     }
 
@@ -217,6 +255,8 @@ public sealed class UiRenderer : IDisposable
     {
         if (TextMetrics.caretIndexAt == CaretIndexAt) TextMetrics.caretIndexAt = null;
         _textures.Dispose();
+        if (_flatLoaded && _flat.Id != 0) RL.Raylib.UnloadShader(_flat);
+        _flatLoaded = false;
         _fonts?.Dispose();
         _fonts = null;
     }

@@ -21,6 +21,9 @@ public sealed class BenchRow
     public FrameSummary? recorded;
     /// <summary>The plain frames measured in step with the recorded ones (their ratio is the recording's cost).</summary>
     public FrameSummary? recordedPair;
+    /// <summary>A window level drawn with the best run's ghost shown and hidden by turns (every few
+    /// frames, one host): the frames with it and those without; null for other rows.</summary>
+    public FrameSummary? ghost, ghostPair;
 }
 
 /// <summary>

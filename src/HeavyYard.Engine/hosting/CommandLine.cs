@@ -134,8 +134,9 @@ public static class CommandLine
         }
         if (a.screenshot is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             errors.Add($"--screenshot writes a PNG: the path must end in .png, not \"{shot}\"");
-        if (a.replayFile is not null && a.inputFile is not null)
-            errors.Add("--replay plays its own recorded input: it cannot be combined with --input");
+        // In the window a timeline drives the replay's playback controls; headless there are none.
+        if (a.replayFile is not null && a.inputFile is not null && a.headless)
+            errors.Add("--replay plays its own recorded input: headless it cannot be combined with --input (in the window a timeline drives the playback controls)");
         if (a.mode == LaunchArgs.Mode.Bench && framesGiven) a.benchFrames = a.frames;
         if (a.mode == LaunchArgs.Mode.Monkey && !sceneGiven) a.scene = "";
         if (a.mode != LaunchArgs.Mode.Bench && (a.benchWindow || a.benchBloom || a.benchShafts || a.benchBreakdown || a.benchCold || a.jsonFile is not null))

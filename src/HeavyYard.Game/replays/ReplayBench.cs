@@ -5,30 +5,40 @@ namespace HeavyYard.Game.Replays;
 
 /// <summary>
 /// What the bench's recorded pass puts on a host before its level loads: the replay recorder as a
-/// window run has it, and a ghost track of ten minutes for the level, so the figures hold recording
-/// and a ghost driving beside the player together.
+/// window run has it, and a ghost of the level's best run, so the figures hold recording and a ghost
+/// driving beside the player together.
 /// </summary>
 public static class ReplayBench
 {
     /// <summary>True for the scenes a run records (the level scenes).</summary>
     public static bool Records(string scene) => ReplayLevel.SetOf(scene) is not null;
 
-    public static void Setup(HeadlessHost h, string scene)
+    /// <summary>Records as a window run does, with the best run's ghost: a track of this very level
+    /// driven as the bench drives it (<paramref name="frames"/> frames of 1/60 s on a host of its own), so
+    /// the ghost goes where the player goes and is in view. Returns the recorder (its ghost, once built).</summary>
+    public static ReplayRecorder Setup(HeadlessHost h, string scene, int frames)
     {
-        ReplayRecorder.Install(h.Host);
-        if (ReplayLevel.SetOf(scene) is not { } set) return;
+        var recorder = ReplayRecorder.Install(h.Host);
+        if (ReplayLevel.SetOf(scene) is not { } set) return recorder;
         int level = h.Store.GetInt(LevelSets.ChosenKey(set));
-        if (!ReplayLevel.Identify(scene, level, out _, out var hash)) return;
-        var track = new GhostTrack();
-        track.Begin(1, hash);
-        // A slow straight drive: where it goes does not change what it costs.
-        for (int i = 0; i < GhostTrack.MaxSamples; i++)
+        if (!ReplayLevel.Identify(scene, level, out _, out var hash)) return recorder;
+        var sampler = new GhostSampler();
+        using (var run = new HeadlessHost(h.Host.Scenes, rethrow: false))
         {
-            track.Add(i * GhostTrack.Interval);
-            track.Set(0, new Vector3(3f, 0.5f, i * 0.2f), Quaternion.Identity);
+            run.Store.SetInt(LevelSets.ChosenKey(set), level);
+            run.Load(scene);
+            sampler.Begin(hash, run.Host.Clock.time);
+            for (int i = 0; i < frames; i++)
+            {
+                run.Host.Frame(BenchRun.Step);
+                sampler.Sample(run.World, run.Host.Clock.time);
+            }
         }
+        h.Host.MakeCurrent();
+        if (sampler.Track.Count == 0) return recorder;
         string path = ReplayRecorder.GhostPathFor(ReplayRecorder.PathFor(h.App.DataDir, scene, level, "best"));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, track.ToBytes());
+        File.WriteAllBytes(path, sampler.Track.ToBytes());
+        return recorder;
     }
 }

@@ -7,9 +7,12 @@ public static class ReplayClock
     public static string Caption(double played, double total, int speed) =>
         $"{Time(Math.Min(played, total))} / {Time(total)}  ·  {speed}×";
 
+    /// <summary>Whole tenths of <paramref name="seconds"/>, cut (a hair under a tenth counts as it).</summary>
+    public static long Tenths(double seconds) => Math.Max(0L, (long)Math.Floor(seconds * 10 + 1e-6));
+
     public static string Time(double seconds)
     {
-        long tenths = Math.Max(0L, (long)Math.Floor(seconds * 10 + 1e-6));
+        long tenths = Tenths(seconds);
         return $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}";
     }
 }

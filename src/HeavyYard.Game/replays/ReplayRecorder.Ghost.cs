@@ -6,12 +6,8 @@ namespace HeavyYard.Game.Replays;
 /// ghost of the kept best run shown in the level.</summary>
 public sealed partial class ReplayRecorder
 {
-    // The run's machine as a ghost track, sampled at the frame's end; one buffer kept for every run.
-    readonly GhostTrack _track = new();
-    readonly List<Transform> _parts = new();
-    float _runStart, _nextSample;
-    int _sinceLook;
-    bool _partsFound;
+    // The run's machine as a ghost track, sampled at the frame's end.
+    readonly GhostSampler _sampler = new();
 
     /// <summary>The ghost of the level's best run, when a best run of the level as it is now was kept.</summary>
     public ReplayGhost? Ghost { get; private set; }
@@ -22,42 +18,18 @@ public sealed partial class ReplayRecorder
     void BeginGhost(World world, ulong levelHash)
     {
         Ghost = LoadGhost(world, levelHash);
-        _track.Begin(0, levelHash);
-        _parts.Clear();
-        _partsFound = false;
-        _runStart = _host.Clock.time;
-        _nextSample = 0f;
-        _sinceLook = 0;
+        _sampler.Begin(levelHash, _host.Clock.time);
     }
 
     void KeepGhost()
     {
         string ghost = GhostPathFor(_bestPath);
-        if (_track.Count == 0) File.Delete(ghost);
+        if (_sampler.Track.Count == 0) File.Delete(ghost);
         else if (SafeFile.CheckWritable(ghost) is { } why) Log.Line($"ghost {ghost} not kept: {why}");
-        else File.WriteAllBytes(ghost, _track.ToBytes());
+        else File.WriteAllBytes(ghost, _sampler.Track.ToBytes());
     }
 
-    void SampleGhost(World world)
-    {
-        if (!_partsFound)
-        {
-            // The machine may come a few frames after the scene (the vehicle loader): looked for now and then.
-            if (_sinceLook++ % 15 != 0) return;
-            GhostParts.Collect(world, _parts);
-            if (!(_partsFound = GhostParts.Present(_parts))) return;
-            _track.Begin(_parts.Count, _track.LevelHash);
-        }
-        float t = _host.Clock.time - _runStart;
-        if (t < _nextSample || !_track.Add(t)) return;
-        _nextSample = t + GhostTrack.Interval;
-        for (int i = 0; i < _track.Parts; i++)
-        {
-            var part = _parts[i];
-            if (part.IsDestroyed) _track.Hold(i);
-            else _track.Set(i, part.position, part.rotation);
-        }
-    }
+    void SampleGhost(World world) => _sampler.Sample(world, _host.Clock.time);
 
     ReplayGhost? LoadGhost(World world, ulong levelHash)
     {

@@ -68,6 +68,8 @@ public sealed class ReplayRun : IFrameRecorder
     }
 
     public bool Done => _endHash is not null;
+    /// <summary>Recorded frames played so far.</summary>
+    public int Played => _playback.Played;
 
     /// <summary>Plays one recorded frame; false once every frame has played.</summary>
     public bool Step() => Step(out _);

@@ -16,17 +16,17 @@ public sealed partial class ReplayViewer : IDisposable
     const int MaxStepsPerFrame = 16;
 
     readonly GameHost _player;
-    readonly ReplayRun _run;
+    ReplayRun _run;
     readonly Action<string>? _tell;
     double _budget;
-    bool _closing, _told;
+    bool _closing, _told, _verdictLogged;
 
     ReplayViewer(GameHost player, ReplayFile file, IInputSource controls, Action<string>? tell, string back)
     {
         _player = player;
         _tell = tell;
         File = file;
-        Replay = new GameHost(player.Scenes, ReplayRun.StoreFor(file), player.App) { LogSink = player.LogSink };
+        Replay = NewReplayHost(player, file);
         _run = ReplayRun.Begin(Replay, file);
         Controls = new GameHost(player.Scenes, new MemoryStore(), player.App, controls) { LogSink = player.LogSink };
         // One clock for the hand on the mouse: a timeline of scripted input keeps its times.
@@ -36,8 +36,8 @@ public sealed partial class ReplayViewer : IDisposable
     }
 
     public ReplayFile File { get; }
-    /// <summary>The host the replay plays on; the window draws its world.</summary>
-    public GameHost Replay { get; }
+    /// <summary>The host the replay plays on; the window draws its world. A seek backwards replaces it.</summary>
+    public GameHost Replay { get; private set; }
     /// <summary>The host of the playback controls; the window draws its interface over the replay.</summary>
     public GameHost Controls { get; }
     internal ReplayControls Panel { get; }
@@ -46,6 +46,8 @@ public sealed partial class ReplayViewer : IDisposable
     public int Speed { get; private set; } = 1;
     /// <summary>Game seconds of the run played so far.</summary>
     public double Played { get; private set; }
+    /// <summary>Recorded frames played so far.</summary>
+    public int PlayedFrames => _run.Played;
     public bool Ended => _run.Done;
     /// <summary>Once ended: null when the replay ended on the run's own state, else what differs.</summary>
     public string? Mismatch => Ended ? _run.Mismatch() : null;
@@ -85,44 +87,63 @@ public sealed partial class ReplayViewer : IDisposable
     public void Back() => _closing = true;
 
     /// <summary>One shown frame of <paramref name="dt"/> real seconds: the controls, then as many recorded
-    /// frames as the speed asks for. Nothing is drawn here; the window draws both worlds afterwards.</summary>
+    /// frames as the speed asks for (or a seek's share), then the controls show where the replay is.
+    /// Nothing is drawn here; the window draws both worlds afterwards.</summary>
     public void Frame(float dt)
     {
         Controls.Frame(dt);
         if (_closing && !Panel.AnythingHeld) Closed = true;
-        // A paused replay is silent, as a paused level is.
-        Replay.Audio.pause = Paused || Ended;
-        if (Closed || Paused || Ended)
+        if (Closed)
         {
             _budget = 0;
+            Replay.Audio.pause = true;
             _player.MakeCurrent();
             return;
         }
+        if (Seeking)
+        {
+            _budget = 0;
+            SeekFrame();
+        }
+        else if (!Paused && !Ended) Play(dt);
+        if (Ended && !_verdictLogged)
+        {
+            _verdictLogged = true;
+            Log.Line(Mismatch is { } why ? $"watched replay {why}" : $"watched replay ended on its recorded state ({File.Frames} frames, {File.Outcome})");
+        }
+        // A paused or seeking replay is silent, as a paused level is.
+        Replay.Audio.pause = Paused || Ended || Seeking;
+        Panel.Show();
+        _player.MakeCurrent();
+    }
+
+    void Play(float dt)
+    {
         _budget += dt * Speed;
         int steps = 0;
-        while (_budget > 0 && steps < MaxStepsPerFrame && _run.Step(out float recorded))
+        while (_budget > 0 && steps < MaxStepsPerFrame && StepOne(out float recorded))
         {
             _budget -= recorded;
-            Played += recorded;
             steps++;
         }
         if (steps == MaxStepsPerFrame) _budget = 0;
         if (Ended && !_told)
         {
+            // Played to its end, the last frame is the result the player came from: back to it, with
+            // the verdict. A seek to the end stays there, for the player to look around or seek back.
             _told = true;
-            Log.Line(Mismatch is { } why ? $"watched replay {why}" : $"watched replay ended on its recorded state ({File.Frames} frames, {File.Outcome})");
-            // The last frame is the result the player came from: back to it, with the verdict.
-            _tell?.Invoke(Mismatch is null ? "Replay watched: it ended exactly where the run did." : "Replay watched: it drifted from the run.");
+            _tell?.Invoke(Verdict);
             Back();
         }
-        _player.MakeCurrent();
     }
+
+    string Verdict => Mismatch is null ? "Replay watched: it ended exactly where the run did." : "Replay watched: it drifted from the run.";
 
     /// <summary>Ends the replay's hosts; the player's host is current again, its clock moved on by the
     /// time spent watching.</summary>
     public void Dispose()
     {
-        if (!_told) _tell?.Invoke("");
+        if (!_told) _tell?.Invoke(Ended ? Verdict : "");
         _told = true;
         Replay.Dispose();
         float now = Controls.Clock.unscaledTime;

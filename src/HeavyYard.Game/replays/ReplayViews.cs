@@ -12,26 +12,43 @@ public sealed class ReplayViews
 {
     const float MoveSpeed = 12f, FastFactor = 3f, TurnGain = 250f * OrbitMath.InputGain, ScrollStep = 2f;
 
-    readonly World _replay;
+    World _replay;
     readonly Camera _free;
     readonly List<Camera> _level = new();
-    readonly string[] _labels;
+    string[] _labels;
     float _yaw, _pitch;
     int _index;
 
     public ReplayViews(World replay, GameObject controls)
     {
-        _replay = replay;
         var free = new GameObject("Replay Free Camera");
         free.transform.SetParent(controls.transform, false);
         _free = free.AddComponent(new Camera { fieldOfView = 60f, nearClipPlane = 0.2f, farClipPlane = 800f, enabled = false });
-        var cams = replay.FindObjectsOfType<Camera>();
-        foreach (var c in cams)
+        _replay = replay;
+        _labels = Collect(replay);
+    }
+
+    /// <summary>The same views over the replay's world started again (a seek backwards): the chosen view
+    /// stays, the free camera where it was.</summary>
+    public void Rebind(World replay)
+    {
+        _replay = replay;
+        var before = _labels;
+        _labels = Collect(replay);
+        if (_labels.Length != before.Length) _index = 0;
+        _replay.screenCamera = ScreenCamera(_index);
+    }
+
+    string[] Collect(World replay)
+    {
+        _level.Clear();
+        foreach (var c in replay.FindObjectsOfType<Camera>())
             if (c.targetTexture is null) _level.Add(c);
-        _labels = new string[2 + _level.Count];
-        _labels[0] = "View: as played";
-        _labels[1] = "View: free";
-        for (int i = 0; i < _level.Count; i++) _labels[2 + i] = "View: " + _level[i].gameObject.name.Replace(" Camera", "").ToLowerInvariant();
+        var labels = new string[2 + _level.Count];
+        labels[0] = "View: as played";
+        labels[1] = "View: free";
+        for (int i = 0; i < _level.Count; i++) labels[2 + i] = "View: " + _level[i].gameObject.name.Replace(" Camera", "").ToLowerInvariant();
+        return labels;
     }
 
     public int Count => _labels.Length;
@@ -48,8 +65,10 @@ public sealed class ReplayViews
         if (index < 0 || index >= _labels.Length) return;
         if (index == 1 && Shown() is { } from) Place(from);
         _index = index;
-        _replay.screenCamera = index == 0 ? null : index == 1 ? _free : _level[index - 2];
+        _replay.screenCamera = ScreenCamera(index);
     }
+
+    Camera? ScreenCamera(int index) => index == 0 ? null : index == 1 ? _free : _level[index - 2];
 
     /// <summary>The camera the screen shows now: the chosen one, or the run's own deepest camera.</summary>
     Camera? Shown()
@@ -70,8 +89,8 @@ public sealed class ReplayViews
         _pitch = e.X > 180f ? e.X - 360f : e.X;
     }
 
-    /// <summary>Moves the free camera by the controls' input: drag turns it, WASD or the arrows move
-    /// it, Q and E lower and raise it, Shift hurries, the wheel pushes it along its view.</summary>
+    /// <summary>Moves the free camera by the controls' input: drag turns it, WASD (or up and down arrows)
+    /// move it, Q and E lower and raise it, Shift hurries, the wheel pushes it along its view.</summary>
     public void Steer()
     {
         if (!Free) return;
@@ -84,7 +103,8 @@ public sealed class ReplayViews
         var t = _free.transform;
         t.rotation = rot;
         float forward = Axis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow);
-        float side = Axis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow);
+        // Left and right arrows seek (the controls), so the side step is A and D alone.
+        float side = Axis(KeyCode.D, KeyCode.D, KeyCode.A, KeyCode.A);
         float up = Axis(KeyCode.E, KeyCode.PageUp, KeyCode.Q, KeyCode.PageDown);
         float step = MoveSpeed * (Input.GetKey(KeyCode.LeftShift) ? FastFactor : 1f) * Time.unscaledDeltaTime;
         var flatForward = Vector3.Transform(Vector3.UnitZ, Quat.Euler(0f, _yaw, 0f));

@@ -15,9 +15,6 @@ namespace HeavyYard.Game.Scenes;
 /// </summary>
 public static class LevelSelectScenes
 {
-    /// <summary>How many numbered cards the crane set shows, and a set whose level files cannot be found.</summary>
-    public const int PlaceholderLevels = 6;
-
     [Scene("LevelSelect")]
     static void Truck(World w)
     {
@@ -26,7 +23,7 @@ public static class LevelSelectScenes
         var timed = new bool[entries.Count];
         for (int i = 0; i < names.Length; i++)
         {
-            names[i] = entries[i].level?.name ?? "Unavailable";
+            names[i] = entries[i].level?.name ?? Unavailable;
             timed[i] = entries[i].level?.timeLimit ?? false;
         }
         var screen = new GameObject("Level Select").AddComponent<LevelSelect>();
@@ -36,31 +33,30 @@ public static class LevelSelectScenes
 
     [Scene("LevelSelectForklift")]
     static void Forklift(World w) =>
-        Build(new GameObject("Level Select").AddComponent<LevelSelectForklift>(), LevelSet.Forklift, "Forklift levels", ToolLevelNames(LevelSet.Forklift));
+        Build(new GameObject("Level Select").AddComponent<LevelSelectForklift>(), LevelSet.Forklift, "Forklift levels", ToolNames(LevelSet.Forklift));
 
     [Scene("LevelSelectTraktor")]
     static void Traktor(World w) =>
-        Build(new GameObject("Level Select").AddComponent<LevelSelectTraktor>(), LevelSet.Traktor, "Tractor levels", ToolLevelNames(LevelSet.Traktor));
+        Build(new GameObject("Level Select").AddComponent<LevelSelectTraktor>(), LevelSet.Traktor, "Tractor levels", ToolNames(LevelSet.Traktor));
 
     [Scene("LevelSelectvinc")]
-    static void Vinc(World w) =>
-        Build(new GameObject("Level Select").AddComponent<LevelSelectvinc>(), LevelSet.Vinc, "Crane levels", Numbered());
-
-    /// <summary>The names of a forklift or tractor set's levels, one card each, as their files give them.</summary>
-    static string[] ToolLevelNames(LevelSet set)
+    static void Vinc(World w)
     {
-        var entries = LevelLibrary.LoadFrom(LevelLibrary.Folder(LevelSets.SceneName(set)), ToolLevelFile.Parse);
-        if (entries.Count == 0) return Numbered();
+        var entries = LevelLibrary.LoadFrom(LevelLibrary.Folder(LevelSets.SceneName(LevelSet.Vinc)), CraneLevelFile.Parse);
         var names = new string[entries.Count];
-        for (int i = 0; i < names.Length; i++) names[i] = entries[i].level?.name ?? "Unavailable";
-        return names;
+        for (int i = 0; i < names.Length; i++) names[i] = entries[i].level?.name ?? Unavailable;
+        Build(new GameObject("Level Select").AddComponent<LevelSelectvinc>(), LevelSet.Vinc, "Crane levels", names);
     }
 
-    static string[] Numbered()
+    /// <summary>A card whose level file could not be read (the level scene logs why).</summary>
+    const string Unavailable = "Unavailable";
+
+    static string[] ToolNames(LevelSet set)
     {
-        var n = new string[PlaceholderLevels];
-        for (int i = 0; i < n.Length; i++) n[i] = "Level " + (i + 1);
-        return n;
+        var entries = LevelLibrary.LoadFrom(LevelLibrary.Folder(LevelSets.SceneName(set)), ToolLevelFile.Parse);
+        var names = new string[entries.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = entries[i].level?.name ?? Unavailable;
+        return names;
     }
 
     static void Build(LevelSelectScreen screen, LevelSet set, string title, string[] names)
@@ -77,6 +73,8 @@ public static class LevelSelectScenes
 
         // Two rows at most, so the grid stays clear of the title, the Back button and the banner above
         // it: past eight levels the cards get narrower to fit more to a row.
+        // Only truck levels earn stars and best times.
+        bool stars = set == LevelSet.Truck;
         int n = names.Length, cols = Math.Max(Math.Min(4, Math.Max(1, n)), (n + 1) / 2), rows = (n + cols - 1) / cols;
         const float ch = 236f, gap = 22f, rowWidth = 1200f;
         float cw = MathF.Min(270f, (rowWidth - (cols - 1) * gap) / cols);
@@ -85,7 +83,10 @@ public static class LevelSelectScenes
         screen.star1Level = new GameObject?[n];
         screen.star2Level = new GameObject?[n];
         screen.star3Level = new GameObject?[n];
-        screen.bestTime = new Text?[n];
+        // The records the screen fills are truck records; the other sets' cards say instead whether the
+        // level is behind the player (level i + 1 opens once level i is won or skipped).
+        screen.bestTime = stars ? new Text?[n] : Array.Empty<Text?>();
+        int unlocked = StoredSettings.GetInt(LevelSets.CountKey(set));
         for (int i = 0; i < n; i++)
         {
             int id = i, c = i % cols, r = i / cols;
@@ -93,14 +94,16 @@ public static class LevelSelectScenes
                 () => picker.Pick(id), ButtonStyle.Secondary);
             UiKit.Label(card, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiRect.At(UiAnchor.Top, 0, -10, 200, 70), P.FontTitle, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
             UiKit.Label(card, "Name", names[i], UiRect.At(UiAnchor.Top, 0, -82, cw - 20, 36), P.FontSmall, TextAnchor.MiddleCenter);
-            for (int k = 0; k < 3; k++)
+            for (int k = 0; k < 3 && stars; k++)
             {
                 UiKit.Icon(card, "Star Slot " + (k + 1), UiIcons.Star, UiRect.At(UiAnchor.Bottom, (k - 1) * 54, 56, 46, 46), new Color32(255, 255, 255, 40));
                 var lit = UiKit.Icon(card, "Star " + (k + 1), UiIcons.Star, UiRect.At(UiAnchor.Bottom, (k - 1) * 54, 56, 46, 46), P.Accent).gameObject;
                 lit.SetActive(false);
                 (k == 0 ? screen.star1Level : k == 1 ? screen.star2Level : screen.star3Level)[i] = lit;
             }
-            screen.bestTime[i] = UiKit.Label(card, "Best Time", "", UiRect.At(UiAnchor.Bottom, 0, 12, 200, 36), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
+            var record = UiKit.Label(card, stars ? "Best Time" : "Status", "", UiRect.At(UiAnchor.Bottom, 0, stars ? 12 : 40, 200, 36), P.FontSmall, TextAnchor.MiddleCenter, P.TextMuted);
+            if (stars) screen.bestTime[i] = record;
+            else record.text = i < unlocked ? "Done" : "Not played";
             if (i > 0)
             {
                 // The marker dims the card and covers its stars and record, where "Locked" is written;

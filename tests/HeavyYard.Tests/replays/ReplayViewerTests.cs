@@ -11,7 +11,7 @@ public class ReplayViewerTests
     const float Dt = 1f / 30f;
 
     /// <summary>Truck level 1 driven by the automatic driver until its finish panel shows.</summary>
-    static HeadlessHost WinFirstTruckLevel(out ReplayRecorder recorder)
+    internal static HeadlessHost WinFirstTruckLevel(out ReplayRecorder recorder)
     {
         var h = new HeadlessHost(GameScenes.CreateRegistry(), rethrow: false) { FrameTime = Dt };
         recorder = ReplayRecorder.Install(h.Host);
@@ -24,7 +24,7 @@ public class ReplayViewerTests
         return h;
     }
 
-    static void Click(GameHost host, string button)
+    internal static void Click(GameHost host, string button)
     {
         var b = host.World.FindByName(button)?.GetComponent<IScriptedPressable>();
         Assert.True(b is not null, $"no button {button}");
@@ -32,7 +32,7 @@ public class ReplayViewerTests
         b!.ScriptClick();
     }
 
-    static void Tap(ScriptedInput input, ReplayViewer viewer, KeyCode key)
+    internal static void Tap(ScriptedInput input, ReplayViewer viewer, KeyCode key)
     {
         input.KeyDown(key);
         viewer.Frame(Dt);

@@ -114,6 +114,33 @@ public class ScreenSceneTests
         }
     }
 
+    [Theory]
+    [InlineData("LevelSelect", "dozer", true)]
+    [InlineData("LevelSelectForklift", "forklift", false)]
+    [InlineData("LevelSelectTraktor", "traktor", false)]
+    [InlineData("LevelSelectvinc", "vinc", false)]
+    public void Each_level_select_shows_one_named_card_per_level_file_and_only_trucks_earn_stars(string scene, string folder, bool stars)
+    {
+        var store = new MemoryStore();
+        store.SetInt("Star0", 3); // a truck record must not light a forklift, tractor or crane card
+        store.SetInt("TruckLevelNumforklift", 1);
+        store.SetInt("TruckLevelNumTraktor", 1);
+        store.SetInt("TruckLevelNumvinc", 1);
+        using var h = Open(scene, store);
+        int files = Directory.GetFiles(Game.Levels.Data.LevelLibrary.Folder(folder)).Count(f => Path.GetFileName(f) != "index");
+        var grid = h.Find("Level Grid")!.transform;
+        Assert.Equal(files, grid.childCount);
+        for (int i = 0; i < files; i++)
+        {
+            var card = grid.GetChild(i);
+            string name = card.Find("Name")!.GetComponent<Text>()!.text;
+            Assert.False(name is "Unavailable" || name.StartsWith("Level ", StringComparison.Ordinal), $"card {i + 1} reads \"{name}\"");
+            Assert.Equal(stars, card.Find("Star 1") is not null);
+            if (!stars) Assert.Equal(i < 1 ? "Done" : "Not played", card.Find("Status")!.GetComponent<Text>()!.text);
+        }
+        if (stars) Assert.True(grid.GetChild(0).Find("Star 3")!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void Profile_refuses_an_empty_age_then_goes_to_the_garage_and_stays_skipped()
     {

@@ -37,6 +37,11 @@ public static partial class CraneLevelBuilder
         var panel = InfoPanel(hud);
         var crane = Controller(rig, keys, panel);
         var (orbit, orbitCam) = Cameras(group.transform, rig, keys);
+        if (data.viewYaw is { } yaw)
+        {
+            orbit.SetView(yaw, 22f);
+            orbit.distance = data.viewDistance;
+        }
         var engine = Engine(group.transform, rig, keys, crane, panel, orbit, orbitCam, hud);
         crane.oNOFFTruckCraneScripr = engine;
         var semi = Truck(data, group.transform, keys, engine, hud, orbitCam);
