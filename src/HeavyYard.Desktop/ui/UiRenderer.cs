@@ -65,6 +65,7 @@ public sealed class UiRenderer : IDisposable
         _fonts ??= new FontCache();
         _height = screenHeight;
         _scale = CanvasScaler.ScaleFactor(screenWidth, screenHeight);
+        if (!_warmed.TryGetValue(world, out _)) WarmTexts(world, screenWidth, screenHeight);
         es.Layout(CanvasScaler.CanvasSize(screenWidth, screenHeight), _items);
         // Colour blends as usual, but coverage adds up ("over"), so the window stays opaque where
         // translucent panels are drawn and screenshots show what the player sees.
@@ -87,6 +88,38 @@ public sealed class UiRenderer : IDisposable
         // Flush raylib's batch now so a screenshot read before the frame ends holds the interface.
         RL.Rlgl.DrawRenderBatchActive();
     }
+
+    /// <summary>
+    /// On a scene's first frame, lays out every text of it, the hidden ones too, loading the font sizes
+    /// they take: a panel or countdown shown later in the scene then allocates nothing.
+    /// </summary>
+    void WarmTexts(World world, int screenWidth, int screenHeight)
+    {
+        _warmed.Add(world, world);
+        var texts = new List<Text>();
+        world.CollectAll(texts, includeInactive: true);
+        // Every letter first: a new one makes the sizes loaded before it load again.
+        foreach (var t in texts)
+            if (!string.IsNullOrEmpty(t.text)) _fonts!.Cover(t.text, large: t.fontSize * _scale > FontCache.LargeSize);
+        var canvas = CanvasScaler.CanvasSize(screenWidth, screenHeight);
+        var sizes = new HashSet<FontFace>(ReferenceEqualityComparer.Instance);
+        foreach (var t in texts)
+        {
+            var layout = t.drawCache as TextLayout ?? new TextLayout();
+            t.drawCache = layout;
+            if (string.IsNullOrEmpty(t.text) || sizes.Count >= WarmFaces || t.GetComponent<RectTransform>() is not { } rt) continue;
+            var frame = rt.ComputeFrame(canvas);
+            var r = ToScreen(frame.CanvasRect);
+            float scale = _scale * frame.scale;
+            if (!layout.IsCurrent(t, scale, r.Width, r.Height)) layout.Build(t, scale, r.Width, r.Height, _fonts!);
+            sizes.Add(layout.face!);
+        }
+    }
+
+    /// <summary>Font sizes a scene loads ahead at most, well under what the font cache keeps.</summary>
+    const int WarmFaces = 16;
+    // The worlds drawn so far (a replay's controls are drawn over its scene, a world of their own).
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, World> _warmed = new();
 
     /// <summary>Canvas units (y up) to window pixels (y down, as raylib draws).</summary>
     RL.Rectangle ToScreen(Rect r) => new(r.x * _scale, _height - (r.y + r.height) * _scale, r.width * _scale, r.height * _scale);
