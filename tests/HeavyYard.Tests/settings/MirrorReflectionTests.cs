@@ -97,6 +97,26 @@ public class MirrorReflectionTests
     }
 
     [Fact]
+    public void A_mirror_first_seen_after_the_start_makes_nothing_then()
+    {
+        using var f = new Fixture();
+        // Both cameras look away from the glass for a while: the texture and cameras are ready anyway.
+        foreach (var cam in new[] { f.a, f.b }) cam.transform.rotation = Quat.LookRotation(cam.transform.position);
+        for (int i = 0; i < 3; i++) f.Frame();
+        Assert.Equal(2, f.mirror.ReflectionCameraCount);
+        Assert.Same(f.mirror.ReflectionTexture, f.Mat.GetTexture(MirrorReflection.ReflectionTexProperty));
+        Assert.False(f.mirror.ReflectionCameraFor(f.a)!.RenderRequested);
+
+        f.a.transform.rotation = Quat.LookRotation(-f.a.transform.position);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frame();
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(f.mirror.ReflectionCameraFor(f.a)!.RenderRequested, "the mirror drew for camera A");
+        // Making the texture, the material copy and the hidden camera then took several kilobytes.
+        Assert.True(used < 512, $"the first sight allocated {used} B");
+    }
+
+    [Fact]
     public void A_new_texture_size_replaces_the_texture_and_disabling_frees_everything_until_the_next_draw()
     {
         using var f = new Fixture();
