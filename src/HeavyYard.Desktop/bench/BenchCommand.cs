@@ -13,6 +13,12 @@ public static class BenchCommand
     public static int Run(LaunchArgs args)
     {
         Log.ToStderr = false; // scene log lines would break up the table
+        InputTimeline? input = null;
+        if (args.inputFile is { } file && (input = InputTimeline.Load(file, out var fault)) is null)
+        {
+            Console.Error.WriteLine(fault);
+            return 2;
+        }
         // --autoplay measures the levels at work: machines driving and their tools moving loads.
         var options = new LaunchOptions { quality = args.quality, headless = true, autoplay = args.autoplay, bloom = args.benchBloom, shafts = args.benchShafts, noMirrors = args.noMirrors, camera = args.camera };
         var scenes = GameScenes.CreateRegistry();
@@ -37,14 +43,14 @@ public static class BenchCommand
         {
             foreach (var n in names)
             {
-                BenchRun.Headless(scenes, n, warmup, frames);
+                BenchRun.Headless(scenes, n, warmup, frames, input: input);
                 if (ReplayBench.Records(n)) BenchRun.Paired(scenes, n, warmup, frames, h => ReplayBench.Setup(h, n, warmup + frames));
             }
             Thread.Sleep(500); // the optimising compiler works behind, on its own thread
         }
         foreach (var n in names)
         {
-            var row = BenchRun.Headless(scenes, n, warmup, frames);
+            var row = BenchRun.Headless(scenes, n, warmup, frames, input: input);
             // A level again as a window run has it: recorded as it goes, with the best run's ghost beside it.
             if (ReplayBench.Records(n))
             {
@@ -59,7 +65,7 @@ public static class BenchCommand
         var windowProfiles = args.benchBreakdown ? new List<(string, FrameProfile)>() : null;
         if (args.benchWindow)
         {
-            if (WindowBench.TryRun(scenes, names, warmup, frames, rows, args.quality, windowProfiles)) { }
+            if (WindowBench.TryRun(scenes, names, warmup, frames, rows, args.quality, windowProfiles, input)) { }
             else Console.Error.WriteLine("bench: no window could be opened; window rows left out");
         }
         BenchTable.Print(Console.Out, rows, warmup, frames);
@@ -71,7 +77,7 @@ public static class BenchCommand
             {
                 if (n == BenchRun.BaselineScene) continue;
                 var profile = new FrameProfile();
-                BenchRun.Headless(scenes, n, warmup, frames, profile);
+                BenchRun.Headless(scenes, n, warmup, frames, profile, input);
                 BenchTable.PrintBreakdown(Console.Out, n, profile);
             }
             foreach (var (n, profile) in windowProfiles ?? [])

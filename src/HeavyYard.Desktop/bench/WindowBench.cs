@@ -14,7 +14,7 @@ public static class WindowBench
 {
     /// <summary>Draws every scene in the window; with <paramref name="profiles"/>, each scene's measured frames are also timed stage by stage (the drawing among them).</summary>
     public static bool TryRun(SceneRegistry scenes, List<string> names, int warmup, int frames, List<BenchRow> rows, int quality,
-        List<(string scene, FrameProfile profile)>? profiles = null)
+        List<(string scene, FrameProfile profile)>? profiles = null, InputTimeline? input = null)
     {
         if (!DesktopWindow.Open(false, quality)) return false;
         try
@@ -26,7 +26,7 @@ public static class WindowBench
             {
                 FrameProfile? profile = null;
                 if (profiles is not null && n != BenchRun.BaselineScene) profiles.Add((n, profile = new FrameProfile()));
-                var row = Scene(scenes, n, warmup, frames, scene, ui, profile);
+                var row = Scene(scenes, n, warmup, frames, scene, ui, profile, input);
                 if (ReplayBench.Records(n)) Ghost(scenes, n, warmup, frames, scene, ui, row);
                 rows.Add(row);
                 Console.Error.WriteLine($"bench: {n} window done");
@@ -60,12 +60,13 @@ public static class WindowBench
         return row;
     }
 
-    static BenchRow Scene(SceneRegistry scenes, string name, int warmup, int frames, SceneRenderer scene, UiRenderer ui, FrameProfile? profile)
+    static BenchRow Scene(SceneRegistry scenes, string name, int warmup, int frames, SceneRenderer scene, UiRenderer ui, FrameProfile? profile, InputTimeline? input)
     {
         var row = new BenchRow { scene = name, mode = "window", baseline = name == BenchRun.BaselineScene };
         PeakMemory.StartRow();
         var times = new FrameTimes(frames);
         using var h = new HeadlessHost(scenes, rethrow: false);
+        if (input is not null) h.Input.Play(input);
         h.Host.Render = w => DrawFrame(w, scene, ui);
         try
         {

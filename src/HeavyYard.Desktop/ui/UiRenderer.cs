@@ -18,7 +18,36 @@ public sealed class UiRenderer : IDisposable
     int _height;
     float _scale;
 
+    // Panels, outlines and the caret are flat colour: raylib draws them through its textured shader
+    // with a one-pixel white texture, and a software rasteriser pays for that texture read on every
+    // pixel of every panel. This shader leaves it out; pictures and text keep raylib's own.
+    const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * colDiffuse; }
+        """;
+    RL.Shader _flat;
+    bool _flatLoaded, _flatOn;
+
     public UiRenderer() => TextMetrics.caretIndexAt = CaretIndexAt;
+
+    /// <summary>Switches between the flat shader (shapes) and raylib's own (pictures, text); each switch
+    /// ends raylib's batch, so it happens only where the kind of drawing changes.</summary>
+    void Flat(bool on)
+    {
+        if (on == _flatOn) return;
+        if (on && !_flatLoaded)
+        {
+            _flat = RL.Raylib.LoadShaderFromMemory(null, FlatFragment);
+            _flatLoaded = true;
+        }
+        if (on && _flat.Id == 0) return;
+        _flatOn = on;
+        if (on) RL.Raylib.BeginShaderMode(_flat);
+        else RL.Raylib.EndShaderMode();
+    }
 
     int CaretIndexAt(Text t, Vector2 screen)
     {
@@ -36,6 +65,7 @@ public sealed class UiRenderer : IDisposable
         _fonts ??= new FontCache();
         _height = screenHeight;
         _scale = CanvasScaler.ScaleFactor(screenWidth, screenHeight);
+        if (!_warmed.TryGetValue(world, out _)) WarmTexts(world, screenWidth, screenHeight);
         es.Layout(CanvasScaler.CanvasSize(screenWidth, screenHeight), _items);
         // Colour blends as usual, but coverage adds up ("over"), so the window stays opaque where
         // translucent panels are drawn and screenshots show what the player sees.
@@ -51,12 +81,45 @@ public sealed class UiRenderer : IDisposable
                 case Text txt: DrawText(txt, r, it.frame.scale); break;
             }
         }
+        Flat(false);
         RL.Raylib.EndBlendMode();
         _textures.EndFrame();
         _fonts.EndFrame();
         // Flush raylib's batch now so a screenshot read before the frame ends holds the interface.
         RL.Rlgl.DrawRenderBatchActive();
     }
+
+    /// <summary>
+    /// On a scene's first frame, lays out every text of it, the hidden ones too, loading the font sizes
+    /// they take: a panel or countdown shown later in the scene then allocates nothing.
+    /// </summary>
+    void WarmTexts(World world, int screenWidth, int screenHeight)
+    {
+        _warmed.Add(world, world);
+        var texts = new List<Text>();
+        world.CollectAll(texts, includeInactive: true);
+        // Every letter first: a new one makes the sizes loaded before it load again.
+        foreach (var t in texts)
+            if (!string.IsNullOrEmpty(t.text)) _fonts!.Cover(t.text, large: t.fontSize * _scale > FontCache.LargeSize);
+        var canvas = CanvasScaler.CanvasSize(screenWidth, screenHeight);
+        var sizes = new HashSet<FontFace>(ReferenceEqualityComparer.Instance);
+        foreach (var t in texts)
+        {
+            var layout = t.drawCache as TextLayout ?? new TextLayout();
+            t.drawCache = layout;
+            if (string.IsNullOrEmpty(t.text) || sizes.Count >= WarmFaces || t.GetComponent<RectTransform>() is not { } rt) continue;
+            var frame = rt.ComputeFrame(canvas);
+            var r = ToScreen(frame.CanvasRect);
+            float scale = _scale * frame.scale;
+            if (!layout.IsCurrent(t, scale, r.Width, r.Height)) layout.Build(t, scale, r.Width, r.Height, _fonts!);
+            sizes.Add(layout.face!);
+        }
+    }
+
+    /// <summary>Font sizes a scene loads ahead at most, well under what the font cache keeps.</summary>
+    const int WarmFaces = 16;
+    // The worlds drawn so far (a replay's controls are drawn over its scene, a world of their own).
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, World> _warmed = new();
 
     /// <summary>Canvas units (y up) to window pixels (y down, as raylib draws).</summary>
     RL.Rectangle ToScreen(Rect r) => new(r.x * _scale, _height - (r.y + r.height) * _scale, r.width * _scale, r.height * _scale);
@@ -71,18 +134,21 @@ public sealed class UiRenderer : IDisposable
         float radius = img.cornerRadius * _scale * frameScale;
         if (img.sprite is { } sprite)
         {
+            Flat(false);
             DrawSprite(sprite, img.preserveAspect, r, fill, color, TurnDegrees(img.transform.rotation), img.material?.mainTextureOffset ?? default);
         }
         else if (color.a > 0)
         {
             var filled = r;
             filled.Width *= fill;
+            Flat(true);
             FillRounded(filled, radius, color);
         }
         if (img.outline > 0f && img.outlineColor.a > 0)
         {
             var oc = img.outlineColor;
             oc.a = (byte)(oc.a * img.tintColor.a / 255);
+            Flat(true);
             StrokeRounded(r, radius, MathF.Max(1f, img.outline * _scale * frameScale), oc);
         }
     }
@@ -151,6 +217,7 @@ public sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(t.text) && t.caretIndex < 0) return;
         var color = t.drawColor;
         if (color.a == 0) return;
+        Flat(false);
         var layout = t.drawCache as TextLayout;
         float scale = _scale * frameScale;
         if (layout is null || !layout.IsCurrent(t, scale, r.Width, r.Height))
@@ -190,7 +257,11 @@ public sealed class UiRenderer : IDisposable
                 layout.caretText = t.text;
                 layout.caretSince = now;
             }
-            if ((now - layout.caretSince) / 530 % 2 == 0) DrawCaret(t, s, layout, r, col, y, rl);
+            if ((now - layout.caretSince) / 530 % 2 == 0)
+            {
+                Flat(true);
+                DrawCaret(t, s, layout, r, col, y, rl);
+            }
         }
     }
 
@@ -217,6 +288,8 @@ public sealed class UiRenderer : IDisposable
     {
         if (TextMetrics.caretIndexAt == CaretIndexAt) TextMetrics.caretIndexAt = null;
         _textures.Dispose();
+        if (_flatLoaded && _flat.Id != 0) RL.Raylib.UnloadShader(_flat);
+        _flatLoaded = false;
         _fonts?.Dispose();
         _fonts = null;
     }

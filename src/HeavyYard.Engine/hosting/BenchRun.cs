@@ -35,13 +35,15 @@ public static class BenchRun
     public const float Step = 1f / 60f;
     public const string BaselineScene = "empty";
 
-    /// <summary>One scene headless; with a profile, its measured frames are also timed stage by stage into it.</summary>
-    public static BenchRow Headless(SceneRegistry scenes, string scene, int warmup, int frames, FrameProfile? profile = null)
+    /// <summary>One scene headless; with a profile, its measured frames are also timed stage by stage into it;
+    /// with a timeline, played as it says (its clock starts as the scene loads).</summary>
+    public static BenchRow Headless(SceneRegistry scenes, string scene, int warmup, int frames, FrameProfile? profile = null, InputTimeline? input = null)
     {
         var row = new BenchRow { scene = scene, mode = "headless", baseline = scene == BaselineScene };
         PeakMemory.StartRow();
         var times = new FrameTimes(frames);
         using var h = new HeadlessHost(scenes, rethrow: false);
+        if (input is not null) h.Input.Play(input);
         try
         {
             h.Load(scene);

@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: heavyyard [options]            play (a window opens on "giris")
-               heavyyard bench [--window] [--effects|--bloom|--shafts] [--breakdown] [--cold] [--json FILE] [--scene NAME]... [--frames N] [--autoplay] [--camera N] [--no-mirrors]
+               heavyyard bench [--window] [--effects|--bloom|--shafts] [--breakdown] [--cold] [--json FILE] [--scene NAME]... [--frames N] [--autoplay] [--camera N] [--no-mirrors] [--input FILE]
                heavyyard --monkey N [--seed S] [--scene NAME]
 
         options:
@@ -52,6 +52,8 @@ public static class CommandLine
           --json FILE         write the figures as JSON
           --scene NAME        only this scene (repeatable)
           --frames N          measured frames per scene (default 600; warm-up is 120 at the default)
+          --input FILE        play this input timeline in every measured scene, its clock starting as
+                              the scene loads (docs/bench-drive.txt drives the truck round in circles)
         """;
 
     /// <summary>Parses <paramref name="argv"/>; errors holds one line per problem (empty on success).</summary>

@@ -26,10 +26,10 @@ internal sealed partial class PhysicsWorld
     }
 
     readonly Action<Arbiter> _onBeginCollide, _onEndCollide;
-    readonly Dictionary<(ulong, ulong), ContactPair> _contactByBodies = new(64);
-    readonly List<ContactPair> _contactPairs = new(64);
-    readonly Stack<ContactPair> _contactPool = new(16);
-    readonly List<CollisionEvent> _collisionEvents = new(32);
+    readonly Dictionary<(ulong, ulong), ContactPair> _contactByBodies = new(PooledPairs);
+    readonly List<ContactPair> _contactPairs = new(PooledPairs);
+    readonly Stack<ContactPair> _contactPool = new(PooledPairs);
+    readonly List<CollisionEvent> _collisionEvents = new(PooledPairs);
     readonly Collision _collision = new();
     Arbiter? _lastBegin, _lastEnd;
 

@@ -35,9 +35,9 @@ internal sealed partial class PhysicsWorld
     }
 
     readonly TriggerFilter _triggerFilter;
-    readonly Dictionary<long, TriggerPair> _triggerByKey = new(64);
-    readonly List<TriggerPair> _triggerPairs = new(64);
-    readonly Stack<TriggerPair> _triggerPool = new(16);
+    readonly Dictionary<long, TriggerPair> _triggerByKey = new(PooledPairs);
+    readonly List<TriggerPair> _triggerPairs = new(PooledPairs);
+    readonly Stack<TriggerPair> _triggerPool = new(PooledPairs);
     int _nextColliderId;
 
     internal static Collider? ColliderOf(RigidBodyShape s) => s is ColliderShape cs ? cs.collider : s.RigidBody?.Tag as Collider;

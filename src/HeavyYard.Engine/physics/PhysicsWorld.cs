@@ -47,8 +47,17 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
         _rayPre = RayPreFilter;
         _sweepPre = SweepPreFilter;
         jw.PreSubStep += OnPreSubStep;
+        // Contact and trigger pairs come from pools filled now: a busy moment later makes none.
+        for (int i = 0; i < PooledPairs; i++)
+        {
+            _contactPool.Push(new ContactPair());
+            _triggerPool.Push(new TriggerPair());
+        }
         world.AddSystem(this);
     }
+
+    /// <summary>Contact and trigger pairs made ahead, and room for them in the pair tables.</summary>
+    const int PooledPairs = 128;
 
     /// <summary>The physics of a scene, made on first use.</summary>
     public static PhysicsWorld Of(World w) => w.GetService(static x => new PhysicsWorld(x));

@@ -4,9 +4,9 @@ using HeavyYard.Engine;
 namespace HeavyYard.Game.Cameras;
 
 /// <summary>
-/// Touch-driven orbit camera with drag, pinch and wheel zoom ("Camera-4-Orbit"). In the garage its
-/// target is set in the scene; in levels it takes the vehicle tagged "Player" after a short wait.
-/// Inert until <see cref="canDrag"/> is set.
+/// Touch-driven orbit camera with drag, pinch and wheel zoom ("Camera-4-Orbit"); a gamepad's right
+/// stick turns it too. In the garage its target is set in the scene; in levels it takes the vehicle
+/// tagged "Player" after a short wait. Inert until <see cref="canDrag"/> is set.
 /// </summary>
 public sealed class CameraMove : Behaviour
 {
@@ -90,6 +90,10 @@ public sealed class CameraMove : Behaviour
                 y -= Input.GetAxis("Mouse Y") * ySpeed * OrbitMath.InputGain;
             }
         }
+        // A gamepad's right stick turns it as a drag does.
+        float dt = Time.deltaTime;
+        x += LookStick.Degrees(Input.GetAxis("LookHorizontal"), xSpeed * LookStick.OrbitGain, dt);
+        y -= LookStick.Degrees(Input.GetAxis("LookVertical"), ySpeed * LookStick.OrbitGain, dt);
         y = OrbitMath.ClampAngle(y, yMinLimit, yMaxLimit);
         var (rot, goal) = OrbitMath.Pose(x, y, distance, target.position + new Vector3(0f, yOffset, 0f));
         transform.position = Vec3.Lerp(transform.position, goal, Mathf.Clamp01(cameraSpeed));

@@ -112,6 +112,22 @@ public class CameraTests
         return (host, move!);
     }
 
+    [Fact]
+    public void The_look_stick_turns_the_touch_camera_as_a_drag_does()
+    {
+        var (host, move) = TouchCamera(1f);
+        using var _ = host;
+        var before = move.Angles;
+        // 0.6 of the drag speeds a second (175 and 75), for half a second each way.
+        host.Input.SetAxis("LookHorizontal", 1f);
+        host.Step(30);
+        host.Input.SetAxis("LookHorizontal", float.NaN);
+        host.Input.SetAxis("LookVertical", -1f);
+        host.Step(30);
+        Assert.Equal(52.5f, move.Angles.X - before.X, 1);
+        Assert.Equal(Math.Min(before.Y + 22.5f, move.yMaxLimit), move.Angles.Y, 1);
+    }
+
     [Theory]
     [InlineData(1f, 1, 1.1f)]
     [InlineData(1f, -2, 0.8f)]

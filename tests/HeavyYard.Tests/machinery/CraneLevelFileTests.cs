@@ -25,6 +25,7 @@ public class CraneLevelFileTests
     [InlineData(Good + "bay 14 0 0\n", 0, "'bay' needs the truck and its trailer")]
     [InlineData(Good + "semitrailer 14 0 0\npad trailer\npad trailer\n", 0, "only one 'pad trailer'")]
     [InlineData(Good + "semitrailer 14 0 0\npad trailer 2\n", 6, "'pad' takes 1 value")]
+    [InlineData(Good + "view 172 5\n", 5, "out of range")]
     public void A_fault_is_reported_with_its_line_and_the_file_yields_no_level(string text, int line, string message)
     {
         var problems = new List<LevelProblem>();
@@ -47,6 +48,9 @@ public class CraneLevelFileTests
         Assert.Equal("release the hook", d.keys[0].text);
         Assert.True(d.outriggers);
         Assert.Equal(-5f, d.workSpot!.Value.z);
+        Assert.Null(d.viewYaw);
+        var v = CraneLevelFile.Parse(Good + "view 172 34\n", "t", problems)!;
+        Assert.Equal((172f, 34f), (v.viewYaw!.Value, v.viewDistance));
     }
 
     [Fact]

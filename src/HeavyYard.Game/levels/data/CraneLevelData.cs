@@ -39,6 +39,9 @@ public sealed class CraneLevelData
     public readonly List<PadSpec> pads = new();
     public readonly List<CraneObstacle> obstacles = new();
     public readonly List<KeyHint> keys = new();
+    /// <summary>The orbit view's opening heading (degrees, the way it looks) and distance, when the level gives them.</summary>
+    public float? viewYaw;
+    public float viewDistance = 26f;
     public bool timeLimit;
     public float limitMinutes, limitSeconds = 59f;
     public int[] award = { 300, 200, 100, 0 };

@@ -9,7 +9,7 @@ namespace HeavyYard.Game.Levels.Data;
 /// </summary>
 /// <remarks>
 /// Directives: <c>name TEXT</c>, <c>hint TEXT</c>, <c>crane x z yaw</c>, <c>workspot x z yaw</c>,
-/// <c>outriggers</c>, <c>semitrailer x z yaw</c> (the truck coupled to its semi-trailer, the trailer's middle
+/// <c>outriggers</c>, <c>view yaw [distance]</c> (the orbit view's opening heading and distance), <c>semitrailer x z yaw</c> (the truck coupled to its semi-trailer, the trailer's middle
 /// there, its front toward yaw), <c>bay x z yaw</c> (the bay the truck must drive that trailer into, its
 /// middle there), <c>covered x z yaw</c> (the covered second trailer, shown from the truck's panel), <c>load container|pipes|block|pallet x z yaw [height]</c> (standing that high, on a trailer's deck, say; or <c>load KIND on N</c> to
 /// stack it on load N, counted from 1), <c>pad x z yaw width depth [height]</c> or <c>pad trailer</c> (the semi-trailer's deck: counted while
@@ -38,6 +38,15 @@ public static class CraneLevelFile
             .Add("semitrailer", (r, l) => { r.Once(); if (r.PoseArgs(out var t)) l.semiTrailer = t; })
             .Add("bay", (r, l) => { r.Once(); if (r.PoseArgs(out var b)) l.bay = b; })
             .Add("covered", (r, l) => { r.Once(); if (r.PoseArgs(out var t)) l.coveredTrailer = t; })
+            .Add("view", (r, l) =>
+            {
+                r.Once();
+                if (!r.Values(1, 2) || !r.Number(1, -360f, 360f, out float yaw)) return;
+                float d = l.viewDistance;
+                if (r.Words.Length == 3 && !r.Number(2, 12f, 60f, out d)) return;
+                l.viewYaw = yaw;
+                l.viewDistance = d;
+            })
             .Add("outriggers", (r, l) => { r.Once(); if (r.Values(0, 0)) l.outriggers = true; })
             .Add("load", Load)
             .Add("pad", Pad)

@@ -19,7 +19,8 @@ public static class ControlsPanel
         var root = UiKit.Group(parent, "Controls Panel", UiRect.Fill());
         UiKit.Backdrop(root);
         var d = UiKit.Dialog(root, "Controls Dialog", 1220, 690, "Controls");
-        d.color = SettingsPanel.DialogColor;
+        // Opaque: it opens over the settings dialog, whose rows would otherwise show through its own.
+        d.color = Opaque(SettingsPanel.DialogColor);
         var page = d.gameObject.AddComponent(new ControlsPage { escapeHandler = escapeHandler });
 
         var pages = ControlActions.Pages;
