@@ -16,6 +16,7 @@ public static class AdChoice
         StoredSettings.SetInt(GameKeys.NoAds, shown ? 0 : GameKeys.Yes);
         // A banner on screen goes (or comes back) at once.
         foreach (var b in EngineObject.FindObjectsOfType<BannerCovers>()) b.AdsSwitched(shown);
+        foreach (var v in EngineObject.FindObjectsOfType<RewardedVideo>()) v.AdsSwitched(shown);
     }
 
     /// <summary>The identifiers and test mode of the data folder's ad settings.</summary>

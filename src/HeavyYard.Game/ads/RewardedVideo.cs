@@ -13,10 +13,33 @@ public abstract class RewardedVideo : Behaviour
 {
     protected RewardBasedVideoAd? reklamObjesi;
     bool _asked;
+    /// <summary>The play marks of the buttons that offer the video: shown while a press shows one.</summary>
+    public readonly List<GameObject> marks = new();
 
     protected override void Start()
     {
-        if (AdChoice.AdsOff) return;
+        if (!AdChoice.AdsOff) Connect();
+    }
+
+    /// <summary>The player switched ads on or off (the settings over a level): the buttons' play marks
+    /// follow, and a level started with ads off starts asking for videos.</summary>
+    public void AdsSwitched(bool shown)
+    {
+        if (shown && reklamObjesi is null) Connect();
+        ShowMarks(shown && StillOffered);
+    }
+
+    /// <summary>False once the video has nothing more to give.</summary>
+    protected virtual bool StillOffered => true;
+
+    protected void ShowMarks(bool on)
+    {
+        foreach (var m in marks)
+            if (EngineObject.Alive(m)) m.SetActive(on);
+    }
+
+    void Connect()
+    {
         MobileAds.Initialize(static _ => { });
         reklamObjesi = RewardBasedVideoAd.Instance;
         reklamObjesi.OnAdClosed += YeniReklamAl;

@@ -8,9 +8,6 @@ public sealed class odulluiki : RewardedVideo
 {
     /// <summary>Shown as the reward.</summary>
     public GameObject? gir;
-    /// <summary>The play marks of the buttons that offer the video; they go once it has been watched.</summary>
-    public readonly List<GameObject> marks = new();
-
     /// <summary>True once the video has paid (at once with ads switched off).</summary>
     public bool revealed { get; private set; }
 
@@ -25,7 +22,8 @@ public sealed class odulluiki : RewardedVideo
     {
         revealed = true;
         gir?.SetActive(true);
-        foreach (var m in marks)
-            if (EngineObject.Alive(m)) m.SetActive(false);
+        ShowMarks(false);
     }
+
+    protected override bool StillOffered => !revealed;
 }

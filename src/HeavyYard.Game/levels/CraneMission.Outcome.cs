@@ -92,18 +92,17 @@ public sealed partial class CraneMission
             var body = Body(i);
             if (load is null || body is null) continue;
             if (!load.cargoCapture_Bool) { allFree = false; continue; }
-            if (body.velocity.Length() > CraneMissionRules.RestSpeed) continue;
             var t = load.transform;
+            // On the trailer's deck, riding along or standing.
+            if (trailerPad >= 0 && CraneMissionRules.Inside(padCentres[trailerPad], padYaws[trailerPad], padWidths[trailerPad], padDepths[trailerPad], padHeights[trailerPad], t.position, t.rotation, loadSizes[i]))
+                deck = true;
+            if (body.velocity.Length() > CraneMissionRules.RestSpeed) continue;
             for (int p = 0; p < padCentres.Length; p++)
             {
                 if (_filled[p]) continue;
                 if (!CraneMissionRules.Inside(padCentres[p], padYaws[p], padWidths[p], padDepths[p], padHeights[p], t.position, t.rotation, loadSizes[i])) continue;
-                if (p == trailerPad)
-                {
-                    // On the trailer's deck: it counts once the trailer stands in its bay.
-                    deck = true;
-                    if (!TrailerInBay) continue;
-                }
+                // On the trailer's deck: it counts once the trailer stands in its bay.
+                if (p == trailerPad && !TrailerInBay) continue;
                 _filled[p] = true;
                 filled++;
                 break;

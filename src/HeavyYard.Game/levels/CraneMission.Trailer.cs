@@ -29,7 +29,7 @@ public sealed partial class CraneMission
 
     /// <summary>The trailer stands wholly inside its bay (always, where the level has no bay).</summary>
     public bool TrailerInBay { get; private set; } = true;
-    /// <summary>A load rests on the trailer's deck, wherever the trailer stands.</summary>
+    /// <summary>A load stands or rides on the trailer's deck, wherever the trailer is.</summary>
     public bool DeckLoaded { get; private set; }
 
     Color _bayColour = Color.white;

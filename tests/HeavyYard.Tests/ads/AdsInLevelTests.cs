@@ -11,9 +11,10 @@ namespace HeavyYard.Tests.Ads;
 [Collection("LaunchOptions")]
 public class AdsInLevelTests
 {
-    static HeadlessHost TruckLevel(out LocalAds ads, IStore? store = null, Action<LocalAds>? setUp = null)
+    static HeadlessHost TruckLevel(out LocalAds ads, IStore? store = null, Action<LocalAds>? setUp = null, bool adsOff = false)
     {
         var h = new HeadlessHost(GameScenes.CreateRegistry(), store);
+        if (adsOff) h.Store.SetInt("NoAds", 3);
         h.Store.SetInt("Loaded", 3);
         h.Store.SetInt("TruckLevelNum", 8);
         h.Store.SetInt("TruckLevelID", 0);
@@ -118,6 +119,37 @@ public class AdsInLevelTests
         Assert.Equal(script == AdScript.Finish ? ["video level skip"] : [], store.outcomes);
         Assert.Equal(script == AdScript.Finish ? 3 : 0, store.outcomeWrites);
         Assert.Null(ads.Showing);
+    }
+
+    static bool Marked(HeadlessHost h, string under, string button) =>
+        h.FindIncludingInactive(under)!.transform.FindDeep(button)!.FindDeep("Video Mark")!.gameObject.activeSelf;
+
+    [Fact]
+    public void Switching_ads_over_a_level_changes_its_video_buttons_and_their_play_marks_at_once()
+    {
+        using (var h = TruckLevel(out var ads))
+        {
+            Assert.True(Marked(h, "Level HUD 0", "RouteVideo") && Marked(h, "Failed Panel", "Continue"));
+            HeavyYard.Game.Ads.AdChoice.SetShown(false);
+            Assert.False(Marked(h, "Level HUD 0", "RouteVideo") || Marked(h, "Failed Panel", "Continue") || Marked(h, "Failed Panel", "Helper"));
+            var helper = h.World.FindByTag("Manager")!.GetComponent<ParkingManager>()!.Helper!;
+            LevelPanelTests.Press(h, "Level HUD 0", "RouteVideo");
+            Assert.True(helper.activeSelf);
+            Assert.Null(ads.Showing);
+            // On again: Skip offers its video again; the route, already given, stays free.
+            HeavyYard.Game.Ads.AdChoice.SetShown(true);
+            Assert.True(Marked(h, "Failed Panel", "Continue"));
+            Assert.False(Marked(h, "Level HUD 0", "RouteVideo"));
+        }
+        using (var h = TruckLevel(out var ads, adsOff: true))
+        {
+            Assert.False(Marked(h, "Level HUD 0", "RouteVideo"));
+            HeavyYard.Game.Ads.AdChoice.SetShown(true);
+            Assert.True(Marked(h, "Level HUD 0", "RouteVideo"));
+            h.Run(0.6f);
+            LevelPanelTests.Press(h, "Level HUD 0", "RouteVideo");
+            Assert.Equal(AdFormat.Video, ads.Showing?.format);
+        }
     }
 
     [Fact]

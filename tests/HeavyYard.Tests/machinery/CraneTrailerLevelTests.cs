@@ -47,6 +47,25 @@ public class CraneTrailerLevelTests
     }
 
     [Fact]
+    public void Driving_the_loaded_trailer_the_status_strip_sends_it_to_the_bay()
+    {
+        using var h = Host(Level("bay 14 40 0"));
+        h.Run(2f);
+        var m = h.World.FindObjectOfType<CraneMission>()!;
+        var status = h.Find("Status")!.GetComponent<Text>()!;
+        Assert.Contains("start the truck", status.text, StringComparison.OrdinalIgnoreCase);
+        h.Find("Truck Engine Button")!.GetComponent<IScriptedPressable>()!.ScriptClick();
+        h.Run(1f);
+        h.Input.SetAxis("Vertical", 0.6f);
+        h.Run(3f);
+        var container = m.loads[0]!.GetComponent<Rigidbody>()!;
+        Assert.True(container.velocity.Length() > 0.5f, $"the loaded trailer is not moving ({container.velocity.Length():0.00} m/s)");
+        Assert.True(m.DeckLoaded, "the container riding on the deck does not count as on it");
+        Assert.Equal("Drive the loaded trailer into the marked bay", status.text);
+        Assert.False(m.Won);
+    }
+
+    [Fact]
     public void A_load_set_down_beside_the_trailer_is_not_on_its_deck()
     {
         using var h = Host("name Deck\ncrane 0 0 0\nsemitrailer 14 0 0\nbay 14 0 0\nload container 18 0 0\npad trailer\n");

@@ -22,13 +22,14 @@ public static class LevelVideos
         // level is played, not only once the failed panel opens.
         var holder = panels.canvas.gameObject;
         var service = holder.AddComponent(new VeltoAdsIntegration { resultScreen = panels.failedScreen as Success });
-        var skip = holder.AddComponent(new LevelSkipVideo { network = holder.AddComponent<odullu>(), service = service });
+        var network = holder.AddComponent<odullu>();
+        var skip = holder.AddComponent(new LevelSkipVideo { network = network, service = service });
         foreach (var b in failed.GetComponentsInChildren<Button>(includeInactive: true))
         {
             if (b.gameObject.name != "Continue") continue;
             b.onClick.RemoveAllListeners();
             b.onClick.AddListener(skip.Skip);
-            PlayMark(b);
+            network.marks.Add(PlayMark(b));
         }
         return skip;
     }
@@ -42,26 +43,23 @@ public static class LevelVideos
         holder.transform.SetParent(hud.transform, false);
         var video = holder.AddComponent(new odulluiki { gir = helper });
         var button = UiKit.Button(hud, "RouteVideo", "Route", RouteOffer, video.Switch, ButtonStyle.Secondary, P.FontBody);
-        Mark(video, button);
+        video.marks.Add(PlayMark(button));
         foreach (var screen in new[] { panels.finishScreen, panels.failedScreen })
         {
             if (screen is null) continue;
             screen.helperVideo = video;
-            if (screen.transform.FindDeep("Helper")?.GetComponent<Button>() is { } b) Mark(video, b);
+            if (screen.transform.FindDeep("Helper")?.GetComponent<Button>() is { } b) video.marks.Add(PlayMark(b));
         }
         return video;
     }
 
-    static void Mark(odulluiki video, Button b)
+    /// <summary>The play mark of <paramref name="b"/>, hidden while ads are off (the press then pays at once);
+    /// small and near the edge, clear of the label of a narrow panel button.</summary>
+    static GameObject PlayMark(Button b)
     {
-        if (PlayMark(b) is { } mark) video.marks.Add(mark);
-    }
-
-    static GameObject? PlayMark(Button b)
-    {
-        if (AdChoice.AdsOff) return null;
-        var mark = UiKit.Icon(b, "Video Mark", UiIcons.Play, UiRect.At(UiAnchor.Right, -10, 0, 30, 30), P.Accent);
+        var mark = UiKit.Icon(b, "Video Mark", UiIcons.Play, UiRect.At(UiAnchor.Right, -7, 0, 24, 24), P.Accent);
         mark.raycastTarget = false;
+        mark.gameObject.SetActive(!AdChoice.AdsOff);
         return mark.gameObject;
     }
 }

@@ -30,6 +30,8 @@ public static partial class CraneLevelBuilder
         panels.star1.transform.parent!.gameObject.SetActive(false);
         panels.award.rectTransform.anchoredPosition = new Vector2(0, -130);
         panels.current.rectTransform.anchoredPosition = new Vector2(0, -190);
+        // ...and the panel closes up under them, so no empty band sits above the buttons.
+        if (panels.award.rectTransform.parentRect is { } finishDialog) finishDialog.sizeDelta = new Vector2(finishDialog.sizeDelta.X, 400);
         var hud = CraneHud.Build(group.transform, index, data.name, data.hint, data.timeLimit,
             TimeText.MinutesSeconds(data.limitMinutes, data.limitSeconds), panels.pause.AskLeave);
         var rig = MobileCrane.Create(data.crane.Position, data.crane.yaw, group.transform);
