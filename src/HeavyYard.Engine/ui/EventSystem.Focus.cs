@@ -17,7 +17,7 @@ public sealed partial class EventSystem
     Rect[] _navRects = new Rect[64];
     readonly PointerEventData _padData = new() { pointerId = MaxPointers };
     Selectable? _padPressed;
-    bool _navStarted, _navShown;
+    bool _navStarted;
     Vector2 _navPointer;
     int _navAge;
     float _heldFor = -1f;
@@ -27,7 +27,7 @@ public sealed partial class EventSystem
     public Selectable? padFocus { get; private set; }
 
     /// <summary>True while the focus ring shows (the pad in use, a control focused).</summary>
-    public bool padFocusShown => _navShown && padFocus is not null;
+    public bool padFocusShown => _world.Host.Input.padNavigating && padFocus is not null;
 
     /// <summary>Set while something of the screen takes the pad's buttons itself (a binding waiting for
     /// a button): the focus stands still and B is not Escape.</summary>
@@ -42,16 +42,18 @@ public sealed partial class EventSystem
         {
             _navStarted = true;
             _navPointer = f.pointer;
-            _navShown = input.padNavigating;
             _navAge = int.MaxValue / 2;
         }
         // The pointer moving (or a finger down) is the player leaving the pad: the ring goes.
         if (f.pointer != _navPointer || input.touchCount > 0)
         {
             _navPointer = f.pointer;
-            _navShown = input.padNavigating = false;
+            input.padNavigating = false;
             ReleasePadPress(click: false);
         }
+        // The ring shows while the pad was the last thing used (also for driving: a result panel then
+        // comes up with its focus shown); the first push after the pointer only shows it.
+        bool shown = input.padNavigating;
         if (AnyPadInput(input, f)) input.padNavigating = true;
         if (padNavigationHeld) { ReleasePadPress(click: false); _heldFor = -1f; return; }
 
@@ -60,7 +62,7 @@ public sealed partial class EventSystem
         bool cancel = input.GetKeyDown(CancelButton);
         bool acting = dx != 0 || dy != 0 || submit || cancel;
         int due = padFocus is null ? HoverRecheckFrames : HoverRecheckFrames / 2;
-        if (!acting && !submitUp && (!_navShown || ++_navAge < due)) return;
+        if (!acting && !submitUp && (!input.padNavigating || ++_navAge < due)) return;
         _navAge = 0;
 
         if (!laidOut) Layout(canvasSize, _items);
@@ -75,12 +77,7 @@ public sealed partial class EventSystem
         if (at < 0) return;
 
         if (cancel && !padNavigationHeld) Cancel(input);
-        if (!_navShown)
-        {
-            // The first push after the pointer only shows where the focus is.
-            if (acting) _navShown = input.padNavigating = true;
-            return;
-        }
+        if (!shown) return;
         if (dx != 0 || dy != 0)
         {
             if (padFocus is Slider s && dx != 0) Nudge(s, dx);
@@ -184,7 +181,6 @@ public sealed partial class EventSystem
         for (int i = 0; i < _selectables.Count; i++)
             if (_selectables[i] is Dropdown { expanded: true } d) { d.Hide(); _navAge = HoverRecheckFrames; return; }
         input.Press(BackKey);
-        input.padNavigating = _navShown = true;
         _navAge = HoverRecheckFrames;
     }
 
