@@ -19,6 +19,18 @@ public sealed class SkidMarkPool
     /// <summary>How many trails exist (read by tests).</summary>
     public int Made => _made;
 
+    /// <summary>Makes the rest of the trails now, hidden, so a skid starting mid-drive copies nothing.</summary>
+    public void Fill(GameObject? template)
+    {
+        if (template is null) return;
+        while (_made < Capacity)
+        {
+            var trail = EngineObject.Instantiate(template);
+            trail.SetActive(false);
+            _trails[_made++] = trail;
+        }
+    }
+
     /// <summary>A trail at <paramref name="at"/>'s pose, attached to it: a new copy of <paramref name="template"/> while the pool has room, else the oldest.</summary>
     public GameObject? Take(GameObject? template, Transform at)
     {

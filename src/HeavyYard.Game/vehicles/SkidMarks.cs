@@ -23,6 +23,8 @@ public sealed class SkidMarks : Behaviour
     /// <summary>True while a skid is being laid (read by tests).</summary>
     public bool Skidding => skiding;
 
+    protected override void Start() => SkidMarkPool.Of(World.Current).Fill(skidMarkPrefab);
+
     protected override void Update()
     {
         try

@@ -6,7 +6,7 @@ namespace HeavyYard.Tests.Settings;
 sealed class CullFrames(HeadlessHost h)
 {
     readonly RenderScene _scene = new(h.World);
-    public readonly List<RenderItem> Opaque = new(), Transparent = new();
+    public readonly List<RenderItem> Opaque = new(64), Transparent = new(64);
 
     public void Frame()
     {

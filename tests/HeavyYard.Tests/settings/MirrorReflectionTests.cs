@@ -97,6 +97,26 @@ public class MirrorReflectionTests
     }
 
     [Fact]
+    public void A_mirror_first_seen_after_the_start_makes_nothing_then()
+    {
+        using var f = new Fixture();
+        // Both cameras look away from the glass for a while: the texture and cameras are ready anyway.
+        foreach (var cam in new[] { f.a, f.b }) cam.transform.rotation = Quat.LookRotation(cam.transform.position);
+        for (int i = 0; i < 3; i++) f.Frame();
+        Assert.Equal(2, f.mirror.ReflectionCameraCount);
+        Assert.Same(f.mirror.ReflectionTexture, f.Mat.GetTexture(MirrorReflection.ReflectionTexProperty));
+        Assert.False(f.mirror.ReflectionCameraFor(f.a)!.RenderRequested);
+
+        f.a.transform.rotation = Quat.LookRotation(-f.a.transform.position);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frame();
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(f.mirror.ReflectionCameraFor(f.a)!.RenderRequested, "the mirror drew for camera A");
+        // Making the texture, the material copy and the hidden camera then took several kilobytes.
+        Assert.True(used < 512, $"the first sight allocated {used} B");
+    }
+
+    [Fact]
     public void A_new_texture_size_replaces_the_texture_and_disabling_frees_everything_until_the_next_draw()
     {
         using var f = new Fixture();
@@ -183,6 +203,33 @@ public class MirrorReflectionTests
         }
         Assert.Equal(2, drawn.Count(d => d));
         Assert.NotEqual(drawn[0], drawn[1]);
+    }
+
+    [Fact]
+    public void A_still_camera_keeps_its_reflection_longer_and_a_moving_one_gets_the_faster_refresh()
+    {
+        using var f = new Fixture();
+        f.mirror.m_RefreshFrames = 2;
+        f.mirror.m_StillRefreshFrames = 4;
+        f.b.enabled = false;
+        string Run(int frames, Action? eachFrame = null)
+        {
+            var drawn = new System.Text.StringBuilder();
+            for (int i = 0; i < frames; i++)
+            {
+                eachFrame?.Invoke();
+                f.Frame();
+                var cam = f.mirror.ReflectionCameraFor(f.a)!;
+                drawn.Append(cam.RenderRequested ? 'x' : '.');
+                cam.RenderRequested = false;
+            }
+            return drawn.ToString();
+        }
+        Assert.Equal("x...x...", Run(8));
+        // Turning the view: drawn again at once, then every other frame while it keeps turning.
+        Assert.Equal("x.x.x.", Run(6, () => f.a.transform.Rotate(0f, 0.5f, 0f)));
+        // The last turn came after the last draw, so the first still frame draws; then every fourth.
+        Assert.Equal("x...x.", Run(6));
     }
 
     [Theory]
