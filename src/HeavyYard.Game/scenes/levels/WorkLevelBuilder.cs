@@ -54,7 +54,7 @@ public static class WorkLevelBuilder
         var controls = new GameObject("Driving Controls");
         controls.transform.SetParent(group.transform, false);
         controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller, cameras = cameras });
-        var tools = UiKit.Canvas("Tool Controls", 11);
+        var tools = UiKit.Hud("Tool Controls", 11);
         tools.transform.SetParent(group.transform, false);
         kind.Controls(machine, data, tools);
         tools.gameObject.AddComponent(new HideWhenOver { manager = manager });
