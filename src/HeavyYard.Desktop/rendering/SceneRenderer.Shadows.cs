@@ -7,8 +7,9 @@ public sealed partial class SceneRenderer
 {
     readonly List<RenderItem> _casters = new(512);
     readonly ShadowCasterSnapshot _drawnCasters = new();
-    // Merged static geometry is drawn into its own map and copied under the moving casters each
-    // frame; it is drawn again only when the shadow volume steps on or a batch changes.
+    // Merged static geometry and the renderers resting where they stand are drawn into their own map and
+    // copied under the moving casters each frame; it is drawn again only when the shadow volume steps
+    // on, a batch changes or a resting renderer moves (or comes to rest).
     readonly List<RenderItem> _staticCasters = new(256), _movingCasters = new(256);
     readonly ShadowCasterSnapshot _drawnStatic = new();
     readonly ShadowMap _staticShadow = new();
@@ -86,7 +87,8 @@ public sealed partial class SceneRenderer
         for (int i = 0; i < _casters.Count; i++)
         {
             var item = _casters[i];
-            if (item.renderer is null) _staticCasters.Add(item);
+            // Resting renderers join the static map: it is drawn again only when one of them moves.
+            if (item.renderer is null || item.resting) _staticCasters.Add(item);
             else _movingCasters.Add(item);
         }
         if (!_drawnStatic.Matches(_staticCasters, vp, _staticShadow.Generation))

@@ -68,6 +68,11 @@ public sealed class MeshRenderer : Component
     internal bool neverStatic;
     internal int candidateVersion = -1, candidateSince;
     internal int seenFrame, visibleFrame;
+    // Where it was last drawn on its own and since when (see RenderItem.resting).
+    internal Matrix4x4 restWorld;
+    internal Mesh? restMesh;
+    internal Vector3[]? restVertices;
+    internal int restMeshVersion, restSince;
 
     protected internal override void OnCloned()
     {
@@ -79,5 +84,8 @@ public sealed class MeshRenderer : Component
         candidateVersion = -1;
         isVisible = false;
         seenFrame = visibleFrame = 0;
+        restMesh = null;
+        restVertices = null;
+        restSince = 0;
     }
 }

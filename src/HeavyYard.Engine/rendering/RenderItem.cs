@@ -12,6 +12,9 @@ public struct RenderItem
     public MeshRenderer? renderer;
     public int layer;
     public bool castShadows, receiveShadows;
+    /// <summary>A renderer drawn on its own whose placement and mesh have not changed for
+    /// <see cref="RenderScene.RestFrames"/> frames: its shadow can be kept with the static geometry's.</summary>
+    public bool resting;
     /// <summary>Squared distance from the viewing camera to the bounds centre (for sorting).</summary>
     public float distanceSq;
 }

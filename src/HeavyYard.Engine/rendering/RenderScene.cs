@@ -12,6 +12,9 @@ public sealed partial class RenderScene
     public const int SettleFrames = 2;
     /// <summary>Edge of the ground cells static geometry is merged by, so batches can still be culled.</summary>
     public const float CellSize = 40f;
+    /// <summary>Frames a renderer drawn on its own must keep its placement and mesh before it counts as
+    /// resting (a parked machine, a crane's carrier while its boom works).</summary>
+    public const int RestFrames = 30;
 
     readonly List<Camera> _cameras = new(8);
     readonly List<Camera> _requested = new(4);
@@ -136,6 +139,14 @@ public sealed partial class RenderScene
             if (r.candidateVersion != t.Version) { r.candidateVersion = t.Version; r.candidateSince = _frame; }
         }
         var world = t.localToWorldMatrix;
+        if (!world.Equals(r.restWorld) || !ReferenceEquals(mesh, r.restMesh) || mesh.version != r.restMeshVersion || !ReferenceEquals(mesh.vertices, r.restVertices))
+        {
+            r.restWorld = world;
+            r.restMesh = mesh;
+            r.restMeshVersion = mesh.version;
+            r.restVertices = mesh.vertices;
+            r.restSince = _frame;
+        }
         _dynamic.Add(new RenderItem
         {
             mesh = mesh,
@@ -146,6 +157,7 @@ public sealed partial class RenderScene
             layer = go.layer,
             castShadows = r.castShadows,
             receiveShadows = r.receiveShadows,
+            resting = _frame - r.restSince >= RestFrames,
         });
     }
 

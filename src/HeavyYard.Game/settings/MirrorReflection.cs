@@ -34,6 +34,12 @@ public sealed partial class MirrorReflection : Behaviour
     /// frame old, and every scene pass saved counts under software rendering.
     /// </summary>
     public int m_RefreshFrames = 1;
+    /// <summary>
+    /// Frames a reflection is kept while the camera it was drawn for has not moved since (0 = as
+    /// <see cref="m_RefreshFrames"/>). A still view of a soft floor shows only what moves in it, slowly
+    /// (a truck on a turntable); a moving view needs the faster refresh, or the reflection lags behind it.
+    /// </summary>
+    public int m_StillRefreshFrames;
 
     Dictionary<Camera, Camera> m_ReflectionCameras = new();
     RenderTexture? m_ReflectionTexture;
@@ -42,6 +48,7 @@ public sealed partial class MirrorReflection : Behaviour
     // The camera and frame the texture was last drawn for.
     Camera? _drawnFor;
     int _drawnFrame = -1_000_000;
+    Matrix4x4 _drawnView, _drawnProjection;
 
     /// <summary>True while any mirror of the running host draws its reflection (no mirror draws inside another's).</summary>
     public static bool s_InsideRendering
@@ -77,10 +84,11 @@ public sealed partial class MirrorReflection : Behaviour
         Matrix4x4.Invert(view, out var camToWorld);
         // Seen from behind, the mirror shows its back: nothing to reflect.
         if (!cam.orthographic && Vector3.Dot(camToWorld.Translation - pos, normal) <= 0f) return;
-        if (!MirrorMath.ScreenRect(rend.bounds, view * cam.projectionMatrix, out var rect)) return;
+        var projection = cam.projectionMatrix;
+        if (!MirrorMath.ScreenRect(rend.bounds, view * projection, out var rect)) return;
         if (TooSmall(cam, rect)) return;
         if (ReferenceEquals(_drawnFor, cam) && m_ReflectionTexture is not null && m_OldReflectionTextureSize == m_TextureSize
-            && Time.frameCount - _drawnFrame < Math.Max(1, m_RefreshFrames)) return;
+            && Time.frameCount - _drawnFrame < KeepFrames(view, projection)) return;
 
         s_InsideRendering = true;
         int oldPixelLightCount = QualitySettings.pixelLightCount;
@@ -94,6 +102,8 @@ public sealed partial class MirrorReflection : Behaviour
             ShowOn(rend);
             _drawnFor = cam;
             _drawnFrame = Time.frameCount;
+            _drawnView = view;
+            _drawnProjection = projection;
         }
         finally
         {
@@ -126,6 +136,14 @@ public sealed partial class MirrorReflection : Behaviour
         reflectionCamera.Render();
         reflectionCamera.transform.position = oldPos;
         GL.invertCulling = false;
+    }
+
+    /// <summary>Frames the last reflection may be shown for: longer while the camera stands where it was drawn from.</summary>
+    int KeepFrames(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        int keep = Math.Max(1, m_RefreshFrames);
+        bool still = view.Equals(_drawnView) && projection.Equals(_drawnProjection);
+        return still ? Math.Max(keep, m_StillRefreshFrames) : keep;
     }
 
     bool TooSmall(Camera cam, Vector4 rect)

@@ -88,6 +88,36 @@ public class RenderSceneTests
     }
 
     [Fact]
+    public void Renderers_drawn_on_their_own_rest_once_placement_and_mesh_stay_put()
+    {
+        var mat = new Material(Color.white);
+        GameObject body = null!, lamp = null!;
+        using var h = TestScenes.Host(_ =>
+        {
+            body = Prop("body", Vector3.Zero, mat);
+            body.AddComponent<Rigidbody>();
+            lamp = Prop("lamp", new Vector3(3, 0, 0), mat, new MeshBuilder().Box(Vector3.Zero, Vector3.One, Color32.white).ToMesh("lamp", isStatic: false));
+        });
+        var scene = new RenderScene(h.World);
+        var f = new Frames(scene);
+        bool Resting(GameObject go) => scene.Dynamic.Single(d => d.renderer!.gameObject == go).resting;
+
+        f.Run(RenderScene.RestFrames - 1);
+        Assert.False(Resting(body));
+        f.Run(2);
+        Assert.True(Resting(body));
+        Assert.True(Resting(lamp));
+
+        body.transform.position += new Vector3(0.01f, 0, 0);
+        lamp.GetComponent<MeshFilter>()!.sharedMesh!.MarkChanged();
+        f.Run();
+        Assert.False(Resting(body));
+        Assert.False(Resting(lamp));
+        f.Run(RenderScene.RestFrames);
+        Assert.True(Resting(body));
+    }
+
+    [Fact]
     public void Merged_meshes_split_before_the_16_bit_index_limit()
     {
         var mat = new Material(Color.white);

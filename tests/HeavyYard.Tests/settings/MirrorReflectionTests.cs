@@ -205,6 +205,33 @@ public class MirrorReflectionTests
         Assert.NotEqual(drawn[0], drawn[1]);
     }
 
+    [Fact]
+    public void A_still_camera_keeps_its_reflection_longer_and_a_moving_one_gets_the_faster_refresh()
+    {
+        using var f = new Fixture();
+        f.mirror.m_RefreshFrames = 2;
+        f.mirror.m_StillRefreshFrames = 4;
+        f.b.enabled = false;
+        string Run(int frames, Action? eachFrame = null)
+        {
+            var drawn = new System.Text.StringBuilder();
+            for (int i = 0; i < frames; i++)
+            {
+                eachFrame?.Invoke();
+                f.Frame();
+                var cam = f.mirror.ReflectionCameraFor(f.a)!;
+                drawn.Append(cam.RenderRequested ? 'x' : '.');
+                cam.RenderRequested = false;
+            }
+            return drawn.ToString();
+        }
+        Assert.Equal("x...x...", Run(8));
+        // Turning the view: drawn again at once, then every other frame while it keeps turning.
+        Assert.Equal("x.x.x.", Run(6, () => f.a.transform.Rotate(0f, 0.5f, 0f)));
+        // The last turn came after the last draw, so the first still frame draws; then every fourth.
+        Assert.Equal("x...x.", Run(6));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

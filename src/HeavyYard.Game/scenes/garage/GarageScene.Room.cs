@@ -80,7 +80,7 @@ public static partial class GarageScene
             .ToMesh("showroom floor");
         var floor = SceneryObject.Make("Floor", mesh, FloorMaterial(), new Vector3(0f, DeckTop, 0f));
         floor.GetComponent<MeshRenderer>()!.castShadows = false;
-        floor.AddComponent(new MirrorReflection { m_TextureSize = FloorReflectionSize, m_RefreshFrames = 2 });
+        floor.AddComponent(new MirrorReflection { m_TextureSize = FloorReflectionSize, m_RefreshFrames = 2, m_StillRefreshFrames = 4 });
         var c = floor.AddComponent<BoxCollider>();
         c.center = new Vector3(0f, -0.05f - DeckTop, 0f);
         c.size = new Vector3(hx * 2, 0.1f, hz * 2);
