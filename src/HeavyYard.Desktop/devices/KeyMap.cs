@@ -69,5 +69,7 @@ public static class KeyMap
         GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
         GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
         GamepadButton.LeftThumb, GamepadButton.RightThumb,
+        // KeyCode.DpadUp.. follow JoystickButton9.
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
     ];
 }

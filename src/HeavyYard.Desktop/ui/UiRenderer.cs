@@ -81,12 +81,25 @@ public sealed class UiRenderer : IDisposable
                 case Text txt: DrawText(txt, r, it.frame.scale); break;
             }
         }
+        if (es.FocusRect(_items, out var focus)) DrawFocusRing(ToScreen(focus), es.focusColor);
         Flat(false);
         RL.Raylib.EndBlendMode();
         _textures.EndFrame();
         _fonts.EndFrame();
         // Flush raylib's batch now so a screenshot read before the frame ends holds the interface.
         RL.Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The pad's focus: a bright ring with a dark edge round the control, readable on any face.</summary>
+    void DrawFocusRing(RL.Rectangle r, Color32 color)
+    {
+        Flat(false);
+        float grow = 5f * _scale, thick = MathF.Max(2f, 3.5f * _scale);
+        var outer = new RL.Rectangle(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+        float round = MathF.Min(1f, 2f * (14f * _scale + grow) / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)));
+        var edge = new RL.Rectangle(outer.X - thick * 0.6f, outer.Y - thick * 0.6f, outer.Width + thick * 1.2f, outer.Height + thick * 1.2f);
+        RL.Raylib.DrawRectangleRoundedLinesEx(edge, round, 12, thick * 0.6f, new RL.Color(10, 12, 16, 200));
+        RL.Raylib.DrawRectangleRoundedLinesEx(outer, round, 12, thick, ToRl(color));
     }
 
     /// <summary>

@@ -124,6 +124,17 @@ public sealed class InputState
     /// <summary>Whether <paramref name="k"/> itself is down on the device this frame, aliases aside.</summary>
     public bool GetRawKey(KeyCode k) => k != KeyCode.None && k < KeyCode.Count && Frame.keys[(int)k];
 
+    /// <summary>Makes <paramref name="k"/> read as held for the rest of this frame (the pad's B standing in
+    /// for Escape on a menu); the next frame's keys replace it.</summary>
+    internal void Press(KeyCode k)
+    {
+        if (k > KeyCode.None && k < KeyCode.Count) _held[(int)k] = true;
+    }
+
+    /// <summary>True while the pad, not the pointer, last moved through the interface: the next scene's
+    /// screens then show the pad's focus from their first frame.</summary>
+    public bool padNavigating;
+
     public bool GetKey(KeyCode k) => k != KeyCode.None && _held[(int)k];
     public bool GetKeyDown(KeyCode k) => k != KeyCode.None && _held[(int)k] && !_prev[(int)k];
     public bool GetKeyUp(KeyCode k) => k != KeyCode.None && !_held[(int)k] && _prev[(int)k];

@@ -16,5 +16,8 @@ public enum KeyCode
     Mouse0, Mouse1, Mouse2,
     JoystickButton0, JoystickButton1, JoystickButton2, JoystickButton3, JoystickButton4,
     JoystickButton5, JoystickButton6, JoystickButton7, JoystickButton8, JoystickButton9,
+    /// <summary>A gamepad's direction pad: it moves the interface's focus (see <see cref="EventSystem"/>).
+    /// Replays do not record it, as it steers nothing in a scene.</summary>
+    DpadUp, DpadDown, DpadLeft, DpadRight,
     Count,
 }

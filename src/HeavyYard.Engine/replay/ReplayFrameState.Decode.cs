@@ -67,9 +67,9 @@ public sealed partial class ReplayFrameState
         if ((tag & Keys) != 0)
         {
             if (n + KeyBytes > d.Length) return Short;
-            for (int i = 0; i < keys.Length; i++) keys[i] = (d[n + i / 8] & (1 << (i % 8))) != 0;
+            for (int i = 0; i < RecordedKeys; i++) keys[i] = (d[n + i / 8] & (1 << (i % 8))) != 0;
             // Bits past the last key are never set by a recorder.
-            for (int i = keys.Length; i < KeyBytes * 8; i++) if ((d[n + i / 8] & (1 << (i % 8))) != 0) return -1;
+            for (int i = RecordedKeys; i < KeyBytes * 8; i++) if ((d[n + i / 8] & (1 << (i % 8))) != 0) return -1;
             n += KeyBytes;
         }
         int r;

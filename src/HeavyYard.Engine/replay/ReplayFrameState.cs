@@ -28,7 +28,10 @@ public sealed partial class ReplayFrameState
     internal const byte LookH = 0x01, LookV = 0x02, End = 0x80;
     /// <summary>The end-of-frames mark the writer puts after the last frame.</summary>
     internal static ReadOnlySpan<byte> EndMark => [Extended, More, End];
-    internal const int KeyBytes = ((int)KeyCode.Count + 7) / 8;
+    /// <summary>Keys a replay records: all but the direction pad, which only moves the interface's focus
+    /// (so the key bytes, and the files written before it, stay as they were).</summary>
+    internal const int RecordedKeys = (int)KeyCode.DpadUp;
+    internal const int KeyBytes = (RecordedKeys + 7) / 8;
     /// <summary>Longest button name a replay keeps, in UTF-8 bytes (a press of a longer one is left out).</summary>
     public const int MaxNameBytes = 100;
     const int MaxWhole = 1 << 20;
@@ -86,11 +89,11 @@ public sealed partial class ReplayFrameState
         if (!KeysSame(f.keys))
         {
             tag |= Keys;
-            Array.Copy(f.keys, keys, keys.Length);
+            Array.Copy(f.keys, keys, RecordedKeys);
             for (int b = 0; b < KeyBytes; b++)
             {
                 int v = 0;
-                for (int i = 0; i < 8 && b * 8 + i < keys.Length; i++) if (keys[b * 8 + i]) v |= 1 << i;
+                for (int i = 0; i < 8 && b * 8 + i < RecordedKeys; i++) if (keys[b * 8 + i]) v |= 1 << i;
                 o[n++] = (byte)v;
             }
         }
@@ -169,7 +172,7 @@ public sealed partial class ReplayFrameState
 
     bool KeysSame(bool[] k)
     {
-        for (int i = 0; i < keys.Length; i++) if (k[i] != keys[i]) return false;
+        for (int i = 0; i < RecordedKeys; i++) if (k[i] != keys[i]) return false;
         return true;
     }
 

@@ -9,6 +9,9 @@ public sealed class Canvas : Behaviour
     public static readonly Vector2 referenceResolution = new(1280, 720);
     /// <summary>Canvases draw in ascending order; higher ones are hit first.</summary>
     public int sortingOrder;
+    /// <summary>False for a screen the pad plays through rather than points at (a driving screen): its
+    /// controls never take the pad's focus, and the pad's buttons stay the game's.</summary>
+    public bool padNavigation = true;
     internal int registration;
 
     /// <summary>Screen pixels per canvas unit in the current window.</summary>

@@ -58,6 +58,7 @@ public sealed partial class Dropdown
             img.cornerRadius = listCornerRadius * 0.6f;
             var b = item.AddComponent<Button>();
             b.targetGraphic = img;
+            b.primary = i == _value;
             b.highlightedColor = new Color32(255, 255, 255, 255);
             b.normalColor = new Color32(255, 255, 255, 255);
             int index = i;

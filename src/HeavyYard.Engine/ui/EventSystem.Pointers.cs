@@ -67,6 +67,7 @@ public sealed partial class EventSystem
         for (int id = 0; id < MaxPointers; id++)
             if (_down[id] && !_seen[id]) Release(id, _pointers[id].position);
 
+        ProcessNavigation(input, f, canvasSize, fingers || hoverDue);
         UpdateLooks(_world.Time.unscaledDeltaTime);
         if (focusedField is { } field)
         {

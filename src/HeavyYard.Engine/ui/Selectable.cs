@@ -15,6 +15,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public Color32 disabledColor = new(200, 200, 200, 128);
     /// <summary>Seconds the look takes to change between normal, hovered and pressed.</summary>
     public float fadeDuration = 0.08f;
+    /// <summary>The screen's main control: the pad's focus starts here when it comes to the screen.</summary>
+    public bool primary;
 
     /// <summary>Set by the event system while the pointer is over the control.</summary>
     public bool hovered { get; internal set; }

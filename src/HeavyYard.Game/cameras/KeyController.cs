@@ -155,6 +155,10 @@ public sealed class KeyController : Behaviour
         (nameof(cameraCraneA_B), KeyCode.JoystickButton9),
     };
 
+    /// <summary>The pad's Start pauses a level and resumes it, as Escape does. (A, B and the direction pad
+    /// work the menus: see <see cref="EventSystem.SubmitButton"/>.)</summary>
+    public const KeyCode PadPause = KeyCode.JoystickButton7;
+
     /// <summary>W for the first direction, S for the second, with the given enabling key.</summary>
     static (KeyCode a, KeyCode b, KeyCode ab) Chord(KeyCode enable) => (KeyCode.W, KeyCode.S, enable);
 }

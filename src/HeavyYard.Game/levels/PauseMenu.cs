@@ -3,7 +3,7 @@ using HeavyYard.Engine;
 namespace HeavyYard.Game.Levels;
 
 /// <summary>
-/// The pause panel of a driving scene. Escape opens it and stops the simulation (physics, timers,
+/// The pause panel of a driving scene. Escape (or the pad's Start) opens it and stops the simulation (physics, timers,
 /// countdowns and sounds stand still); Escape again steps back: out of the leave question or the
 /// settings, then back into play. Leaving asks once. While a result panel is up the level is over
 /// and Escape leaves the choice to that panel.
@@ -28,7 +28,8 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || Ads.AdChoice.CoversScreen) return;
+        bool back = Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(Cameras.KeyController.PadPause);
+        if (!back || Ads.AdChoice.CoversScreen) return;
         if (leaveQuestion is { activeSelf: true }) leaveQuestion.SetActive(false);
         else if (settingsPanel is { activeSelf: true }) settingsPanel.SetActive(false);
         else if (IsPaused) Resume();

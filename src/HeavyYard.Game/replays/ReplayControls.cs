@@ -111,7 +111,8 @@ public sealed class ReplayControls : Behaviour
 
     protected override void Update()
     {
-        if (Down(KeyCode.Space, KeyCode.JoystickButton0)) TogglePause();
+        // The pad's A presses the focused control once the pad moves through the bar; before that it pauses.
+        if (Input.GetKeyDown(KeyCode.Space) || (Input.GetKeyDown(KeyCode.JoystickButton0) && EventSystem.current?.padFocus is null)) TogglePause();
         if (Down(KeyCode.LeftArrow, KeyCode.JoystickButton4)) viewer.SeekBy(-JumpSeconds);
         if (Down(KeyCode.RightArrow, KeyCode.JoystickButton5)) viewer.SeekBy(JumpSeconds);
         if (Input.GetKeyDown(KeyCode.Home)) viewer.SeekTo(0);

@@ -10,6 +10,8 @@ namespace HeavyYard.Game.Replays;
 /// </summary>
 public sealed class ReplayViews
 {
+    /// <summary>Degrees a second the look stick turns the free camera at full deflection.</summary>
+    const float StickTurnRate = 150f, StickPitchRate = 80f;
     const float MoveSpeed = 12f, FastFactor = 3f, TurnGain = 250f * OrbitMath.InputGain, ScrollStep = 2f;
 
     World _replay;
@@ -99,6 +101,10 @@ public sealed class ReplayViews
             _yaw += Input.GetAxis("Mouse X") * TurnGain;
             _pitch = Mathf.Clamp(_pitch - Input.GetAxis("Mouse Y") * TurnGain, -85f, 85f);
         }
+        // The pad's right stick turns it as it turns the orbit views.
+        float dt = Time.unscaledDeltaTime;
+        _yaw += LookStick.Degrees(Input.GetAxis("LookHorizontal"), StickTurnRate, dt);
+        _pitch = Mathf.Clamp(_pitch - LookStick.Degrees(Input.GetAxis("LookVertical"), StickPitchRate, dt), -85f, 85f);
         var rot = Quat.Euler(_pitch, _yaw, 0f);
         var t = _free.transform;
         t.rotation = rot;

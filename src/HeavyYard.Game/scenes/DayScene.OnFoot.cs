@@ -30,7 +30,7 @@ public static partial class DayScene
         walker.AddComponent(new CharacterControl { speed = WalkSpeed, keyControllerScript = keys, enabled = false });
         walker.SetActive(false);
 
-        var sticksCanvas = UiKit.Canvas("Touch Sticks", 5);
+        var sticksCanvas = UiKit.Hud("Touch Sticks", 5);
         var panel = UiKit.Panel(sticksCanvas, "Sticks Panel", UiRect.Fill(), new Color32(0, 0, 0, 0), 0f);
         panel.outline = 0f;
         Stick(panel, "AnalogLeft", new Vector2(240, 200));
@@ -39,7 +39,7 @@ public static partial class DayScene
         _ = sticks;
         panel.gameObject.SetActive(false);
 
-        var walkCanvas = UiKit.Canvas("Walk Screen", 10);
+        var walkCanvas = UiKit.Hud("Walk Screen", 10);
         var dot = UiKit.Panel(walkCanvas, "Crosshair", UiRect.Center(0, 0, 8, 8), new Color32(255, 255, 255, 200), 4f);
         dot.raycastTarget = false;
         var hintPanel = UiKit.Panel(walkCanvas, "Walk Hint", UiRect.At(UiAnchor.Top, 0, -20, 900, 52));
@@ -47,7 +47,7 @@ public static partial class DayScene
         var hint = UiKit.Label(hintPanel, "Walk Hint Text", "", UiRect.Fill(16, 0, 16, 0), P.FontSmall, TextAnchor.MiddleCenter);
         var getIn = UiKit.Button(walkCanvas, "GetIn", "GET IN", UiRect.At(UiAnchor.BottomRight, -36, 36, 220, 96), null, ButtonStyle.Primary);
 
-        var outCanvas = UiKit.Canvas("Get Out Button", 10);
+        var outCanvas = UiKit.Hud("Get Out Button", 10);
         var getOut = UiKit.Button(outCanvas, "GetOut", "GET OUT", UiRect.At(UiAnchor.TopRight, -24, -176, 170, 64), null, ButtonStyle.Secondary, P.FontBody);
 
         var sw = new GameObject("On Foot").AddComponent(new OnFootSwitch

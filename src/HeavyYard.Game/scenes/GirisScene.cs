@@ -40,6 +40,7 @@ public static partial class GirisScene
         var stats = StatisticsPanel(dialogs, utility);
         var phone = Phone(dialogs, phoneMenu, utility, buttons, stats, info);
         utility.exitMenu = ExitDialog(dialogs, utility, buttons);
+        utility.panels = [stats.gameObject, phone];
         utility.deleteQuestion = DeleteQuestion(dialogs, utility.DeleteAll);
         var loading = UiKit.Canvas("LoadingCanvas", sortingOrder: 20);
         utility.Loading = LoadingPanel(loading);

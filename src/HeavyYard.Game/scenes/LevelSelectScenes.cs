@@ -92,6 +92,8 @@ public static class LevelSelectScenes
             int id = i, c = i % cols, r = i / cols;
             var card = UiKit.Button(grid, "Level " + (i + 1), "", UiRect.At(UiAnchor.TopLeft, c * (cw + gap), -r * (ch + gap), cw, ch),
                 () => picker.Pick(id), ButtonStyle.Secondary);
+            // The pad's focus starts on the first level, not on Back.
+            card.primary = i == 0;
             UiKit.Label(card, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiRect.At(UiAnchor.Top, 0, -10, 200, 70), P.FontTitle, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
             UiKit.Label(card, "Name", names[i], UiRect.At(UiAnchor.Top, 0, -82, cw - 20, 36), P.FontSmall, TextAnchor.MiddleCenter);
             for (int k = 0; k < 3 && stars; k++)
@@ -125,6 +127,7 @@ public static class LevelSelectScenes
         UiKit.Button(d, "CancelButton", "Cancel", UiRect.At(UiAnchor.Bottom, 120, 28, 220, P.ButtonHeight), picker.Cancel, ButtonStyle.Secondary);
         dialogRoot.SetActive(false);
         picker.dialog = dialogRoot;
+        dialogs.gameObject.AddComponent(new EscapeLoads { scene = "giris", closeFirst = [dialogRoot] });
         screen.selectDialog = dialogRoot;
 
         var loadingCanvas = UiKit.Canvas("LoadingCanvas", 20);

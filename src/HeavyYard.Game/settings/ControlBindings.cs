@@ -41,6 +41,7 @@ public sealed partial class ControlBindings
     /// <summary>Why a key cannot be bound at all, or null when it can.</summary>
     public static string? Refusal(KeyCode k, bool pad)
     {
+        if (k is >= KeyCode.DpadUp and <= KeyCode.DpadRight) return "The direction pad is kept for moving through the menus.";
         if (pad != KeyNames.IsPadButton(k)) return pad ? "Press a gamepad button for this column." : "Press a key on the keyboard for this column.";
         return k switch
         {

@@ -92,6 +92,8 @@ public sealed partial class ControlsPage : Behaviour
         }
         _listenAction = action;
         _listenPad = pad;
+        // The pad's buttons are the answer now, not the menu's.
+        if (EventSystem.current is { } es) es.padNavigationHeld = true;
         _pending = KeyCode.None;
         // While waiting, Escape cancels here instead of closing the panel.
         if (escapeHandler is not null) escapeHandler.enabled = false;
@@ -115,6 +117,7 @@ public sealed partial class ControlsPage : Behaviour
     {
         bool was = Listening;
         _listenAction = -1;
+        if (EventSystem.current is { } es) es.padNavigationHeld = false;
         if (was && isActiveAndEnabled) StartCoroutine(GiveBackEscape());
         else if (escapeHandler is not null) escapeHandler.enabled = true;
         _pending = KeyCode.None;

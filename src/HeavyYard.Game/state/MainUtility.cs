@@ -19,6 +19,8 @@ public sealed partial class MainUtility : Behaviour
     /// <summary>The question H opens before all progress is deleted; its delete button calls
     /// <see cref="DeleteAll"/>. Without it H deletes nothing.</summary>
     public GameObject? deleteQuestion;
+    /// <summary>Panels over the entry screen (statistics, the phone) that Escape closes first.</summary>
+    public GameObject?[] panels = [];
     /// <summary>Coins given at the first run.</summary>
     public int startingScore = 1400;
     /// <summary>Screen width requested at start.</summary>
@@ -38,15 +40,24 @@ public sealed partial class MainUtility : Behaviour
         if (FirstRunSetup.Needed(store)) FirstRunSetup.Apply(store, startingScore);
     }
 
+    bool ClosePanel()
+    {
+        foreach (var p in panels)
+            if (p is { activeSelf: true }) { p.SetActive(false); return true; }
+        return false;
+    }
+
     protected override void Update()
     {
         // Keys are the ad's while one covers the screen.
         if (Ads.AdChoice.CoversScreen) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            // Escape first takes back an open delete question, and only then works the exit dialog.
+            // Escape first takes back an open delete question, then closes the exit dialog or an open
+            // panel, and only on the bare screen asks whether to leave.
             if (deleteQuestion is { activeSelf: true }) deleteQuestion.SetActive(false);
-            else if (exitMenu is not null) exitMenu.SetActive(!exitMenu.activeSelf);
+            else if (exitMenu is { activeSelf: true }) exitMenu.SetActive(false);
+            else if (!ClosePanel()) exitMenu?.SetActive(true);
         }
 
         // Letters typed into a text input (a player name with an H or an E in it) are not shortcuts:

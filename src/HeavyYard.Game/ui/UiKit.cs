@@ -29,6 +29,15 @@ public static partial class UiKit
         return c;
     }
 
+    /// <summary>A root canvas for a screen played through (driving, walking): the pad's buttons stay the
+    /// game's there, so its controls never take the pad's focus.</summary>
+    public static Canvas Hud(string name, int sortingOrder = 0)
+    {
+        var c = Canvas(name, sortingOrder);
+        c.padNavigation = false;
+        return c;
+    }
+
     /// <summary>An empty rectangle to group controls.</summary>
     public static RectTransform Group(Component parent, string name, UiRect rect)
     {
@@ -149,6 +158,7 @@ public static partial class UiKit
         img.cornerRadius = P.ControlRadius;
         Face(img, style);
         var b = go.AddComponent<Button>();
+        b.primary = style == ButtonStyle.Primary;
         Tints(b, img);
         return b;
     }
@@ -169,6 +179,7 @@ public static partial class UiKit
     /// choice shows its chosen option as the primary one).</summary>
     public static void Restyle(Button b, ButtonStyle style)
     {
+        b.primary = style == ButtonStyle.Primary;
         if (b.gameObject.GetComponent<Image>() is { } img) Face(img, style);
         if (b.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } text)
             text.color = style == ButtonStyle.Primary ? P.OnAccent : P.Text;

@@ -17,7 +17,7 @@ public static class DriveHud
     /// </summary>
     public static Canvas Build(GameObject truck, Action? nextCamera, UiRect? cameraButton = null)
     {
-        var canvas = UiKit.Canvas("Drive Screen", 10);
+        var canvas = UiKit.Hud("Drive Screen", 10);
         var pedals = canvas.gameObject.AddComponent<TouchPedals>();
         var input = truck.GetComponent<TruckDriverInput>();
 

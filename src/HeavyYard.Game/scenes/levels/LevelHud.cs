@@ -18,7 +18,7 @@ public sealed class LevelHud
     public static LevelHud Build(Transform level, int index, string title, string hint, bool timeLimit, string limitText, Action onLeave)
     {
         var h = new LevelHud();
-        h.canvas = UiKit.Canvas("Level HUD " + index, 10);
+        h.canvas = UiKit.Hud("Level HUD " + index, 10);
         h.canvas.transform.SetParent(level, false);
 
         var info = UiKit.Panel(h.canvas, "Level Info", UiRect.At(UiAnchor.TopLeft, 20, -20, 520, 96));

@@ -86,7 +86,7 @@ public sealed class LevelPanels
     /// cover it) at <paramref name="rect"/>, by default <see cref="LevelPauseButton"/>.</summary>
     public Button AddPauseButton(UiRect? rect = null)
     {
-        var c = UiKit.Canvas("Pause Button", 10);
+        var c = UiKit.Hud("Pause Button", 10);
         c.transform.SetParent(canvas.transform.parent, false);
         return UiKit.Button(c, "PauseButton", "Pause", rect ?? LevelPauseButton, pause.Pause, ButtonStyle.Secondary, P.FontBody);
     }

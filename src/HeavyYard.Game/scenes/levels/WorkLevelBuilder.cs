@@ -49,12 +49,12 @@ public static class WorkLevelBuilder
         foreach (var c in machine.GetComponentsInChildren<LoadCarrier>()) c.loads = loads;
         Soil(data, scenery.transform, machine, loads);
         manager.Helper = Helper(data, group.transform);
-        LevelVideos.RouteOnHud(panels, hud.canvas, manager.Helper);
+        LevelVideos.RouteOnHud(panels, hud.canvas, manager.Helper, index, kind.RouteOffer);
 
         var controls = new GameObject("Driving Controls");
         controls.transform.SetParent(group.transform, false);
         controls.AddComponent(new LevelControls { manager = manager, placeholder = hud.controller, cameras = cameras });
-        var tools = UiKit.Canvas("Tool Controls", 11);
+        var tools = UiKit.Hud("Tool Controls", 11);
         tools.transform.SetParent(group.transform, false);
         kind.Controls(machine, data, tools);
         tools.gameObject.AddComponent(new HideWhenOver { manager = manager });

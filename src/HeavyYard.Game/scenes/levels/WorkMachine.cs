@@ -15,6 +15,8 @@ public abstract class WorkMachine
     public abstract GameObject Broken(GameObject group, List<LevelProblem> problems, int index);
     /// <summary>The ground the set's levels are worked on, for the spots' markings to contrast with.</summary>
     public virtual bool Farm => false;
+    /// <summary>Where the HUD offers the route video, clear of the machine's own tool panel.</summary>
+    public virtual HeavyYard.Game.Ui.UiRect RouteOffer => LevelVideos.RouteOffer;
 
     /// <summary>Creates the machine for <paramref name="data"/> at its start pose under <paramref name="level"/>.</summary>
     public abstract GameObject Create(ToolLevelData data, Transform level);

@@ -5,6 +5,7 @@ using HeavyYard.Game.Levels;
 using HeavyYard.Game.Levels.Data;
 using HeavyYard.Game.Machinery;
 using HeavyYard.Game.Scenes.Levels;
+using HeavyYard.Game.Ui;
 
 namespace HeavyYard.Game.Scenes.Traktor;
 
@@ -13,6 +14,8 @@ public sealed class TraktorMachine : WorkMachine
 {
     public override LevelSet Set => LevelSet.Traktor;
     public override bool Farm => true;
+    /// <summary>The tool panel fills the column under the title, so the offer sits under the view button.</summary>
+    public override UiRect RouteOffer => UiRect.At(UiAnchor.TopRight, -20, -204, 230, 64);
 
     public override LevelPanels Panels(Transform level) => LevelPanels.ForLevel<SuccessTraktor>(level, LevelSet.Traktor, "Job done!");
 

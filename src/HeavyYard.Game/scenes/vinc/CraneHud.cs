@@ -30,7 +30,7 @@ public sealed partial class CraneHud
     public static CraneHud Build(Transform level, int index, string title, string hint, bool timeLimit, string limitText, Action? onLeave = null)
     {
         var h = new CraneHud();
-        h.canvas = UiKit.Canvas("Crane HUD " + index, 10);
+        h.canvas = UiKit.Hud("Crane HUD " + index, 10);
         h.canvas.transform.SetParent(level, false);
 
         var info = UiKit.Panel(h.canvas, "Level Info", UiRect.At(UiAnchor.TopLeft, 20, -20, 560, 96));
