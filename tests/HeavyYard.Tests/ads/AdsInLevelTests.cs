@@ -90,6 +90,34 @@ public class AdsInLevelTests
         Assert.Null(ads.Showing);
     }
 
+    [Fact]
+    public void A_retry_keeps_the_route_its_video_revealed_and_the_next_level_starts_without_it()
+    {
+        using var h = TruckLevel(out var ads);
+        ads.Script = AdScript.Finish;
+        LevelPanelTests.Press(h, "Level HUD 0", "RouteVideo");
+        Assert.True(h.StepUntil(() => ads.Showing is null, 300), "the video did not end");
+        LevelPanelTests.Open(h, "Failed Panel");
+        var before = h.World;
+        LevelPanelTests.Press(h, "Failed Panel", "Retry");
+        Assert.True(h.StepUntil(() => h.World != before, 60), "Retry did not reload the level");
+        h.Run(0.6f);
+        Assert.True(h.World.FindByTag("Manager")!.GetComponent<ParkingManager>()!.Helper!.activeSelf, "the retried level hid its route");
+        Assert.False(Marked(h, "Level HUD 0", "RouteVideo"));
+        int shown = ads.ShownCount;
+        LevelPanelTests.Press(h, "Level HUD 0", "RouteVideo");
+        Assert.Equal(shown, ads.ShownCount);
+
+        LevelPanelTests.Open(h, "Finish Panel");
+        before = h.World;
+        LevelPanelTests.Press(h, "Finish Panel", "Continue");
+        // Every second change of level brings an interstitial first.
+        Assert.True(h.StepUntil(() => h.World != before, 600), "Continue did not load the next level");
+        h.Run(0.6f);
+        Assert.False(h.World.FindByTag("Manager")!.GetComponent<ParkingManager>()!.Helper!.activeSelf);
+        Assert.True(Marked(h, "Level HUD 1", "RouteVideo"));
+    }
+
     [Theory]
     // The network has no video for its unit, so Skip asks the video-ad service.
     [InlineData(AdScript.Finish, 1, 9, 2)]

@@ -54,7 +54,7 @@ public static class LevelBuilder
         foreach (var p in data.props) YardProps.Place(p, props.transform);
         if (data.checkpoints.Count > 0) CourseBuilder.Build(data, group.transform);
         if (data.trailer is null) manager.Helper = GuideArrows.Build(route, group.transform);
-        if (manager.Helper is { } helper) LevelVideos.RouteOnHud(panels, hud.canvas, helper);
+        if (manager.Helper is { } helper) LevelVideos.RouteOnHud(panels, hud.canvas, helper, index);
         LevelVideos.SkipOnFailed(panels);
         if (LaunchOptions.Current.autoplay && data.trailer is null)
         {

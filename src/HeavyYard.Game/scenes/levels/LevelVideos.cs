@@ -36,12 +36,15 @@ public static class LevelVideos
 
     /// <summary>The route guide <paramref name="helper"/>, hidden until a video has been watched for it:
     /// a HUD button offers the video during play and the result panels' Route button does the same;
-    /// once it has paid both switch the route on and off for free.</summary>
-    public static odulluiki RouteOnHud(LevelPanels panels, Canvas hud, GameObject helper, UiRect? at = null)
+    /// once it has paid both switch the route on and off for free, and a Retry of level
+    /// <paramref name="level"/> in this run starts with the route shown. The HUD button sits at
+    /// <paramref name="at"/>, by default <see cref="RouteOffer"/>.</summary>
+    public static odulluiki RouteOnHud(LevelPanels panels, Canvas hud, GameObject helper, int level, UiRect? at = null)
     {
         var holder = new GameObject("Route Video");
         holder.transform.SetParent(hud.transform, false);
-        var video = holder.AddComponent(new odulluiki { gir = helper });
+        var set = panels.finishScreen?.GetType().Name ?? "level";
+        var video = holder.AddComponent(new odulluiki { gir = helper, level = set + " " + level });
         var button = UiKit.Button(hud, "RouteVideo", "Route", at ?? RouteOffer, video.Switch, ButtonStyle.Secondary, P.FontBody);
         video.marks.Add(PlayMark(button));
         foreach (var screen in new[] { panels.finishScreen, panels.failedScreen })

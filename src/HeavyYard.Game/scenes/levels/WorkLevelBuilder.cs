@@ -49,7 +49,7 @@ public static class WorkLevelBuilder
         foreach (var c in machine.GetComponentsInChildren<LoadCarrier>()) c.loads = loads;
         Soil(data, scenery.transform, machine, loads);
         manager.Helper = Helper(data, group.transform);
-        LevelVideos.RouteOnHud(panels, hud.canvas, manager.Helper, kind.RouteOffer);
+        LevelVideos.RouteOnHud(panels, hud.canvas, manager.Helper, index, kind.RouteOffer);
 
         var controls = new GameObject("Driving Controls");
         controls.transform.SetParent(group.transform, false);
