@@ -146,28 +146,32 @@ public sealed partial class EventSystem
     }
 
     /// <summary>False for a control on a canvas that keeps out of the pad's way.</summary>
-    static bool Navigable(Selectable s)
+    static bool Navigable(Selectable s) => CanvasOf(s)?.padNavigation ?? true;
+
+    /// <summary>The canvas a control draws on (the nearest one above it).</summary>
+    static Canvas? CanvasOf(Selectable s)
     {
         for (var t = s.transform; t is not null; t = t.parent)
         {
             var comps = t.gameObject.components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Canvas { enabled: true } c && !c.IsDestroyed) return c.padNavigation;
+                if (comps[i] is Canvas { enabled: true } c && !c.IsDestroyed) return c;
         }
-        return true;
+        return null;
     }
 
-    /// <summary>The first in reading order (top row, then left) of the primary controls beside the topmost
-    /// one (a dialog's, a grid's), else of all controls.</summary>
+    /// <summary>The first in reading order (top row, then left) of the primary controls on the canvas of
+    /// the topmost one (a dialog's own canvas, or the screen's), else of all controls.</summary>
     int PrimaryIndex()
     {
-        Transform? group = null;
-        for (int i = _navControls.Count - 1; i >= 0 && group is null; i--)
-            if (_navControls[i].primary) group = _navControls[i].transform.parent;
+        Canvas? group = null;
+        bool any = false;
+        for (int i = _navControls.Count - 1; i >= 0 && !any; i--)
+            if (_navControls[i].primary) { group = CanvasOf(_navControls[i]); any = true; }
         int best = -1;
         for (int i = 0; i < _navControls.Count; i++)
         {
-            if (group is not null && (!_navControls[i].primary || _navControls[i].transform.parent != group)) continue;
+            if (any && (!_navControls[i].primary || CanvasOf(_navControls[i]) != group)) continue;
             if (best < 0) { best = i; continue; }
             Rect a = _navRects[i], b = _navRects[best];
             if (a.yMax > b.yMax + 1f || (MathF.Abs(a.yMax - b.yMax) <= 1f && a.xMin < b.xMin)) best = i;

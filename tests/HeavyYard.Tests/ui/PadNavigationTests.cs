@@ -65,6 +65,7 @@ public class PadNavigationTests
     [InlineData("Garage", "DriveButton", "L", "CustomizeButton", "CustomizeMenu", "*")]
     [InlineData("Settings", "SettingsBack", "", "SettingsBack", "", "")]
     [InlineData("StartMenu", "SubmitButton", "", "SubmitButton", "", "")]
+    [InlineData("Shop", "Go 0", "DD", "WatchVideo", "", "")]
     public void A_scripted_pad_reaches_and_presses_each_screens_main_buttons(string scene, string start, string path, string target, string opens, string focusThen)
     {
         using var h = Open(scene);
