@@ -17,6 +17,10 @@ public sealed partial class EventSystem
     Rect[] _navRects = new Rect[64];
     readonly PointerEventData _padData = new() { pointerId = MaxPointers };
     Selectable? _padPressed;
+    // The controls A pressed, latest last: when what a press opened goes away (an option list, a
+    // question), the focus goes back to the control that opened it.
+    readonly Selectable?[] _openers = new Selectable?[4];
+    int _openerCount;
     bool _navStarted;
     Vector2 _navPointer;
     int _navAge;
@@ -70,7 +74,8 @@ public sealed partial class EventSystem
         int at = padFocus is null ? -1 : _navControls.IndexOf(padFocus);
         if (at < 0)
         {
-            at = PrimaryIndex();
+            at = OpenerIndex();
+            if (at < 0) at = PrimaryIndex();
             padFocus = at < 0 ? null : _navControls[at];
         }
         if (submitUp) ReleasePadPress(click: at >= 0 && _padPressed == padFocus);
@@ -179,6 +184,31 @@ public sealed partial class EventSystem
         return best;
     }
 
+    /// <summary>The latest control A pressed that can take the focus again (it and those pressed after it
+    /// leave the list), or −1. One that cannot just now (covered by what it opened) stays listed.</summary>
+    int OpenerIndex()
+    {
+        for (int k = _openerCount - 1; k >= 0; k--)
+        {
+            int i = _openers[k] is { } s ? _navControls.IndexOf(s) : -1;
+            if (i < 0) continue;
+            for (int j = k; j < _openerCount; j++) _openers[j] = null;
+            _openerCount = k;
+            return i;
+        }
+        return -1;
+    }
+
+    void RememberOpener(Selectable s)
+    {
+        if (_openerCount == _openers.Length)
+        {
+            Array.Copy(_openers, 1, _openers, 0, _openers.Length - 1);
+            _openerCount--;
+        }
+        _openers[_openerCount++] = s;
+    }
+
     void Cancel(InputState input)
     {
         // An open option list closes first, as a press beside it would.
@@ -199,6 +229,7 @@ public sealed partial class EventSystem
     {
         if (padFocus is not { } s) return;
         var go = s.gameObject;
+        RememberOpener(s);
         _padData.position = _padData.pressPosition = canvasRect.center * _scale;
         _padData.delta = Vector2.Zero;
         _padData.pointerPress = go;

@@ -116,7 +116,8 @@ public class PadNavigationTests
         Tap(h, Pad('B'));
         Assert.False(Shown(h, "Leave Question"));
         Assert.True(pause.IsPaused);
-        Assert.Equal("Resume", Focused(h));
+        // Back where the question was opened from.
+        Assert.Equal("PauseLeave", Focused(h));
         Tap(h, KeyController.PadPause);
         Assert.False(pause.IsPaused);
         Assert.Equal(1f, h.World.Time.timeScale);
@@ -297,13 +298,12 @@ public class PadNavigationTests
         Assert.Equal("AdSkip", Focused(h));
         Tap(h, Pad('A'));
         Assert.Null(ads.Showing);
-        Assert.Equal("Retry", Focused(h));
+        // Back on the button that opened the video.
+        Assert.Equal("Helper", Focused(h));
 
         // The next video: B does what Escape does, which leaves a video that may only be skipped, and
         // closes it once it has played to its end.
         h.Run(0.6f);
-        Tap(h, Pad('R'));
-        Tap(h, Pad('R'));
         Tap(h, Pad('A'));
         Assert.Equal(AdFormat.Video, ads.Showing?.format);
         h.Run(1.1f);
@@ -338,6 +338,28 @@ public class PadNavigationTests
         Assert.Equal("beepSound=JoystickButton7", h.Store.GetString("PadBindings"));
         Tap(h, Pad('B'));
         Assert.False(Shown(h, "Controls Panel"));
+        Assert.Equal("Settings", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void An_option_list_opens_on_its_chosen_option_and_gives_the_focus_back_when_it_closes()
+    {
+        using var h = Open("Settings");
+        Tap(h, Pad('D'));
+        var drop = h.Find("QualityDrop")!;
+        Reach(h, drop);
+        int before = drop.GetComponent<Dropdown>()!.value;
+        Tap(h, Pad('A'));
+        Assert.Equal("Item " + before, Focused(h));
+        Tap(h, before == 0 ? Pad('D') : Pad('U'));
+        Tap(h, Pad('A'));
+        Assert.NotEqual(before, drop.GetComponent<Dropdown>()!.value);
+        Assert.Equal("QualityDrop", Focused(h));
+        // B closes an open list, not the screen.
+        Tap(h, Pad('A'));
+        Tap(h, Pad('B'));
+        Assert.False(drop.GetComponent<Dropdown>()!.expanded);
+        Assert.Equal("QualityDrop", Focused(h));
         Assert.Equal("Settings", SceneManager.GetActiveScene().name);
     }
 }
