@@ -38,7 +38,7 @@ public sealed partial class GameRun
                     host.Frame(dt);
                     _viewer = ReplayViewer.OpenAsked(host, input);
                     viewerOpened = _viewer is not null;
-                    if (viewerOpened) SwitchWorlds();
+                    if (viewerOpened) Watch(_viewer!);
                 }
             }
             catch (Exception e)
@@ -132,6 +132,18 @@ public sealed partial class GameRun
         viewer.Dispose();
         SwitchWorlds();
         if (_args.replayFile is not null) _watched = viewer;
+    }
+
+    /// <summary>The window turns to a replay: the worlds switch, and a seek back that builds the replay's
+    /// level again first lets go of everything the old one held (its GPU copies and its managed memory).</summary>
+    void Watch(ReplayViewer viewer)
+    {
+        SwitchWorlds();
+        viewer.Restarting = () =>
+        {
+            _scene?.ReleaseUploads();
+            SwitchWorlds();
+        };
     }
 
     /// <summary>A replay's level is a second one beside the player's: when the window turns from one to

@@ -111,7 +111,7 @@ public sealed partial class GameRun
                 _facts.startScene = replay.Header.scene;
                 // In the window a replay is watched at its own pace with the playback controls;
                 // headless it plays its recorded frames as fast as they go.
-                if (_window) _viewer = ReplayViewer.Open(host, replay, input, null, "Close");
+                if (_window) Watch(_viewer = ReplayViewer.Open(host, replay, input, null, "Close"));
                 else _replay = ReplayRun.Begin(host, replay);
             }
             else

@@ -90,8 +90,8 @@ public static class WindowBench
         return row;
     }
 
-    /// <summary>Frames the ghost stays shown, then hidden, in the ghost pass.</summary>
-    const int GhostTurn = 20;
+    /// <summary>Frames the ghost stays shown, then hidden, in the ghost pass: two, so that each state gets as many frames with a mirror drawn (every other frame) as without.</summary>
+    const int GhostTurn = 2;
 
     /// <summary>The level again, with the best run's ghost driving where the player drives, shown and
     /// hidden by turns in one host: the two sets of frames share the machine's load, so their ratio is

@@ -89,6 +89,14 @@ public sealed partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Frees every mesh and picture the GPU holds for the scenes drawn so far (a replay started
+    /// again replaces its world): what the next frames draw is uploaded again as they draw it.</summary>
+    public void ReleaseUploads()
+    {
+        _meshes.Sweep(int.MaxValue);
+        _textures.Sweep(int.MaxValue);
+    }
+
     /// <summary>
     /// Compiles, on a scene's first frame, the shader variants its renderers will draw with (a mirror's
     /// among them), so a thing first seen later in the scene costs no compile and no allocation.

@@ -38,7 +38,30 @@ public static class ReplayBench
         if (sampler.Track.Count == 0) return recorder;
         string path = ReplayRecorder.GhostPathFor(ReplayRecorder.PathFor(h.App.DataDir, scene, level, "best"));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, sampler.Track.ToBytes());
+        File.WriteAllBytes(path, Aside(sampler.Track).ToBytes());
         return recorder;
     }
+
+    /// <summary>The track moved a few metres to its machine's right, all along: a ghost driving exactly
+    /// inside the player's machine would be mostly hidden by it and cost less than one a little ahead or
+    /// beside, which is what a player sees.</summary>
+    static GhostTrack Aside(GhostTrack track)
+    {
+        var aside = new GhostTrack();
+        aside.Begin(track.Parts, track.LevelHash);
+        var cursors = new int[track.Parts];
+        for (int i = 0; i < track.Count; i++)
+        {
+            float t = track.TimeAt(i);
+            aside.Add(t);
+            for (int part = 0; part < track.Parts; part++)
+            {
+                track.Pose(part, t, ref cursors[part], out var p, out var q);
+                aside.Set(part, p + Vector3.Transform(new Vector3(AsideMetres, 0f, 0f), q), q);
+            }
+        }
+        return aside;
+    }
+
+    const float AsideMetres = 4f;
 }

@@ -11,7 +11,8 @@ namespace HeavyYard.Game.Replays;
 /// </summary>
 public sealed class ReplayGhost : Behaviour
 {
-    public static readonly Color Tint = new(0.62f, 0.85f, 1f, 0.32f);
+    /// <summary>The ghost's colour over its baked shade (see <see cref="GhostMesh"/>).</summary>
+    public static readonly Color Tint = new(0.72f, 0.9f, 1f, 0.32f);
     const int LookEvery = 15;
 
     GhostTrack _track = null!;
@@ -54,7 +55,7 @@ public sealed class ReplayGhost : Behaviour
         int n = Math.Min(_parts.Count, _track.Parts);
         _ghosts = new Transform[n];
         _cursors = new int[n];
-        var material = new Material(Tint) { name = "ghost", transparent = true, glossiness = 0.6f };
+        var material = new Material(Tint) { name = "ghost", transparent = true, unlit = true, glossiness = 0f };
         for (int i = 0; i < n; i++)
         {
             var ghost = new GameObject("Ghost " + _parts[i].gameObject.name);

@@ -38,6 +38,9 @@ public sealed partial class ReplayViewer
     public bool Scrubbing { get; set; }
     /// <summary>Times the replay has started again for a seek backwards (the host it plays on is new each time).</summary>
     public int Restarts { get; private set; }
+    /// <summary>Called when a seek backwards has let the replay's old world go and before the new one is
+    /// built: the window frees what it held for the old one, so two replay worlds are never held at once.</summary>
+    public Action? Restarting { get; set; }
 
     /// <summary>Jumps to <paramref name="seconds"/> of the run (held to its start and end). The replay stays
     /// paused or playing as it was; the state there is the one straight playback reaches.</summary>
@@ -97,6 +100,7 @@ public sealed partial class ReplayViewer
     {
         long start = Stopwatch.GetTimestamp();
         Replay.Dispose();
+        Restarting?.Invoke();
         Replay = NewReplayHost(_player, File);
         _run = ReplayRun.Begin(Replay, File);
         Panel.views.Rebind(Replay.World);

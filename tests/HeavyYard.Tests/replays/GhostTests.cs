@@ -64,7 +64,13 @@ public class GhostTests
         }
         Assert.True(travelled > 10f, $"the ghost moved {travelled:0.0} m");
         Assert.True(farthest < 1.5f, $"the ghost was {farthest:0.00} m from the same run");
-        Assert.True(ghost!.Parts[0].gameObject.GetComponentInChildren<MeshRenderer>()!.sharedMaterial!.transparent);
+        var look = ghost!.Parts[0].gameObject.GetComponentInChildren<MeshRenderer>()!;
+        Assert.True(look.sharedMaterial!.transparent);
+        // Drawn unlit, its light baked into its colours: a vertex facing the light is brighter than one facing the ground.
+        Assert.True(look.sharedMaterial.unlit);
+        var mesh = look.GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.Equal(mesh.vertexCount, mesh.colors.Length);
+        Assert.True(GhostMesh.Shade(Vector3.UnitY).r > GhostMesh.Shade(-Vector3.UnitY).r);
         Assert.Null(ghost.GetComponentInChildren<Collider>(includeInactive: true));
 
         // With a ghost or without, the run ends on the same state, and its replay (no ghost) too.
