@@ -120,12 +120,17 @@ public sealed class UiRenderer : IDisposable
         {
             var layout = t.drawCache as TextLayout ?? new TextLayout();
             t.drawCache = layout;
-            if (string.IsNullOrEmpty(t.text) || sizes.Count >= WarmFaces || t.GetComponent<RectTransform>() is not { } rt) continue;
+            if (sizes.Count >= WarmFaces || t.GetComponent<RectTransform>() is not { } rt) continue;
             var frame = rt.ComputeFrame(canvas);
             var r = ToScreen(frame.CanvasRect);
             float scale = _scale * frame.scale;
-            if (!layout.IsCurrent(t, scale, r.Width, r.Height)) layout.Build(t, scale, r.Width, r.Height, _fonts!);
-            sizes.Add(layout.face!);
+            // A text still empty (a hint line written later) gets its full size ready.
+            if (string.IsNullOrEmpty(t.text)) sizes.Add(_fonts!.Get(t.fontStyle, FontCache.Bucket(MathF.Max(1f, t.fontSize * scale))));
+            else
+            {
+                if (!layout.IsCurrent(t, scale, r.Width, r.Height)) layout.Build(t, scale, r.Width, r.Height, _fonts!);
+                sizes.Add(layout.face!);
+            }
         }
     }
 

@@ -125,6 +125,16 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
+    /// <summary>Most physics steps one frame runs; a longer stall drops the rest of its time.</summary>
+    const int MaxStepsPerFrame = 20;
+
+    static int StepsDue(float accumulator, float step)
+    {
+        int n = 0;
+        while (accumulator >= step - 1e-6f && n < MaxStepsPerFrame) { accumulator -= step; n++; }
+        return Math.Max(n, 1);
+    }
+
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void Frame(float dt)
     {
@@ -154,17 +164,20 @@ public sealed partial class GameHost : IDisposable
         if (prof is not null) prof.Add(FrameProfile.Stage.Input, t0);
 
         _accumulator += c.deltaTime;
+        // A slow frame runs several steps: what the frame's updates moved gets there over all of them,
+        // at the speed it was moved, not in one jump followed by standing still.
+        c.stepsForMove = StepsDue(_accumulator, c.fixedDeltaTime);
         int steps = 0;
-        while (_accumulator >= c.fixedDeltaTime - 1e-6f && steps < 20)
+        while (_accumulator >= c.fixedDeltaTime - 1e-6f && steps < MaxStepsPerFrame)
         {
             c.inFixedStep = true;
             c.fixedTime += c.fixedDeltaTime;
             try { World.FixedStep(c.fixedDeltaTime); }
-            finally { c.inFixedStep = false; }
+            finally { c.inFixedStep = false; c.stepsForMove = 1; }
             _accumulator -= c.fixedDeltaTime;
             steps++;
         }
-        if (steps == 20) _accumulator = 0f;
+        if (steps == MaxStepsPerFrame) _accumulator = 0f;
 
         World.Update();
         World.LateUpdate();

@@ -25,6 +25,9 @@ public sealed class ConfigurableJoint : Joint
     readonly ConfigurableJointMotion[] _planeMotion = new ConfigurableJointMotion[3];
     readonly Vector3[] _axisLocal = new Vector3[3];
     DistanceLimit? _rope;
+    // The rope length the constraint holds now, the length asked for, and the steps left to get there.
+    float _ropeNow, _ropeTarget;
+    int _ropeSteps;
 
     /// <summary>The shortest rope: at zero length the direction between the anchors is undefined.</summary>
     const float MinRope = 0.04f;
@@ -54,6 +57,8 @@ public sealed class ConfigurableJoint : Joint
         if (RopeAxis() >= 0)
         {
             _rope = w.CreateConstraint<DistanceLimit>(b1, b2);
+            _ropeNow = _ropeTarget = RopeLength();
+            _ropeSteps = 0;
             InitRope(a1, a2);
             into.Add(_rope);
         }
@@ -99,10 +104,11 @@ public sealed class ConfigurableJoint : Joint
         }
     }
 
+    float RopeLength() => MathF.Max(MinRope, float.IsFinite(_limit.limit) ? MathF.Abs(_limit.limit) : 0f);
+
     void InitRope(in Jitter2.LinearMath.JVector a1, in Jitter2.LinearMath.JVector a2)
     {
-        float l = float.IsFinite(_limit.limit) ? MathF.Abs(_limit.limit) : 0f;
-        _rope!.Initialize(a1, a2, LinearLimit.FromMinMax(0f, MathF.Max(MinRope, l)));
+        _rope!.Initialize(a1, a2, LinearLimit.FromMinMax(0f, _ropeNow));
         // The limit counts from zero length, not from the length when the joint was made.
         _rope.TargetDistance = 0f;
         _rope.Softness = 0f;
@@ -146,6 +152,17 @@ public sealed class ConfigurableJoint : Joint
             // From the bodies as they are now (not the drawn transforms), so a rope paid out mid-swing does not jerk.
             var r1 = _rope.Anchor1;
             var r2 = _rope.Anchor2;
+            // A length changed once in a slow frame is paid out or reeled in over that frame's steps, at
+            // the winch's speed: all in one step, a short rope would yank its hook and load.
+            float target = RopeLength();
+            if (target != _ropeTarget)
+            {
+                _ropeTarget = target;
+                _ropeSteps = Math.Max(1, physics?.StepsForMove ?? 1);
+            }
+            int n = Math.Max(1, _ropeSteps);
+            _ropeNow = n <= 1 ? target : _ropeNow + (target - _ropeNow) / n;
+            _ropeSteps = n - 1;
             InitRope(r1, r2);
             return true;
         }
@@ -162,4 +179,6 @@ public sealed class ConfigurableJoint : Joint
         }
         return any || (_x == ConfigurableJointMotion.Locked && _y == ConfigurableJointMotion.Locked && _z == ConfigurableJointMotion.Locked);
     }
+
+    internal override bool StillRetuning => _rope is not null && _ropeSteps > 0;
 }

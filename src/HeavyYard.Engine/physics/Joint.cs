@@ -91,6 +91,7 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
         if (same && !_dirty && Retune(b, worldConnected, worldAnchor))
         {
             _retune = false;
+            if (StillRetuning) MarkRetune();
             a.SetActivationState(true); // a sleeping body does not notice new constraint data by itself
             if (b != pw.jw.NullBody) b.SetActivationState(true);
             return;
@@ -117,6 +118,9 @@ public abstract partial class Joint : Component, IAttachHandler, IActiveHandler
 
     /// <summary>Sets new limits on the existing constraints; false when they must be made again.</summary>
     internal virtual bool Retune(JBody b1, Vector3 anchor1, Vector3 anchor2) => false;
+
+    /// <summary>A retuned limit that is still on its way and needs the next step too.</summary>
+    internal virtual bool StillRetuning => false;
 
     /// <summary>After a step: breaks the joint when its linear constraints pulled harder than <see cref="breakForce"/>.</summary>
     internal void CheckBreak(JWorld w, float dt)

@@ -64,6 +64,7 @@ internal sealed partial class PhysicsWorld
         else if (moved) { p = t.position; q = t.rotation; }
         else
         {
+            if (rb.isKinematic && rb.glideSteps > 0) { Glide(rb, dt); return; }
             if (rb.isKinematic && (b.Velocity.LengthSquared() > 0f || b.AngularVelocity.LengthSquared() > 0f))
             {
                 b.Velocity = JVector.Zero;
@@ -77,20 +78,38 @@ internal sealed partial class PhysicsWorld
             Log.Line($"rigidbody on \"{rb.gameObject.name}\" was moved to a pose that is not a number; it stays where it was");
             t.SetPositionAndRotation(rb.currentPosition, rb.currentRotation);
             rb.syncedVersion = t.Version;
+            rb.glideSteps = 0;
             return;
         }
         q = Quaternion.Normalize(q);
         if (!rb.isKinematic)
         {
+            rb.glideSteps = 0;
             Teleport(rb, p, q, com);
             rb.previousPosition = rb.currentPosition = p;
             rb.previousRotation = rb.currentRotation = q;
             return;
         }
-        // A kinematic body travels to its target within the step, so what it meets is pushed, not jumped over.
-        var target = p + Vector3.Transform(com, q);
-        b.Velocity = JitterMath.J((target - JitterMath.V(b.Position)) / dt);
-        var dq = q * Quaternion.Conjugate(JitterMath.Q(b.Orientation));
+        rb.glideTarget = p + Vector3.Transform(com, q);
+        rb.glideRotation = q;
+        rb.glideSteps = Math.Max(1, _world.Time.stepsForMove);
+        Glide(rb, dt);
+    }
+
+    /// <summary>
+    /// A kinematic body travels an even share of the way to its target in this step, so what it meets
+    /// is pushed, not jumped over, and a move made once in a slow frame is as smooth as in a fast one.
+    /// </summary>
+    static void Glide(Rigidbody rb, float dt)
+    {
+        var b = rb.body!;
+        int n = rb.glideSteps--;
+        var from = JitterMath.V(b.Position);
+        var fromRot = JitterMath.Q(b.Orientation);
+        var target = n <= 1 ? rb.glideTarget : from + (rb.glideTarget - from) / n;
+        var q = n <= 1 ? rb.glideRotation : Quaternion.Normalize(Quaternion.Slerp(fromRot, rb.glideRotation, 1f / n));
+        b.Velocity = JitterMath.J((target - from) / dt);
+        var dq = q * Quaternion.Conjugate(fromRot);
         if (dq.W < 0f) dq = -dq;
         var axis = new Vector3(dq.X, dq.Y, dq.Z);
         float s = axis.Length();
@@ -139,6 +158,8 @@ internal sealed partial class PhysicsWorld
                 rb.previousRotation = rb.currentRotation;
                 rb.currentPosition = kp;
                 rb.currentRotation = rb.kinematicTargetRotation;
+                // On the way, the transform keeps the pose the code gave it; it is reached at the last step.
+                if (rb.glideSteps > 0) continue;
                 if (Vector3.DistanceSquared(rb.transform.position, kp) > 1e-10f || Quat.Angle(rb.transform.rotation, rb.kinematicTargetRotation) > 1e-3f)
                     rb.transform.SetPositionAndRotation(kp, rb.kinematicTargetRotation);
                 continue;

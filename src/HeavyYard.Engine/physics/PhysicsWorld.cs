@@ -180,6 +180,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem, IFrameSystem, IDi
         for (int i = 0; i < _wheels.Count; i++) _wheels[i].ApplySubstep();
     }
 
+    /// <summary>Steps over which a move or limit set by code since the last step is spread.</summary>
+    internal int StepsForMove => _world.Time.stepsForMove;
+
     /// <summary>Before the frame's updates: rendered poses of interpolated bodies.</summary>
     public void BeforeUpdate() => Interpolate();
 

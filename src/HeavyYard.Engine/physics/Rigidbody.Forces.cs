@@ -22,6 +22,10 @@ public sealed partial class Rigidbody
     internal bool hasKinematicTarget;
     internal Vector3 kinematicTarget;
     internal Quaternion kinematicTargetRotation = Quaternion.Identity;
+    /// <summary>Where a kinematic body moved by code is going (its centre of mass), and in how many more steps.</summary>
+    internal Vector3 glideTarget;
+    internal Quaternion glideRotation = Quaternion.Identity;
+    internal int glideSteps;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

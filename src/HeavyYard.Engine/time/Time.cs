@@ -17,6 +17,9 @@ public sealed class GameClock
     public float realtimeSinceStartup;
     public int frameCount;
     public bool inFixedStep;
+    /// <summary>Physics steps over which a move made by code since the last step is spread: the
+    /// frame's remaining steps at its first step, one after that (a move made between two steps).</summary>
+    public int stepsForMove = 1;
 }
 
 /// <summary>Frame time (capped), physics step (0.02 s) and time since start of the running game.</summary>

@@ -51,6 +51,7 @@ public sealed class Props : Behaviour
         if (!cargoCapture_Bool) return;
         var joint = gameObject.AddComponent<FixedJoint>();
         joint.connectedBody = hookCraneR;
+        if (hookCraneR?.GetComponent<HookCrane>() is { } hook) hook.carried = GetComponent<Rigidbody>();
         if (imageHook is not null) imageHook.enabled = false;
         butonac?.SetActive(false);
         lineHook_Bool = true;
@@ -61,6 +62,7 @@ public sealed class Props : Behaviour
     {
         var joint = GetComponent<FixedJoint>();
         if (joint is not null) Destroy(joint);
+        if (hookCraneR?.GetComponent<HookCrane>() is { } hook && hook.carried == GetComponent<Rigidbody>()) hook.carried = null;
         lineHook_Bool = false;
         LineHookOf();
         cargoCapture_Bool = true;

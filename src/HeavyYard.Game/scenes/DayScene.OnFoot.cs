@@ -42,7 +42,7 @@ public static partial class DayScene
         var walkCanvas = UiKit.Hud("Walk Screen", 10);
         var dot = UiKit.Panel(walkCanvas, "Crosshair", UiRect.Center(0, 0, 8, 8), new Color32(255, 255, 255, 200), 4f);
         dot.raycastTarget = false;
-        var hintPanel = UiKit.Panel(walkCanvas, "Walk Hint", UiRect.At(UiAnchor.Top, 0, -20, 900, 52));
+        var hintPanel = UiKit.Panel(walkCanvas, "Walk Hint", UiRect.At(UiAnchor.Top, 0, -20, 1120, 52));
         hintPanel.raycastTarget = false;
         var hint = UiKit.Label(hintPanel, "Walk Hint Text", "", UiRect.Fill(16, 0, 16, 0), P.FontSmall, TextAnchor.MiddleCenter);
         var getIn = UiKit.Button(walkCanvas, "GetIn", "GET IN", UiRect.At(UiAnchor.BottomRight, -36, 36, 220, 96), null, ButtonStyle.Primary);

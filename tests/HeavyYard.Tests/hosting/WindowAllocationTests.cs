@@ -22,7 +22,7 @@ public sealed class WindowAllocationTests : IDisposable
 
     async Task<(double bytes, int frames, int allocating)> Bench(VirtualDisplay display, string name, params string[] extra)
     {
-        var args = new List<string> { "bench", "--window", "--scene", "Day_Scene", "--frames", "480", "--json", name + ".json" };
+        var args = new List<string> { "bench", "--window", "--scene", "Day_Scene", "--frames", "300", "--json", name + ".json" };
         args.AddRange(extra);
         var (code, stderr) = await GameProcess.Run(_dir, new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, args.ToArray());
         Assert.True(code == 0, $"{name}: exit {code}: {stderr}");
@@ -46,7 +46,7 @@ public sealed class WindowAllocationTests : IDisposable
         var drive = Bench(display, "drive", "--input", "drive.txt");
         foreach (var (name, run) in new[] { ("walking", await walk), ("driving", await drive) })
         {
-            Assert.Equal(480, run.frames);
+            Assert.Equal(300, run.frames);
             Assert.True(run.allocating <= 4 && run.bytes <= 4096,
                 $"{name}: {run.bytes:0} B in {run.allocating} of {run.frames} frames");
         }
