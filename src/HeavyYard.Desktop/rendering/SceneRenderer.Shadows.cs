@@ -55,7 +55,10 @@ public sealed partial class SceneRenderer
         vp = view * projection;
 
         _scene.CollectShadowCasters(Frustum.FromMatrix(vp), _casters);
-        if (_drawnCasters.Matches(_casters, vp, _shadow.Generation))
+        // A caster that has crept by under a quarter of a texel since the map was drawn (a truck turning
+        // slowly on the showroom's turntable) would land on the same texels: the map is kept.
+        float texel = 2f * radius / size;
+        if (_drawnCasters.Matches(_casters, vp, _shadow.Generation, texel * 0.25f))
         {
             // Nothing that casts moved and the sun's view is the same: the map already holds this
             // frame's depth. The meshes are still in use.
@@ -68,7 +71,6 @@ public sealed partial class SceneRenderer
         }
 
         _lightViewProj = vp;
-        float texel = 2f * radius / size;
         _shadowBias = texel * 1.2f / depthRange;
         _shadowStrength = Math.Clamp(sun.shadowStrength, 0f, 1f);
         _shadowsThisFrame = true;

@@ -16,17 +16,35 @@ public sealed class ShadowCasterSnapshot
     Matrix4x4 _viewProj;
     int _target;
 
-    /// <summary>True when the casters, the sun's view-projection and the target map are all as last remembered.</summary>
-    public bool Matches(List<RenderItem> casters, in Matrix4x4 viewProj, int target)
+    /// <summary>True when the casters, the sun's view-projection and the target map are all as last
+    /// remembered; a caster may have moved by up to <paramref name="tolerance"/> (metres, at any corner of its
+    /// mesh's box) since, which a map whose texels are four times as wide cannot show.</summary>
+    public bool Matches(List<RenderItem> casters, in Matrix4x4 viewProj, int target, float tolerance = 0f)
     {
         if (_count != casters.Count || _target != target || !_viewProj.Equals(viewProj)) return false;
         for (int i = 0; i < _count; i++)
         {
             var c = casters[i];
             if (!ReferenceEquals(_meshes[i], c.mesh) || _versions[i] != c.mesh.version
-                || !ReferenceEquals(_vertices[i], c.mesh.vertices) || !_worlds[i].Equals(c.world)) return false;
+                || !ReferenceEquals(_vertices[i], c.mesh.vertices)) return false;
+            if (!_worlds[i].Equals(c.world) && (tolerance <= 0f || MovedFurther(c.mesh.bounds, _worlds[i], c.world, tolerance))) return false;
         }
         return true;
+    }
+
+    /// <summary>Whether a corner of <paramref name="box"/> lies further than <paramref name="limit"/> apart
+    /// under the two placements (a box's farthest point always moves with one of its corners).</summary>
+    internal static bool MovedFurther(in Bounds box, in Matrix4x4 was, in Matrix4x4 now, float limit)
+    {
+        float limitSq = limit * limit;
+        var min = box.min;
+        var max = box.max;
+        for (int k = 0; k < 8; k++)
+        {
+            var p = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
+            if (Vector3.DistanceSquared(Vector3.Transform(p, was), Vector3.Transform(p, now)) > limitSq) return true;
+        }
+        return false;
     }
 
     /// <summary>Notes the casters just drawn into the map <paramref name="target"/>.</summary>

@@ -45,6 +45,26 @@ public class ShadowCasterSnapshotTests
     }
 
     [Fact]
+    public void A_caster_creeping_by_less_than_the_tolerance_keeps_the_map_until_its_moves_add_up()
+    {
+        // A 4 m long box turning about its middle: its ends move 3.5 mm per 0.1°.
+        var box = new MeshBuilder().Box(Vector3.Zero, new Vector3(1, 1, 4), Color32.white).ToMesh("box");
+        var vp = Matrix4x4.CreateOrthographic(10, 10, 0, 100);
+        List<RenderItem> Turned(float degrees) => new() { new RenderItem { mesh = box, world = Matrix4x4.CreateRotationY(degrees * MathF.PI / 180f) } };
+        var snap = new ShadowCasterSnapshot();
+        snap.Remember(Turned(0f), vp, 1);
+        const float tolerance = 0.01f;
+        Assert.True(snap.Matches(Turned(0.1f), vp, 1, tolerance));
+        Assert.True(snap.Matches(Turned(0.25f), vp, 1, tolerance));
+        // Measured from the map as drawn, not frame to frame: small steps add up to a redraw.
+        Assert.False(snap.Matches(Turned(0.35f), vp, 1, tolerance));
+        Assert.False(snap.Matches(Turned(0.1f), vp, 1), "without a tolerance any move redraws");
+        var shifted = Turned(0f);
+        shifted[0] = shifted[0] with { world = Matrix4x4.CreateTranslation(0, 0.02f, 0) };
+        Assert.False(snap.Matches(shifted, vp, 1, tolerance));
+    }
+
+    [Fact]
     public void More_casters_than_the_first_arrays_hold_are_remembered_in_full()
     {
         var mesh = new Mesh { vertices = new Vector3[3], triangles = new[] { 0, 1, 2 } };
