@@ -121,10 +121,12 @@ public sealed partial class EventSystem
         return FocusMath.Steps(before, _heldFor) ? (dx, dy) : (0, 0);
     }
 
-    /// <summary>Every control a press at its centre reaches, with its rectangle, in drawing order.</summary>
+    /// <summary>Every control of the topmost canvas with any that a press at its centre reaches, with its
+    /// rectangle, in drawing order: an open dialog's canvas keeps the focus to itself.</summary>
     void CollectFocusable(Vector2 canvasSize)
     {
         _navControls.Clear();
+        Canvas? top = null;
         for (int i = 0; i < _items.Count; i++)
         {
             var g = _items[i].graphic;
@@ -136,6 +138,13 @@ public sealed partial class EventSystem
             var hit = Raycast(_items, r.center)?.gameObject;
             var reached = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
             if (reached != s.gameObject) continue;
+            // Drawing order: a control on a later canvas than those kept so far starts the list again.
+            var canvas = CanvasOf(s);
+            if (canvas != top)
+            {
+                top = canvas;
+                _navControls.Clear();
+            }
             if (_navControls.Count == _navRects.Length) Array.Resize(ref _navRects, _navRects.Length * 2);
             _navRects[_navControls.Count] = r;
             _navControls.Add(s);

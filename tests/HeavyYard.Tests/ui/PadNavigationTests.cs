@@ -61,6 +61,7 @@ public class PadNavigationTests
     [Theory]
     [InlineData("giris", "GarageButton", "R", "StatisticsButton", "StatisticsPanel", "StatisticsClose")]
     [InlineData("giris", "GarageButton", "U", "ForkliftButton", "", "")]
+    [InlineData("giris", "GarageButton", "@PhoneButton", "PhoneButton", "PhoneMenu", "*")]
     [InlineData("LevelSelect", "Level 1", "", "Level 1", "Select Dialog Panel", "PlayButton")]
     [InlineData("Garage", "DriveButton", "L", "CustomizeButton", "CustomizeMenu", "*")]
     [InlineData("Settings", "SettingsBack", "", "SettingsBack", "", "")]
@@ -72,7 +73,9 @@ public class PadNavigationTests
         Tap(h, KeyCode.DpadDown);
         Assert.True(Ui(h)!.padFocusShown);
         Assert.Equal(start, Focused(h));
-        foreach (var c in path) Tap(h, Pad(c));
+        // "@Name": the pad's way there, step by step.
+        if (path.StartsWith('@')) Reach(h, h.Find(path[1..])!);
+        else foreach (var c in path) Tap(h, Pad(c));
         Assert.Equal(target, Focused(h));
         if (opens.Length == 0) return;
         Tap(h, Pad('A'));
