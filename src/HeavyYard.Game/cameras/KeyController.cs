@@ -34,6 +34,8 @@ public sealed class KeyController : Behaviour
     public KeyCode rotationHookLeft;
     public KeyCode rotationHookRight;
     public KeyCode onOffCrane;
+    /// <summary>In the crane yard: start or stop the crane's engine, and the truck's (the key and TRUCK buttons).</summary>
+    public KeyCode startCraneEngine, startTruckEngine;
     public KeyCode supportsFL_A, supportsFL_B, supportsFL_AB;
     public KeyCode supportsFR_A, supportsFR_B, supportsFR_AB;
     public KeyCode supportsBL_A, supportsBL_B, supportsBL_AB;
@@ -85,6 +87,9 @@ public sealed class KeyController : Behaviour
         joinTrailer = KeyCode.J;
         openTrailer = KeyCode.O;
         onOffCrane = KeyCode.M;
+        // Every letter has its action already: the engines go on the bracket keys beside P.
+        startCraneEngine = KeyCode.LeftBracket;
+        startTruckEngine = KeyCode.RightBracket;
 
         // On foot (W A S D or the arrows walk).
         getInOut = KeyCode.Return;

@@ -39,6 +39,8 @@ public static class ControlActions
             new("joinTrailer", "Couple the trailer", "Driving"),
             new("openTrailer", "Open the trailer covers", "Driving"),
             new("onOffCrane", "Crane mode", "Driving"),
+            new("startCraneEngine", "Crane engine on or off", "Driving"),
+            new("startTruckEngine", "Yard truck engine on or off", "Driving"),
             new("rotationCraneLeft", "Slew left (hold)", "Crane"),
             new("rotationCraneRight", "Slew right (hold)", "Crane"),
             new("arrowUp", "Boom up (hold)", "Crane"),

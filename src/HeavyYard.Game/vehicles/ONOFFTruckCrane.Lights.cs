@@ -171,5 +171,7 @@ public sealed partial class ONOFFTruckCrane
         if (Input.GetKeyDown(k.headlinghts)) ToggleHeadlights();
         if (Input.GetKeyDown(k.turning)) ToggleIndicators();
         if (Input.GetKeyDown(k.onOffCrane)) ToggleCraneMode();
+        if (Input.GetKeyDown(k.startCraneEngine)) StartCrane();
+        if (carControllerTruck is not null && Input.GetKeyDown(k.startTruckEngine)) StartTruck();
     }
 }

@@ -25,6 +25,35 @@ public class CraneYardTruckTests
     }
 
     [Fact]
+    public void The_engine_keys_start_and_stop_the_crane_and_the_truck_and_the_key_guide_names_them()
+    {
+        using var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("TruckLevelIDvinc", 6);
+        h.Load("vinc");
+        h.Run(1f);
+        var engine = h.World.FindObjectOfType<ONOFFTruckCrane>()!;
+        var keys = engine.keyControllerScript!;
+        Assert.Equal((KeyCode.LeftBracket, KeyCode.RightBracket), (keys.startCraneEngine, keys.startTruckEngine));
+
+        Key(h, keys.startCraneEngine);
+        Assert.True(engine.CraneRunning);
+        // One engine at a time, as with the buttons.
+        Key(h, keys.startTruckEngine);
+        Assert.False(engine.TruckRunning);
+        Key(h, keys.startCraneEngine);
+        Key(h, keys.startTruckEngine);
+        Assert.True(engine.TruckRunning);
+        Assert.False(engine.CraneRunning);
+        Key(h, keys.startTruckEngine);
+        Assert.False(engine.TruckRunning);
+
+        var guide = new List<string>();
+        for (int i = 0; h.Find("Key Guide " + i)?.GetComponent<Text>() is { } line; i++) guide.Add(line.text);
+        Assert.Contains("[  crane engine on and off", guide);
+        Assert.Contains("]  truck engine on and off", guide);
+    }
+
+    [Fact]
     public void The_truck_starts_uncouples_drives_off_and_brings_out_the_covered_trailer()
     {
         using var h = new HeadlessHost(GameScenes.CreateRegistry());

@@ -31,8 +31,8 @@ public class KeyControllerTests
     public void Every_action_gets_a_desktop_key_and_none_collide()
     {
         var keys = Defaults();
-        // 52 for driving, the crane and walking, 16 for the forklift's and tractor's tools.
-        Assert.Equal(68, keys.Count);
+        // 54 for driving, the crane (its two engines included) and walking, 16 for the forklift's and tractor's tools.
+        Assert.Equal(70, keys.Count);
         Assert.DoesNotContain(keys, kv => kv.Value == KeyCode.None);
         // H wipes the store and E adds coins in the menu and garage; Escape is the exit dialog.
         Assert.DoesNotContain(keys, kv => kv.Value is KeyCode.H or KeyCode.E or KeyCode.Escape);

@@ -161,7 +161,7 @@ public static partial class CraneLevelBuilder
     {
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(c - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         KeyCode.UpArrow => "↑", KeyCode.DownArrow => "↓", KeyCode.LeftArrow => "←", KeyCode.RightArrow => "→",
-        _ => c.ToString(),
+        _ => Game.Settings.KeyNames.Of(c),
     };
 
     /// <summary>Binds the HUD's buttons to the components and adds the control switcher.</summary>
