@@ -126,7 +126,9 @@ public sealed partial class GameRun
     {
         var viewer = _viewer!;
         viewer.Frame(dt);
-        if (_window) Draw(viewer.Replay.World, viewer.Controls.World);
+        // At its end the run's own result panel is up in the replay's world: the controls show the verdict
+        // instead, over the scene as the run left it.
+        if (_window) Draw(viewer.Replay.World, viewer.Controls.World, worldInterface: !viewer.Ended || viewer.Seeking);
         if (!viewer.Closed) return;
         _viewer = null;
         viewer.Dispose();
@@ -153,19 +155,20 @@ public sealed partial class GameRun
 
     void Draw(World world) => Draw(world, null);
 
-    /// <summary>Draws a world, and the interface of <paramref name="over"/> above it (a replay's controls).</summary>
-    void Draw(World world, World? over)
+    /// <summary>Draws a world (with its interface or without), and the interface of <paramref name="over"/> above it (a replay's controls).</summary>
+    void Draw(World world, World? over, bool worldInterface = true)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         try
         {
             Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 30, 255));
+            var ui = _ui!;
             _scene!.Draw(world, w, h);
-            _ui!.Draw(world, w, h);
-            if (over is not null) _ui.Draw(over, w, h);
+            if (worldInterface) ui.Draw(world, w, h);
+            if (over is not null) ui.Draw(over, w, h);
             if (world.SceneName.Length == 0 && _host!.IsLoading) BootSplash.Draw(w, h);
-            _saveNotice.Draw(_host!.Store.NotSaving, w, h, _ui.Fonts);
+            _saveNotice.Draw(_host!.Store.NotSaving, w, h, ui.Fonts);
             if (_lastFrame && _args.screenshot is { } path && !_shotTaken)
             {
                 _shotTaken = true;
