@@ -2,6 +2,7 @@ using HeavyYard.Engine;
 using HeavyYard.Game.Scenes;
 using HeavyYard.Game.State;
 using HeavyYard.Tests.Hosting;
+using HeavyYard.Tests.Engine;
 
 namespace HeavyYard.Tests.Screens;
 
@@ -78,6 +79,21 @@ public class ScreenSceneTests
         Assert.True(Shown(h, "ExitMenu"));
         Click(h, "ExitQuit");
         Assert.True(h.App.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("StatisticsButton", "StatisticsPanel")]
+    [InlineData("PhoneButton", "PhoneMenu")]
+    public void Escape_over_an_entry_screen_panel_closes_only_that_panel(string open, string panel)
+    {
+        using var h = Open("giris");
+        Click(h, open);
+        Assert.True(Shown(h, panel));
+        h.Tap(KeyCode.Escape);
+        Assert.False(Shown(h, panel));
+        Assert.False(Shown(h, "ExitMenu"), "Escape opened the exit dialog as well");
+        h.Tap(KeyCode.Escape);
+        Assert.True(Shown(h, "ExitMenu"));
     }
 
     [Fact]
