@@ -151,7 +151,8 @@ public sealed class ReplayControls : Behaviour
             _clockTexts.Caption(at, viewer.Speed, out var whole, out var rest);
             _clock.text = whole;
             _clockRest.text = rest;
-            _status.text = seek ? "Seeking…" : ended ? (viewer.Mismatch is null ? "Same end as the run" : "Drifted from the run")
+            // Plain full stops: a letter beyond the ones the interface has shown would load its font's atlases again mid-seek.
+            _status.text = seek ? "Seeking..." : ended ? (viewer.Mismatch is null ? "Same end as the run" : "Drifted from the run")
                 : viewer.Paused ? "Paused" : "";
             _status.color = ended && viewer.Mismatch is not null ? P.Warning : P.Text;
             _statusPanel.SetActive(_status.text.Length > 0);

@@ -78,9 +78,11 @@ public sealed partial class ReplayViewer
             Restart();
         }
         long start = Stopwatch.GetTimestamp();
-        while (Short(target) && StepOne(out _))
+        bool more = true;
+        while (Short(target) && (more = StepOne(out _)))
             if (Stopwatch.GetElapsedTime(start).TotalSeconds > SeekBudget) break;
-        if (Short(target) && !Ended) { _seekFrames++; return; }
+        // Out of frames (a replay with none) ends the seek as surely as reaching the moment.
+        if (Short(target) && more && !Ended) { _seekFrames++; return; }
         if (_seekFrames >= QuietSeekFrames) Log.Line($"replay: sought {ReplayClock.Time(target)} over {_seekFrames + 1} shown frames");
         _seekTo = double.NaN;
     }

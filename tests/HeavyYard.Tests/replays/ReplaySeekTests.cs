@@ -222,15 +222,16 @@ public class ReplaySeekTests(RecordedTruckRun run) : IClassFixture<RecordedTruck
         v.Frame(Dt);
         Assert.True(v.SeekShown);
         Assert.True(status.activeSelf);
-        Assert.Equal("Seeking…", status.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("Seeking...", status.GetComponentInChildren<Text>()!.text);
         Assert.True(v.Controls.World.FindByNameIncludingInactive("Replay Seek Progress")!.activeInHierarchy);
         Settle(v);
         v.Frame(Dt);
         Assert.False(status.activeSelf);
 
-        for (int i = 0; i < 60; i++) v.Frame(Dt);
+        // The hand on the mouse keeps the bar up (and the pointer moving over it).
+        for (int i = 0; i < 60; i++) { controls.Pointer(600 + i % 2 * 4, 300 + i % 3 * 100, false); v.Frame(Dt); }
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) v.Frame(Dt);
+        for (int i = 0; i < 120; i++) { controls.Pointer(600 + i % 2 * 4, 300 + i % 3 * 100, false); v.Frame(Dt); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
