@@ -17,6 +17,8 @@ public static class CommandLine
           --screenshot PATH   write a PNG of the last frame (needs the window)
           --input FILE        play a scripted input timeline, one event a line:
                                 <seconds> key-down|key-up <KeyName>
+                                  (a pad: JoystickButton0..9 = A B X Y LB RB Back Start LS RS,
+                                  DpadUp DpadDown DpadLeft DpadRight)
                                 <seconds> axis Horizontal|Vertical <value -1..1>          (the move stick)
                                 <seconds> axis LookHorizontal|LookVertical <value -1..1>  (the look stick)
                                 <seconds> pointer-down|pointer-move|pointer-up <x> <y>   (1280x720, top left)

@@ -17,6 +17,10 @@ public sealed partial class EventSystem
     Rect[] _navRects = new Rect[64];
     readonly PointerEventData _padData = new() { pointerId = MaxPointers };
     Selectable? _padPressed;
+    // The controls A pressed, latest last: when what a press opened goes away (an option list, a
+    // question), the focus goes back to the control that opened it.
+    readonly Selectable?[] _openers = new Selectable?[4];
+    int _openerCount;
     bool _navStarted;
     Vector2 _navPointer;
     int _navAge;
@@ -70,7 +74,8 @@ public sealed partial class EventSystem
         int at = padFocus is null ? -1 : _navControls.IndexOf(padFocus);
         if (at < 0)
         {
-            at = PrimaryIndex();
+            at = OpenerIndex();
+            if (at < 0) at = PrimaryIndex();
             padFocus = at < 0 ? null : _navControls[at];
         }
         if (submitUp) ReleasePadPress(click: at >= 0 && _padPressed == padFocus);
@@ -116,10 +121,12 @@ public sealed partial class EventSystem
         return FocusMath.Steps(before, _heldFor) ? (dx, dy) : (0, 0);
     }
 
-    /// <summary>Every control a press at its centre reaches, with its rectangle, in drawing order.</summary>
+    /// <summary>Every control of the topmost canvas with any that a press at its centre reaches, with its
+    /// rectangle, in drawing order: an open dialog's canvas keeps the focus to itself.</summary>
     void CollectFocusable(Vector2 canvasSize)
     {
         _navControls.Clear();
+        Canvas? top = null;
         for (int i = 0; i < _items.Count; i++)
         {
             var g = _items[i].graphic;
@@ -131,6 +138,13 @@ public sealed partial class EventSystem
             var hit = Raycast(_items, r.center)?.gameObject;
             var reached = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
             if (reached != s.gameObject) continue;
+            // Drawing order: a control on a later canvas than those kept so far starts the list again.
+            var canvas = CanvasOf(s);
+            if (canvas != top)
+            {
+                top = canvas;
+                _navControls.Clear();
+            }
             if (_navControls.Count == _navRects.Length) Array.Resize(ref _navRects, _navRects.Length * 2);
             _navRects[_navControls.Count] = r;
             _navControls.Add(s);
@@ -146,33 +160,62 @@ public sealed partial class EventSystem
     }
 
     /// <summary>False for a control on a canvas that keeps out of the pad's way.</summary>
-    static bool Navigable(Selectable s)
+    static bool Navigable(Selectable s) => CanvasOf(s)?.padNavigation ?? true;
+
+    /// <summary>The canvas a control draws on (the nearest one above it).</summary>
+    static Canvas? CanvasOf(Selectable s)
     {
         for (var t = s.transform; t is not null; t = t.parent)
         {
             var comps = t.gameObject.components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Canvas { enabled: true } c && !c.IsDestroyed) return c.padNavigation;
+                if (comps[i] is Canvas { enabled: true } c && !c.IsDestroyed) return c;
         }
-        return true;
+        return null;
     }
 
-    /// <summary>The first in reading order (top row, then left) of the primary controls beside the topmost
-    /// one (a dialog's, a grid's), else of all controls.</summary>
+    /// <summary>The first in reading order (top row, then left) of the primary controls on the canvas of
+    /// the topmost one (a dialog's own canvas, or the screen's), else of all controls.</summary>
     int PrimaryIndex()
     {
-        Transform? group = null;
-        for (int i = _navControls.Count - 1; i >= 0 && group is null; i--)
-            if (_navControls[i].primary) group = _navControls[i].transform.parent;
+        Canvas? group = null;
+        bool any = false;
+        for (int i = _navControls.Count - 1; i >= 0 && !any; i--)
+            if (_navControls[i].primary) { group = CanvasOf(_navControls[i]); any = true; }
         int best = -1;
         for (int i = 0; i < _navControls.Count; i++)
         {
-            if (group is not null && (!_navControls[i].primary || _navControls[i].transform.parent != group)) continue;
+            if (any && (!_navControls[i].primary || CanvasOf(_navControls[i]) != group)) continue;
             if (best < 0) { best = i; continue; }
             Rect a = _navRects[i], b = _navRects[best];
             if (a.yMax > b.yMax + 1f || (MathF.Abs(a.yMax - b.yMax) <= 1f && a.xMin < b.xMin)) best = i;
         }
         return best;
+    }
+
+    /// <summary>The latest control A pressed that can take the focus again (it and those pressed after it
+    /// leave the list), or −1. One that cannot just now (covered by what it opened) stays listed.</summary>
+    int OpenerIndex()
+    {
+        for (int k = _openerCount - 1; k >= 0; k--)
+        {
+            int i = _openers[k] is { } s ? _navControls.IndexOf(s) : -1;
+            if (i < 0) continue;
+            for (int j = k; j < _openerCount; j++) _openers[j] = null;
+            _openerCount = k;
+            return i;
+        }
+        return -1;
+    }
+
+    void RememberOpener(Selectable s)
+    {
+        if (_openerCount == _openers.Length)
+        {
+            Array.Copy(_openers, 1, _openers, 0, _openers.Length - 1);
+            _openerCount--;
+        }
+        _openers[_openerCount++] = s;
     }
 
     void Cancel(InputState input)
@@ -195,6 +238,7 @@ public sealed partial class EventSystem
     {
         if (padFocus is not { } s) return;
         var go = s.gameObject;
+        RememberOpener(s);
         _padData.position = _padData.pressPosition = canvasRect.center * _scale;
         _padData.delta = Vector2.Zero;
         _padData.pointerPress = go;

@@ -62,7 +62,10 @@ public sealed class ReplayControls : Behaviour
         c._bar = bar.gameObject;
         var strip = UiKit.Panel(bar, "Replay Buttons", UiRect.At(UiAnchor.Bottom, 0, 8, 800, 88));
         float x = 10, h = P.MinTouch;
-        c._pauseLabel = Label(UiKit.Button(strip, PauseName, "Pause", UiRect.At(UiAnchor.Left, x, 0, 120, h), c.TogglePause, ButtonStyle.Secondary, P.FontBody));
+        var pause = UiKit.Button(strip, PauseName, "Pause", UiRect.At(UiAnchor.Left, x, 0, 120, h), c.TogglePause, ButtonStyle.Secondary, P.FontBody);
+        // The pad's focus starts on Pause rather than on the way out.
+        pause.primary = true;
+        c._pauseLabel = Label(pause);
         x += 130;
         for (int i = 0; i < ReplayViewer.Speeds.Length; i++)
         {
@@ -73,7 +76,7 @@ public sealed class ReplayControls : Behaviour
             x += 84;
         }
         c._viewLabel = Label(UiKit.Button(strip, ViewName, "", UiRect.At(UiAnchor.Left, x + 6, 0, 220, h), c.views.Next, ButtonStyle.Secondary, P.FontSmall));
-        UiKit.Button(strip, BackName, back, UiRect.At(UiAnchor.Right, -10, 0, 190, h), viewer.Back, ButtonStyle.Primary, P.FontSmall);
+        UiKit.Button(strip, BackName, back, UiRect.At(UiAnchor.Right, -10, 0, 190, h), viewer.Back, ButtonStyle.Primary, P.FontSmall).primary = false;
         c.timeline = ReplayTimeline.Build(bar, viewer, UiRect.At(UiAnchor.Bottom, 0, 102, 800, 64));
         var keys = UiKit.Panel(bar, "Replay Keys", UiRect.At(UiAnchor.Bottom, 0, 174, 800, 30), P.Panel, 10f);
         UiKit.Label(keys, "Text", "Space pause · ← → 5 s · 1 2 4 speed · C view · drag, WASD, Q/E: free camera · Esc back",

@@ -31,6 +31,8 @@ public sealed partial class ReplayViewer : IDisposable
         Controls = new GameHost(player.Scenes, new MemoryStore(), player.App, controls) { LogSink = player.LogSink };
         // One clock for the hand on the mouse: a timeline of scripted input keeps its times.
         Controls.Clock.unscaledTime = player.Clock.unscaledTime;
+        // A player on the pad finds the bar's focus shown at once.
+        Controls.Input.padNavigating = player.Input.padNavigating;
         Panel = ReplayControls.Build(this, back);
         player.MakeCurrent();
     }

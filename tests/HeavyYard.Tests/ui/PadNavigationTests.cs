@@ -1,6 +1,7 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Cameras;
 using HeavyYard.Game.Levels;
+using HeavyYard.Game.Replays;
 using HeavyYard.Game.Scenes;
 
 namespace HeavyYard.Tests.Ui;
@@ -32,6 +33,18 @@ public class PadNavigationTests
     static string? Focused(HeadlessHost h) => Ui(h)?.padFocus?.name;
     static bool Shown(HeadlessHost h, string name) => h.FindIncludingInactive(name)?.activeInHierarchy == true;
 
+    /// <summary>Moves the focus onto <paramref name="target"/> with the direction pad, a step at a time
+    /// toward it, as a player would.</summary>
+    static void Reach(HeadlessHost h, GameObject target)
+    {
+        for (int i = 0; i < 40 && Ui(h)!.padFocus?.gameObject != target; i++)
+        {
+            var d = target.GetComponent<RectTransform>()!.GetScreenRect().center - Ui(h)!.padFocus!.GetComponent<RectTransform>()!.GetScreenRect().center;
+            Tap(h, MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0 ? KeyCode.DpadRight : KeyCode.DpadLeft) : d.Y > 0 ? KeyCode.DpadUp : KeyCode.DpadDown);
+        }
+        Assert.Equal(target.name, Focused(h));
+    }
+
     static KeyCode Pad(char c) => c switch
     {
         'U' => KeyCode.DpadUp,
@@ -48,17 +61,21 @@ public class PadNavigationTests
     [Theory]
     [InlineData("giris", "GarageButton", "R", "StatisticsButton", "StatisticsPanel", "StatisticsClose")]
     [InlineData("giris", "GarageButton", "U", "ForkliftButton", "", "")]
+    [InlineData("giris", "GarageButton", "@PhoneButton", "PhoneButton", "PhoneMenu", "*")]
     [InlineData("LevelSelect", "Level 1", "", "Level 1", "Select Dialog Panel", "PlayButton")]
     [InlineData("Garage", "DriveButton", "L", "CustomizeButton", "CustomizeMenu", "*")]
     [InlineData("Settings", "SettingsBack", "", "SettingsBack", "", "")]
     [InlineData("StartMenu", "SubmitButton", "", "SubmitButton", "", "")]
+    [InlineData("Shop", "Go 0", "DD", "WatchVideo", "", "")]
     public void A_scripted_pad_reaches_and_presses_each_screens_main_buttons(string scene, string start, string path, string target, string opens, string focusThen)
     {
         using var h = Open(scene);
         Tap(h, KeyCode.DpadDown);
         Assert.True(Ui(h)!.padFocusShown);
         Assert.Equal(start, Focused(h));
-        foreach (var c in path) Tap(h, Pad(c));
+        // "@Name": the pad's way there, step by step.
+        if (path.StartsWith('@')) Reach(h, h.Find(path[1..])!);
+        else foreach (var c in path) Tap(h, Pad(c));
         Assert.Equal(target, Focused(h));
         if (opens.Length == 0) return;
         Tap(h, Pad('A'));
@@ -102,7 +119,8 @@ public class PadNavigationTests
         Tap(h, Pad('B'));
         Assert.False(Shown(h, "Leave Question"));
         Assert.True(pause.IsPaused);
-        Assert.Equal("Resume", Focused(h));
+        // Back where the question was opened from.
+        Assert.Equal("PauseLeave", Focused(h));
         Tap(h, KeyController.PadPause);
         Assert.False(pause.IsPaused);
         Assert.Equal(1f, h.World.Time.timeScale);
@@ -221,5 +239,130 @@ public class PadNavigationTests
         string readme = File.ReadAllText(Path.Combine(dir!.FullName, "README.md"));
         foreach (var k in new[] { EventSystem.SubmitButton, EventSystem.CancelButton, KeyController.PadPause })
             Assert.Contains("| " + HeavyYard.Game.Settings.KeyNames.Of(k) + " |", readme);
+    }
+
+    [Fact]
+    public void The_replay_viewer_works_with_the_pad_and_its_free_camera_takes_the_look_stick()
+    {
+        using var h = Replays.ReplayViewerTests.WinFirstTruckLevel(out _);
+        Replays.ReplayViewerTests.Click(h.Host, "WatchReplay");
+        h.Step();
+        var pad = new ScriptedInput();
+        using var viewer = ReplayViewer.OpenAsked(h.Host, pad)!;
+        void Tap(KeyCode k) => Replays.ReplayViewerTests.Tap(pad, viewer, k);
+        var ui = viewer.Controls.World.TryGetService<EventSystem>()!;
+        viewer.Frame(1f / 30f);
+        // Pause is the bar's leftmost control: a push left shows the focus there, or keeps it there.
+        Tap(KeyCode.DpadLeft);
+        Assert.Equal(ReplayControls.PauseName, ui.padFocus?.name);
+        // A presses the focused Pause once (the A shortcut stands aside while the bar has the focus).
+        Tap(EventSystem.SubmitButton);
+        Assert.True(viewer.Paused);
+        Tap(EventSystem.SubmitButton);
+        Assert.False(viewer.Paused);
+
+        Tap(KeyCode.JoystickButton3);
+        var free = viewer.Panel.views.FreeCamera;
+        Assert.Same(free, viewer.Replay.World.screenCamera);
+        float yaw = free.transform.eulerAngles.Y;
+        pad.SetAxis("LookHorizontal", 1f);
+        for (int i = 0; i < 15; i++) viewer.Frame(1f / 30f);
+        pad.SetAxis("LookHorizontal", float.NaN);
+        Assert.InRange(Mathf.DeltaAngle(yaw, free.transform.eulerAngles.Y), 60f, 90f);
+
+        Tap(EventSystem.CancelButton);
+        Assert.True(viewer.Closed);
+    }
+
+    [Fact]
+    public void The_pad_skips_a_video_and_B_closes_one()
+    {
+        var h = new HeadlessHost(GameScenes.CreateRegistry());
+        using var _ = h;
+        h.Store.SetInt("Loaded", 3);
+        h.Store.SetInt("TruckLevelNum", 8);
+        h.Store.SetInt("TruckLevelID", 0);
+        var ads = LocalAds.Of(h.Host);
+        ads.Settings.loadDelay = 0.5f;
+        ads.Settings.videoSeconds = 2f;
+        ads.Settings.closeAfter = 1f;
+        h.Load("dozer");
+        h.Run(0.6f);
+        Tap(h, KeyCode.JoystickButton0);
+        Levels.LevelPanelTests.Open(h, "Failed Panel");
+        h.Step(4);
+        Assert.Equal("Retry", Focused(h));
+        Tap(h, Pad('R'));
+        Tap(h, Pad('R'));
+        Assert.Equal("Helper", Focused(h));
+        Tap(h, Pad('A'));
+        Assert.Equal(AdFormat.Video, ads.Showing?.format);
+        h.Run(1.1f);
+        Assert.Equal("AdSkip", Focused(h));
+        Tap(h, Pad('A'));
+        Assert.Null(ads.Showing);
+        // Back on the button that opened the video.
+        Assert.Equal("Helper", Focused(h));
+
+        // The next video: B does what Escape does, which leaves a video that may only be skipped, and
+        // closes it once it has played to its end.
+        h.Run(0.6f);
+        Tap(h, Pad('A'));
+        Assert.Equal(AdFormat.Video, ads.Showing?.format);
+        h.Run(1.1f);
+        Tap(h, Pad('B'));
+        Assert.NotNull(ads.Showing);
+        h.Run(1.2f);
+        Assert.True(ads.Showing?.finished);
+        Assert.Equal("AdEndClose", Focused(h));
+        Tap(h, Pad('B'));
+        Assert.Null(ads.Showing);
+    }
+
+    [Fact]
+    public void The_controls_page_rebinds_a_gamepad_button_by_pad()
+    {
+        using var h = Open("Settings");
+        Tap(h, Pad('D'));
+        Reach(h, h.Find("ControlsButton")!);
+        Tap(h, Pad('A'));
+        var page = h.Get<HeavyYard.Game.Settings.ControlsPage>()!;
+        GameObject? horn = null;
+        foreach (var row in page.rows)
+            if (row.root.activeInHierarchy && row.label.text == "Horn") horn = row.root.transform.FindDeep("Pad")!.gameObject;
+        Reach(h, horn!);
+        Tap(h, Pad('A'));
+        Assert.True(page.Listening);
+        // While it waits, the pad's buttons are the answer: the direction pad moves nothing, B is no Escape.
+        Tap(h, Pad('U'));
+        Assert.Equal(horn!.name, Focused(h));
+        Tap(h, KeyCode.JoystickButton7);
+        Assert.False(page.Listening);
+        Assert.Equal("beepSound=JoystickButton7", h.Store.GetString("PadBindings"));
+        Tap(h, Pad('B'));
+        Assert.False(Shown(h, "Controls Panel"));
+        Assert.Equal("Settings", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void An_option_list_opens_on_its_chosen_option_and_gives_the_focus_back_when_it_closes()
+    {
+        using var h = Open("Settings");
+        Tap(h, Pad('D'));
+        var drop = h.Find("QualityDrop")!;
+        Reach(h, drop);
+        int before = drop.GetComponent<Dropdown>()!.value;
+        Tap(h, Pad('A'));
+        Assert.Equal("Item " + before, Focused(h));
+        Tap(h, before == 0 ? Pad('D') : Pad('U'));
+        Tap(h, Pad('A'));
+        Assert.NotEqual(before, drop.GetComponent<Dropdown>()!.value);
+        Assert.Equal("QualityDrop", Focused(h));
+        // B closes an open list, not the screen.
+        Tap(h, Pad('A'));
+        Tap(h, Pad('B'));
+        Assert.False(drop.GetComponent<Dropdown>()!.expanded);
+        Assert.Equal("QualityDrop", Focused(h));
+        Assert.Equal("Settings", SceneManager.GetActiveScene().name);
     }
 }

@@ -56,6 +56,8 @@ public static class SettingsPanel
 
         var controls = ControlsPanel.Build(root, escapeHandler);
         var question = DeleteQuestion(root, sound);
+        // On the settings screen Escape closes the controls page or the delete question before it leaves.
+        if (escapeHandler is EscapeLoads leave) leave.closeFirst = [controls.transform.parent!.gameObject, question];
         float controlsX = offerDelete ? 0 : -ColumnX;
         if (offerDelete)
             UiKit.Button(d, "DeleteAll", "Delete all", UiRect.At(UiAnchor.Bottom, -ColumnX - 10, 24, 280, P.ButtonHeight), () => question.SetActive(true), ButtonStyle.Secondary);
