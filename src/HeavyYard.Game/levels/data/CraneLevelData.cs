@@ -42,6 +42,9 @@ public sealed class CraneLevelData
     /// <summary>The orbit view's opening heading (degrees, the way it looks) and distance, when the level gives them.</summary>
     public float? viewYaw;
     public float viewDistance = 26f;
+    /// <summary>The orbit view's nearest and furthest distance: the wheel zooms within them, and a
+    /// level's <c>view</c> opens within them.</summary>
+    public const float MinViewDistance = 12f, MaxViewDistance = 60f;
     public bool timeLimit;
     public float limitMinutes, limitSeconds = 59f;
     public int[] award = { 300, 200, 100, 0 };

@@ -43,7 +43,7 @@ public static class CraneLevelFile
                 r.Once();
                 if (!r.Values(1, 2) || !r.Number(1, -360f, 360f, out float yaw)) return;
                 float d = l.viewDistance;
-                if (r.Words.Length == 3 && !r.Number(2, 12f, 60f, out d)) return;
+                if (r.Words.Length == 3 && !r.Number(2, CraneLevelData.MinViewDistance, CraneLevelData.MaxViewDistance, out d)) return;
                 l.viewYaw = yaw;
                 l.viewDistance = d;
             })

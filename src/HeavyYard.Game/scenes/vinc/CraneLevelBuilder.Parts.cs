@@ -143,17 +143,20 @@ public static partial class CraneLevelBuilder
         return b.ToMesh("block wall");
     });
 
+    /// <summary>Height of a key guide line: four lines end above the joystick areas' labels at 1280×720.</summary>
+    const int GuideRow = 24;
+
     /// <summary>The level's key guide: each line names the key bound to its field, read from the binding record.</summary>
     static void KeyGuide(CraneHud hud, CraneLevelData data, KeyController keys)
     {
         if (data.keys.Count == 0) return;
-        var panel = UiKit.Panel(hud.canvas, "Key Guide", UiRect.At(UiAnchor.TopLeft, 20, -264, 300, 18 + data.keys.Count * 30), new Color32(16, 20, 28, 170));
+        var panel = UiKit.Panel(hud.canvas, "Key Guide", UiRect.At(UiAnchor.TopLeft, 20, -264, 300, 16 + data.keys.Count * GuideRow), new Color32(16, 20, 28, 170));
         for (int i = 0; i < data.keys.Count; i++)
         {
             var k = data.keys[i];
             var field = typeof(KeyController).GetField(k.field);
             var code = field?.GetValue(keys) is KeyCode c ? c : KeyCode.None;
-            UiKit.Label(panel, "Key Guide " + i, KeyName(code) + "  " + k.text, UiRect.At(UiAnchor.TopLeft, 12, -8 - i * 30, 280, 28), 20, TextAnchor.MiddleLeft);
+            UiKit.Label(panel, "Key Guide " + i, KeyName(code) + "  " + k.text, UiRect.At(UiAnchor.TopLeft, 12, -7 - i * GuideRow, 280, GuideRow), 18, TextAnchor.MiddleLeft);
         }
     }
 

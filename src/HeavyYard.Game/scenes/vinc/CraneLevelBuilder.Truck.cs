@@ -49,7 +49,11 @@ public static partial class CraneLevelBuilder
         engine.com1 = presence;
         engine.trailerTruck = rig.trailer;
         // The orbit camera turns about the truck while its engine runs.
-        if (orbit is not null) orbit.truckCam = unit.transform.Find("OrbitTarget");
+        if (orbit is not null)
+        {
+            orbit.truckCam = unit.transform.Find("OrbitTarget");
+            orbit.keepOut.Add(new(rig.root.transform, SemiTrailer.Width, SemiTrailer.Length, SemiTrailer.DeckHeight));
+        }
 
         var hitch = unit.transform.Find("Hitch Point")!.gameObject;
         Hitch(rig.trailer, engine, body, hitch, hud);
@@ -60,6 +64,7 @@ public static partial class CraneLevelBuilder
         if (data.coveredTrailer is { } c)
         {
             var second = SemiTrailer.Create(c.Position, c.yaw, group, covered: true, keys, "Covered Trailer");
+            orbit?.keepOut.Add(new(second.root.transform, SemiTrailer.Width, SemiTrailer.Length, SemiTrailer.BoxTop));
             hud.covers.onClick.AddListener(second.covers!.ToggleCovers);
             Hitch(second.trailer, engine, body, hitch, hud);
             second.root.SetActive(false);

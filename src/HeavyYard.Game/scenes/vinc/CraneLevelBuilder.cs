@@ -51,6 +51,9 @@ public static partial class CraneLevelBuilder
         var mission = Mission(group.transform, data, hud, panels, rig, crane);
         mission.engine = engine;
         Loads(data, group.transform, keys, rig, hud, mission);
+        for (int i = 0; i < mission.loads.Length; i++)
+            if (mission.loads[i] is { } load)
+                orbit.keepOut.Add(new(load.transform, mission.loadSizes[i].X, mission.loadSizes[i].Z, mission.loadSizes[i].Y));
         if (semi is not null) TrailerWork(data, group.transform, semi, mission);
         Obstacles(data, group.transform, mission);
         KeyGuide(hud, data, keys);
@@ -160,7 +163,12 @@ public static partial class CraneLevelBuilder
         var cam = go.AddComponent(new Camera { fieldOfView = 55f, nearClipPlane = 0.3f, farClipPlane = 600f });
         go.AddComponent<AudioListener>();
         go.AddComponent<AudioSource>();
-        var orbit = go.AddComponent(new CameraOrbitCar { keyControllerScript = keys, craneCam = rig.orbitTarget, distance = 26f });
+        var orbit = go.AddComponent(new CameraOrbitCar
+        {
+            keyControllerScript = keys, craneCam = rig.orbitTarget, distance = 26f,
+            // Out of the crane and the truck, and near enough to see the hook.
+            minDistance = CraneLevelData.MinViewDistance, maxDistance = CraneLevelData.MaxViewDistance,
+        });
         orbit.SetView(200f, 22f);
         rig.cabCamera.gameObject.AddComponent<AudioListener>().enabled = false;
         return (orbit, cam);
