@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace HeavyYard.Engine;
 
@@ -18,12 +19,21 @@ public static class PeakMemory
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Aggressive also hands the emptied heap regions back, which a plain full collection keeps committed.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux()) return;
+        // What the collection and the graphics driver freed stays resident in the C heap until it is
+        // handed back; without this a row would carry the GPU copies of the levels before it.
+        try { malloc_trim(0); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
         try { File.WriteAllText(ClearRefs, "5"); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int malloc_trim(nuint pad);
 
     /// <summary>The peak since the last <see cref="StartRow"/> (or since launch where it cannot be reset).</summary>
     public static long Peak()
