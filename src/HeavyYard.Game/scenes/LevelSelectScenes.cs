@@ -87,13 +87,14 @@ public static class LevelSelectScenes
         // level is behind the player (level i + 1 opens once level i is won or skipped).
         screen.bestTime = stars ? new Text?[n] : Array.Empty<Text?>();
         int unlocked = StoredSettings.GetInt(LevelSets.CountKey(set));
+        int next = NextToPlay(n, unlocked, stars);
         for (int i = 0; i < n; i++)
         {
             int id = i, c = i % cols, r = i / cols;
             var card = UiKit.Button(grid, "Level " + (i + 1), "", UiRect.At(UiAnchor.TopLeft, c * (cw + gap), -r * (ch + gap), cw, ch),
                 () => picker.Pick(id), ButtonStyle.Secondary);
-            // The pad's focus starts on the first level, not on Back.
-            card.primary = i == 0;
+            // The pad's focus starts on the level to play next, not on Back.
+            card.primary = i == next;
             UiKit.Label(card, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiRect.At(UiAnchor.Top, 0, -10, 200, 70), P.FontTitle, TextAnchor.MiddleCenter, P.Accent, FontStyle.Bold);
             UiKit.Label(card, "Name", names[i], UiRect.At(UiAnchor.Top, 0, -82, cw - 20, 36), P.FontSmall, TextAnchor.MiddleCenter);
             for (int k = 0; k < 3 && stars; k++)
@@ -151,5 +152,15 @@ public static class LevelSelectScenes
         screen.loadingUI = root;
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The first open level not yet behind the player (a truck level without stars; in the other
+    /// sets one not yet done), else the last open one.</summary>
+    static int NextToPlay(int count, int unlocked, bool stars)
+    {
+        int open = Math.Clamp(unlocked, 0, count - 1);
+        for (int i = 0; i <= open; i++)
+            if (stars ? StoredSettings.GetInt(GameKeys.Star(i)) <= 0 : i >= unlocked) return i;
+        return open;
     }
 }

@@ -63,13 +63,21 @@ public class PadNavigationTests
     [InlineData("giris", "GarageButton", "U", "ForkliftButton", "", "")]
     [InlineData("giris", "GarageButton", "@PhoneButton", "PhoneButton", "PhoneMenu", "*")]
     [InlineData("LevelSelect", "Level 1", "", "Level 1", "Select Dialog Panel", "PlayButton")]
+    [InlineData("LevelSelect+", "Level 4", "", "Level 4", "Select Dialog Panel", "PlayButton")]
     [InlineData("Garage", "DriveButton", "L", "CustomizeButton", "CustomizeMenu", "*")]
     [InlineData("Settings", "SettingsBack", "", "SettingsBack", "", "")]
     [InlineData("StartMenu", "SubmitButton", "", "SubmitButton", "", "")]
     [InlineData("Shop", "Go 0", "DD", "WatchVideo", "", "")]
     public void A_scripted_pad_reaches_and_presses_each_screens_main_buttons(string scene, string start, string path, string target, string opens, string focusThen)
     {
-        using var h = Open(scene);
+        // "+": three truck levels won, the fourth open.
+        bool won = scene.EndsWith('+');
+        using var h = Open(scene.TrimEnd('+'), won ? s =>
+        {
+            s.SetInt(LevelSets.CountKey(LevelSet.Truck), 3);
+            for (int i = 0; i < 3; i++) s.SetInt(HeavyYard.Game.State.GameKeys.Star(i), 2);
+        } : null);
+        scene = scene.TrimEnd('+');
         Tap(h, KeyCode.DpadDown);
         Assert.True(Ui(h)!.padFocusShown);
         Assert.Equal(start, Focused(h));
