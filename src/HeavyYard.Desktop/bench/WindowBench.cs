@@ -27,7 +27,12 @@ public static class WindowBench
                 FrameProfile? profile = null;
                 if (profiles is not null && n != BenchRun.BaselineScene) profiles.Add((n, profile = new FrameProfile()));
                 var row = Scene(scenes, n, warmup, frames, scene, ui, profile, input);
-                if (ReplayBench.Records(n)) Ghost(scenes, n, warmup, frames, scene, ui, row);
+                if (ReplayBench.Records(n))
+                {
+                    Ghost(scenes, n, warmup, frames, scene, ui, row);
+                    // The next row's peak holds its own level's GPU copies, not this extra pass's too.
+                    scene.ReleaseUploads();
+                }
                 rows.Add(row);
                 Console.Error.WriteLine($"bench: {n} window done");
                 if (Raylib.WindowShouldClose()) break;
