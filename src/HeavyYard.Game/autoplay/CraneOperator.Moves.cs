@@ -172,12 +172,15 @@ public sealed partial class CraneOperator
             t += Time.deltaTime;
             var top = RopeTop();
             float ext = Extension();
-            bool lengthOk = MathF.Abs(ext - each) < 0.02f;
+            // A slow frame moves a part further than the aim's width: the aim widens to half a frame's move,
+            // or a held button would overshoot one way, then the other, for ever.
+            float dt = Time.deltaTime, boom = Vector3.Distance(top, pivot);
+            bool lengthOk = MathF.Abs(ext - each) < MathF.Max(0.02f, 0.5f * c.speedArrowFor * dt);
             float want = Yaw(target - axis), have = Yaw(top - axis);
             float dYaw = Mathf.DeltaAngle(have, want);
             float dR = Horizontal(top - axis) - reach;
-            bool slewOk = MathF.Abs(dYaw) * MathF.PI / 180f * reach < 0.05f;
-            bool reachOk = MathF.Abs(dR) < 0.06f || (dR > 0f && c.LuffAngle >= c.maxValueArrow0) || (dR < 0f && c.LuffAngle <= c.minValueArrow0);
+            bool slewOk = MathF.Abs(dYaw) < MathF.Max(0.05f / reach * 180f / MathF.PI, 0.5f * c.speedRotationCrane * dt);
+            bool reachOk = MathF.Abs(dR) < MathF.Max(0.06f, 0.5f * c.speedArrow0 * dt * MathF.PI / 180f * boom) || (dR > 0f && c.LuffAngle >= c.maxValueArrow0) || (dR < 0f && c.LuffAngle <= c.minValueArrow0);
             bool low = hook.position.Y < clear && c.limitHook >= 0f;
             Set(hud!.boomOut, !lengthOk && ext < each);
             Set(hud.boomIn, !lengthOk && ext > each);

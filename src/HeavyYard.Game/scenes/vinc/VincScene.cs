@@ -24,8 +24,9 @@ public static partial class VincScene
         var entries = LevelLibrary.LoadFrom(LevelLibrary.Folder(Name), CraneLevelFile.Parse);
         DaylightSky.Apply(40f, 52f);
         // A load welded under the hook on its rope is a long chain of joints between very different
-        // masses: more solver passes hold it steady (the few bodies here leave room for them).
-        Physics.solverIterations = 12;
+        // masses (the hook's small turning inertia holds the container's through the rope's twist):
+        // more solver passes hold it steady through a slow frame's jerks (the few bodies here leave room).
+        Physics.solverIterations = 24;
         Yard();
         yield return 0.2f;
         var keys = new GameObject("Keys").AddComponent<KeyController>().BindDesktopDefaults();
