@@ -48,7 +48,8 @@ public sealed partial class CraneMission
         bool feetDown = !outriggersRequired || SupportsDown();
         bool running = engine is null || engine.CraneRunning;
         bool working = crane is null || crane.onOffCrane_Bool;
-        ShowStatus(TruckStep() ?? (engine is { TruckRunning: true } ? TruckDriven : !running ? NeedEngine : !onSpot ? NeedSpot : !working ? NeedMode : !feetDown ? NeedOutriggers : ""));
+        RefreshKeyLines();
+        ShowStatus(TruckStep() ?? (engine is { TruckRunning: true } ? _truckDriven : !running ? _needEngine : !onSpot ? NeedSpot : !working ? NeedMode : !feetDown ? NeedOutriggers : ""));
         if (workSpotMark?.sharedMaterial is { } spot) spot.color = onSpot ? filledColor : Color.white;
         for (int i = 0; i < loads.Length; i++)
         {

@@ -59,6 +59,6 @@ public sealed partial class CraneMission
         if (!DeckLoaded && !bayFirst) return null;
         bool truck = engine is { TruckRunning: true }, crane = engine is { CraneRunning: true };
         if (truck) return DeckLoaded ? DeliverLoad : DriveToBay;
-        return crane ? StopCraneForTruck : StartTruckToBay;
+        return crane ? _stopCraneForTruck : _startTruckToBay;
     }
 }

@@ -76,7 +76,12 @@ public class CraneYardTruckTests
         Assert.True(engine.TruckRunning);
         Assert.True(engine.trailer2Image!.enabled, "the trailer icons did not show with the truck's engine");
         h.Step();
-        Assert.Contains("stop it with TRUCK", h.Find("Status")!.GetComponent<Text>()!.text);
+        Assert.Contains("stop it with TRUCK or the ] key", h.Find("Status")!.GetComponent<Text>()!.text);
+        // A key moved on the controls page is named at once.
+        engine.keyControllerScript!.startTruckEngine = KeyCode.F9;
+        h.Step();
+        Assert.Contains("stop it with TRUCK or the F9 key", h.Find("Status")!.GetComponent<Text>()!.text);
+        engine.keyControllerScript.startTruckEngine = KeyCode.RightBracket;
 
         // Coupled, the covered trailer stays away.
         Click(h, "Second Trailer Button");
