@@ -1,7 +1,7 @@
 using HeavyYard.Engine;
 using HeavyYard.Game.Ads;
-using HeavyYard.Game.Scenes;
 using HeavyYard.Tests.Levels;
+using HeavyYard.Tests.Screens;
 
 namespace HeavyYard.Tests.Ads;
 
@@ -12,10 +12,7 @@ public class BannerInMenuTests
 {
     static HeadlessHost Menu(string scene, out LocalAds ads, int screenW = 1280, int screenH = 720, bool adsOff = false)
     {
-        var h = new HeadlessHost(GameScenes.CreateRegistry());
-        h.Host.Input.Frame.screenWidth = screenW;
-        h.Host.Input.Frame.screenHeight = screenH;
-        h.Store.SetInt("Loaded", 3);
+        var h = GameHosts.AtScreen(screenW, screenH);
         if (adsOff) h.Store.SetInt("NoAds", 3);
         ads = LocalAds.Of(h.Host);
         ads.Settings.loadDelay = 0.2f;

@@ -2,6 +2,7 @@ using HeavyYard.Engine;
 using HeavyYard.Game.Content.Vehicles;
 using HeavyYard.Game.Scenes;
 using HeavyYard.Game.Vehicles;
+using HeavyYard.Tests.Engine;
 
 namespace HeavyYard.Tests.Machinery;
 
@@ -16,35 +17,34 @@ public class CraneYardTruckTests
         h.Step();
     }
 
-    static void Key(HeadlessHost h, KeyCode k)
+    /// <summary>The crane yard on crane level <paramref name="level"/>, a second after it was built.</summary>
+    static HeadlessHost CraneYard(int level)
     {
-        h.Input.KeyDown(k);
-        h.Step();
-        h.Input.KeyUp(k);
-        h.Step();
+        var h = new HeadlessHost(GameScenes.CreateRegistry());
+        h.Store.SetInt("TruckLevelIDvinc", level);
+        h.Load("vinc");
+        h.Run(1f);
+        return h;
     }
 
     [Fact]
     public void The_engine_keys_start_and_stop_the_crane_and_the_truck_and_the_key_guide_names_them()
     {
-        using var h = new HeadlessHost(GameScenes.CreateRegistry());
-        h.Store.SetInt("TruckLevelIDvinc", 6);
-        h.Load("vinc");
-        h.Run(1f);
+        using var h = CraneYard(6);
         var engine = h.World.FindObjectOfType<ONOFFTruckCrane>()!;
         var keys = engine.keyControllerScript!;
         Assert.Equal((KeyCode.LeftBracket, KeyCode.RightBracket), (keys.startCraneEngine, keys.startTruckEngine));
 
-        Key(h, keys.startCraneEngine);
+        h.Tap(keys.startCraneEngine);
         Assert.True(engine.CraneRunning);
         // One engine at a time, as with the buttons.
-        Key(h, keys.startTruckEngine);
+        h.Tap(keys.startTruckEngine);
         Assert.False(engine.TruckRunning);
-        Key(h, keys.startCraneEngine);
-        Key(h, keys.startTruckEngine);
+        h.Tap(keys.startCraneEngine);
+        h.Tap(keys.startTruckEngine);
         Assert.True(engine.TruckRunning);
         Assert.False(engine.CraneRunning);
-        Key(h, keys.startTruckEngine);
+        h.Tap(keys.startTruckEngine);
         Assert.False(engine.TruckRunning);
 
         var guide = new List<string>();
@@ -56,11 +56,7 @@ public class CraneYardTruckTests
     [Fact]
     public void The_truck_starts_uncouples_drives_off_and_brings_out_the_covered_trailer()
     {
-        using var h = new HeadlessHost(GameScenes.CreateRegistry());
-        h.Store.SetInt("TruckLevelIDvinc", 0);
-        h.FrameTime = 1f / 60f;
-        h.Load("vinc");
-        h.Run(1f);
+        using var h = CraneYard(0);
         var engine = h.World.FindObjectOfType<ONOFFTruckCrane>()!;
         var semi = engine.trailerTruck!;
         var unit = semi.truck!;
@@ -86,7 +82,7 @@ public class CraneYardTruckTests
         // Coupled, the covered trailer stays away.
         Click(h, "Second Trailer Button");
         Assert.False(engine.trailer2!.activeSelf);
-        Key(h, KeyCode.J);
+        h.Tap(KeyCode.J);
         Assert.True(semi.key_joinTrailer_Bool);
         Assert.Equal(SemiTrailer.LegsDown, semi.standTrailer.transform.localPosition);
 
@@ -123,11 +119,7 @@ public class CraneYardTruckTests
     [Fact]
     public void Leaving_the_bay_camera_zone_gives_back_the_cab_view_the_player_chose()
     {
-        using var h = new HeadlessHost(GameScenes.CreateRegistry());
-        h.Store.SetInt("TruckLevelIDvinc", 0);
-        h.FrameTime = 1f / 60f;
-        h.Load("vinc");
-        h.Run(1f);
+        using var h = CraneYard(0);
         var engine = h.World.FindObjectOfType<ONOFFTruckCrane>()!;
         var cab = engine.camCabine!;
         var orbit = h.Find("Main Camera")!.GetComponent<Camera>()!;

@@ -1,5 +1,4 @@
 using HeavyYard.Engine;
-using HeavyYard.Game.Scenes;
 
 namespace HeavyYard.Tests.Screens;
 
@@ -20,10 +19,7 @@ public class HudLayoutTests
     [InlineData("Day_Scene", 1280, 720)]
     public void No_control_of_a_level_is_drawn_over_another(string scene, int w, int hgt)
     {
-        using var h = new HeadlessHost(GameScenes.CreateRegistry());
-        h.Host.Input.Frame.screenWidth = w;
-        h.Host.Input.Frame.screenHeight = hgt;
-        h.Store.SetInt("Loaded", 3);
+        using var h = GameHosts.AtScreen(w, hgt);
         h.Load(scene);
         h.Run(1f);
         var shown = new List<(Selectable s, Rect r)>();
