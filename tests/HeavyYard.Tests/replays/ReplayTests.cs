@@ -410,20 +410,26 @@ public class ReplayRecordingCostTests(ITestOutputHelper output)
         // The recorder's own calls, over more frames than one flush, with input changing every frame.
         var frame = new InputFrame();
         const int Frames = ReplayWriter.FlushFrames * 10;
-        recorder.Recorded(frame, 1f / 30f);
-        recorder.FrameEnded(h.World);
+        // One unmeasured pass first: a steady frame is one the runtime has already compiled for (under a
+        // busy machine a first pass can meet its tier-up and count bytes that are not the recorder's).
+        RecordFrames(recorder, frame, h.World, Frames);
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (int i = 0; i < Frames; i++)
-        {
-            frame.stickHorizontal = i * 0.001f;
-            frame.keys[(int)KeyCode.W] = i % 7 == 0;
-            recorder.Recorded(frame, 1f / 30f);
-            recorder.FrameEnded(h.World);
-        }
+        RecordFrames(recorder, frame, h.World, Frames);
         double perFrameUs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds / Frames;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         output.WriteLine($"recording: {perFrameUs:0.00} µs a frame, {allocated} bytes allocated over {Frames} frames");
         Assert.Equal(0, allocated);
+    }
+
+    static void RecordFrames(ReplayRecorder recorder, InputFrame frame, World world, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            frame.stickHorizontal = i * 0.001f;
+            frame.keys[(int)KeyCode.W] = i % 7 == 0;
+            recorder.Recorded(frame, 1f / 30f);
+            recorder.FrameEnded(world);
+        }
     }
 }
